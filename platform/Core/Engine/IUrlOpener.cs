@@ -1,0 +1,6 @@
+namespace Upright.Platform.Engine;
+
+public interface IUrlOpener
+{
+    void Open(string url);
+}

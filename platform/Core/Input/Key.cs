@@ -1,0 +1,23 @@
+namespace Upright.Platform.Input;
+
+/// <summary>Keys the game reads. Escape doubles as the device's back key.</summary>
+public enum Key
+{
+    None,
+    Escape,
+    Space,
+    Enter,
+    Left,
+    Right,
+    Up,
+    Down,
+    F1,
+    F2,
+    F12,
+    Backspace,
+    Tab,
+    A,
+    D,
+    S,
+    W,
+}

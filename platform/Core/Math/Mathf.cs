@@ -1,0 +1,30 @@
+namespace Upright.Platform.Math;
+
+/// <summary>Float helpers with the clamping rules the game relies on.</summary>
+public static class Mathf
+{
+    public const float Deg2Rad = MathF.PI / 180f;
+    public const float Rad2Deg = 57.29578f;
+
+    public static float Clamp01(float t) => t < 0f ? 0f : t > 1f ? 1f : t;
+
+    public static float Clamp(float v, float min, float max) => v < min ? min : v > max ? max : v;
+
+    public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
+
+    public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
+
+    /// <summary>Rounds to the nearest integer, halves to even.</summary>
+    public static float Round(float v) => MathF.Round(v, MidpointRounding.ToEven);
+
+    /// <summary>Brings an angle in degrees into [0, 360).</summary>
+    public static float Wrap360(float degrees)
+    {
+        var r = degrees % 360f;
+        if (r < 0f) r += 360f;
+        return r >= 360f ? 0f : r;
+    }
+
+    public static bool Approximately(float a, float b) =>
+        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 1e-6f);
+}
