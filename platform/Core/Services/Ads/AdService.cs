@@ -1,0 +1,106 @@
+using Upright.Platform.Engine;
+
+namespace Upright.Platform.Services.Ads;
+
+/// <summary>
+/// Stand-in advertising: no network and no third-party code. Adverts "load" after a short delay of
+/// game time and are the game's own cards about its worlds; every notification is delivered on the
+/// main thread during the frame step.
+/// </summary>
+public sealed class AdService
+{
+    private readonly List<Func<float, bool>> loading = new();
+    private readonly List<Action> due = new();
+    private int shownCount;
+
+    public AdService(GameEngine engine, float loadDelaySeconds = 1.5f)
+    {
+        LoadDelaySeconds = loadDelaySeconds;
+        engine.FrameStarting += () => Tick(engine.Time.DeltaTime);
+    }
+
+    public float LoadDelaySeconds { get; set; }
+
+    /// <summary>Seconds a rewarded advert must be watched.</summary>
+    public float RewardSeconds { get; set; } = 5f;
+
+    /// <summary>An interstitial can be closed after this many seconds (never more than five).</summary>
+    public float InterstitialCloseAfter { get; set; } = 3f;
+
+    public bool Initialized { get; private set; }
+
+    public HouseAdvert? Showing { get; private set; }
+
+    public event Action<HouseAdvert>? AdvertShown;
+
+    public event Action<HouseAdvert>? AdvertClosed;
+
+    public void Initialize(Action? onComplete)
+    {
+        Initialized = true;
+        if (onComplete != null) due.Add(onComplete);
+    }
+
+    public InterstitialAd CreateInterstitial(string unitId) => new(this, unitId);
+
+    public RewardedAd CreateRewarded(string unitId) => new(this, unitId);
+
+    /// <summary>Closes the advert on screen when it may be closed; true when it closed.</summary>
+    public bool CloseShowing()
+    {
+        var ad = Showing;
+        if (ad == null || !ad.CanClose) return false;
+        ad.Closed = true;
+        Showing = null;
+        ad.OnClosed?.Invoke();
+        AdvertClosed?.Invoke(ad);
+        return true;
+    }
+
+    internal void Track(Func<float, bool> tick) => loading.Add(tick);
+
+    internal void Present(AdKind kind, string unitId, Action onClosed, Action? onReward)
+    {
+        if (Showing != null) CloseForced();
+        var ad = new HouseAdvert(kind, unitId, shownCount++ % 11 + 1)
+        {
+            OnClosed = onClosed,
+            OnReward = onReward,
+            RewardAfter = kind == AdKind.Rewarded ? RewardSeconds : 0f,
+            CloseAllowedAfter = kind == AdKind.Interstitial ? System.Math.Min(InterstitialCloseAfter, 5f) : 0f,
+        };
+        Showing = ad;
+        AdvertShown?.Invoke(ad);
+    }
+
+    private void CloseForced()
+    {
+        var ad = Showing!;
+        ad.Closed = true;
+        Showing = null;
+        ad.OnClosed?.Invoke();
+        AdvertClosed?.Invoke(ad);
+    }
+
+    private void Tick(float dt)
+    {
+        if (due.Count > 0)
+        {
+            var now = due.ToArray();
+            due.Clear();
+            foreach (var a in now) a();
+        }
+
+        for (var i = loading.Count - 1; i >= 0; i--)
+            if (!loading[i](dt)) loading.RemoveAt(i);
+
+        var ad = Showing;
+        if (ad == null) return;
+        ad.ShownFor += dt;
+        if (ad.Kind == AdKind.Rewarded && !ad.RewardGranted && ad.ShownFor >= ad.RewardAfter)
+        {
+            ad.RewardGranted = true;
+            ad.OnReward?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,18 @@
+namespace Upright.Platform.Services.Localisation;
+
+/// <summary>Texts by key in the loaded language.</summary>
+public interface ILocalisation
+{
+    /// <summary>The device's language among those the tables hold, or "" when they hold none.</summary>
+    string DeviceLanguageCode { get; }
+
+    string LoadedLanguage { get; }
+
+    /// <summary>Loads a language; on success raises <see cref="LanguageChanged"/> before returning.</summary>
+    bool LoadLanguage(string code);
+
+    /// <summary>The text of a key, or null (with one log line) when the loaded language lacks it.</summary>
+    string? GetText(string key);
+
+    event Action? LanguageChanged;
+}
