@@ -1,16 +1,27 @@
 namespace Upright.Platform.Services.Profile;
 
-/// <summary>Saved progress and settings: typed values that read as the type's zero until written.</summary>
+/// <summary>
+/// The player's saved progress and settings. A value never written reads as its type's zero
+/// (the locked flag as null, so the level registry can fall back to its configured lock state).
+/// Reads are cheap enough for every frame; a write is kept from the moment the call returns.
+/// </summary>
 public interface IProfileStore
 {
     float GetFloat(string key);
     void SetFloat(string key, float value);
+
     int GetInt(string key);
     void SetInt(string key, int value);
+
     bool GetLevelBool(string level, string key);
     void SetLevelBool(string level, string key, bool value);
+
     bool GetCompleted(string level);
+
+    /// <summary>Marks the level completed; the flag is never cleared.</summary>
     void SetCompleted(string level);
+
+    /// <summary>Null when the flag was never written for this level.</summary>
     bool? GetLocked(string level);
     void SetLocked(string level, bool locked);
 }

@@ -1,0 +1,208 @@
+using Microsoft.Data.Sqlite;
+
+namespace Upright.Platform.Services.Profile;
+
+internal enum ProfileFileKind
+{
+    /// <summary>No tables at all: a new file, or one whose creation was cut short.</summary>
+    Empty,
+    Ours,
+    Foreign,
+    Newer,
+}
+
+internal sealed record ProfileFileShape(ProfileFileKind Kind, int Version, IReadOnlyList<string> PresentTables)
+{
+    public bool NeedsSchema => Kind == ProfileFileKind.Empty || Version != ProfileSchema.Version || PresentTables.Count < ProfileSchema.Tables.Count;
+}
+
+/// <summary>One open connection to the profile file. Every SQL text is fixed; keys travel as parameters only.</summary>
+internal sealed class ProfileDatabase : IDisposable
+{
+    private readonly SqliteConnection connection;
+
+    private ProfileDatabase(SqliteConnection connection)
+    {
+        this.connection = connection;
+    }
+
+    public static ProfileDatabase Open(string path, bool readOnly)
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
+            // No pool: closing must release the file, so it can be set aside or opened by the next run.
+            Pooling = false,
+            // Waiting on another process's lock freezes the frame; give up soon and keep the value in memory.
+            DefaultTimeout = 2,
+        };
+        var connection = new SqliteConnection(builder.ToString());
+        try
+        {
+            connection.Open();
+            // The default rollback journal rather than WAL: the file stays a single file at rest, opens
+            // from a read-only folder, and cannot be split from its log when copied or set aside.
+            // EXTRA is FULL plus a sync of the folder when the journal goes, so a commit also survives
+            // power loss, not only a killed process. Writes are rare, the cost does not matter.
+            Execute(connection, "PRAGMA synchronous = EXTRA");
+            return new ProfileDatabase(connection);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    public ProfileFileShape Inspect()
+    {
+        int version = Convert.ToInt32(Scalar("PRAGMA user_version"), System.Globalization.CultureInfo.InvariantCulture);
+        var tables = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        int objects = 0;
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT type, name FROM sqlite_master";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                objects++;
+                if (reader.GetString(0) == "table") tables.Add(reader.GetString(1));
+            }
+        }
+        var ours = ProfileSchema.Tables.Where(tables.Contains).ToArray();
+        var kind = objects == 0 ? ProfileFileKind.Empty
+            : ours.Length == 0 ? ProfileFileKind.Foreign
+            : version > ProfileSchema.Version ? ProfileFileKind.Newer
+            : ProfileFileKind.Ours;
+        return new ProfileFileShape(kind, version, ours);
+    }
+
+    /// <summary>
+    /// Reads every value it can into <paramref name="into"/>. False when any part could not be read
+    /// or the file fails its integrity check; what was read is kept, so it can be carried over.
+    /// </summary>
+    public bool Load(IReadOnlyList<string> tables, MemoryProfileStore into)
+    {
+        bool complete = true;
+        foreach (var table in tables) complete &= TryRead(table, into);
+        return complete && IntegrityOk();
+    }
+
+    public void EnsureSchema()
+    {
+        using var transaction = connection.BeginTransaction();
+        foreach (var table in ProfileSchema.Tables) Execute(connection, ProfileSchema.Create(table), transaction);
+        Execute(connection, "PRAGMA user_version = " + ProfileSchema.Version, transaction);
+        transaction.Commit();
+    }
+
+    /// <summary>Writes the current values of the given records in one transaction: all of them are stored, or none.</summary>
+    public void Store(IEnumerable<ProfileRecord> records, MemoryProfileStore values)
+    {
+        using var transaction = connection.BeginTransaction();
+        var commands = new Dictionary<ProfileRecordKind, SqliteCommand>();
+        try
+        {
+            foreach (var record in records)
+            {
+                if (!commands.TryGetValue(record.Kind, out var command))
+                {
+                    command = connection.CreateCommand();
+                    command.Transaction = transaction;
+                    command.CommandText = ProfileSchema.Upsert(record.Kind);
+                    commands.Add(record.Kind, command);
+                }
+                Bind(command, record, values);
+                command.ExecuteNonQuery();
+            }
+            transaction.Commit();
+        }
+        finally
+        {
+            foreach (var command in commands.Values) command.Dispose();
+        }
+    }
+
+    public void Dispose() => connection.Dispose();
+
+    private static void Bind(SqliteCommand command, ProfileRecord record, MemoryProfileStore values)
+    {
+        command.Parameters.Clear();
+        object? value = record.Kind switch
+        {
+            ProfileRecordKind.Float => (long)BitConverter.SingleToInt32Bits(values.GetFloat(record.Key)),
+            ProfileRecordKind.Int => (long)values.GetInt(record.Key),
+            ProfileRecordKind.LevelBool => values.GetLevelBool(record.Level, record.Key) ? 1L : 0L,
+            ProfileRecordKind.Locked => values.GetLocked(record.Level) is true ? 1L : 0L,
+            _ => null,
+        };
+        if (record.Kind is ProfileRecordKind.Float or ProfileRecordKind.Int or ProfileRecordKind.LevelBool)
+            command.Parameters.AddWithValue("$key", record.Key);
+        if (record.Kind is not (ProfileRecordKind.Float or ProfileRecordKind.Int))
+            command.Parameters.AddWithValue("$level", record.Level);
+        if (value != null) command.Parameters.AddWithValue("$value", value);
+    }
+
+    private bool TryRead(string table, MemoryProfileStore into)
+    {
+        try
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = ProfileSchema.Select(table);
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                switch (table)
+                {
+                    case ProfileSchema.Floats:
+                        into.PutFloat(reader.GetString(0), BitConverter.Int32BitsToSingle(unchecked((int)reader.GetInt64(1))));
+                        break;
+                    case ProfileSchema.Ints:
+                        into.PutInt(reader.GetString(0), unchecked((int)reader.GetInt64(1)));
+                        break;
+                    case ProfileSchema.LevelBools:
+                        into.PutLevelBool(reader.GetString(0), reader.GetString(1), reader.GetInt64(2) != 0);
+                        break;
+                    case ProfileSchema.LevelStates:
+                        var level = reader.GetString(0);
+                        if (reader.GetInt64(1) != 0) into.PutCompleted(level);
+                        if (!reader.IsDBNull(2)) into.PutLocked(level, reader.GetInt64(2) != 0);
+                        break;
+                }
+            }
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidCastException or InvalidOperationException or ArgumentNullException)
+        {
+            return false;
+        }
+    }
+
+    private bool IntegrityOk()
+    {
+        try
+        {
+            return Scalar("PRAGMA quick_check") is string result && result == "ok";
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
+    }
+
+    private object? Scalar(string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

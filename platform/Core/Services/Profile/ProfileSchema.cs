@@ -1,0 +1,45 @@
+namespace Upright.Platform.Services.Profile;
+
+/// <summary>The tables of the profile database. The version goes into PRAGMA user_version so a later build can migrate.</summary>
+internal static class ProfileSchema
+{
+    public const int Version = 1;
+
+    public const string Floats = "profile_float";
+    public const string Ints = "profile_int";
+    public const string LevelBools = "level_bool";
+    public const string LevelStates = "level_state";
+
+    public static readonly IReadOnlyList<string> Tables = [Floats, Ints, LevelBools, LevelStates];
+
+    // Floats are kept as their IEEE-754 bits: exact for every value, NaN and -0 included,
+    // which a REAL column does not promise.
+    public static string Create(string table) => table switch
+    {
+        Floats => "CREATE TABLE IF NOT EXISTS profile_float (key TEXT NOT NULL PRIMARY KEY, bits INTEGER NOT NULL) WITHOUT ROWID",
+        Ints => "CREATE TABLE IF NOT EXISTS profile_int (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL) WITHOUT ROWID",
+        LevelBools => "CREATE TABLE IF NOT EXISTS level_bool (level TEXT NOT NULL, key TEXT NOT NULL, value INTEGER NOT NULL, PRIMARY KEY (level, key)) WITHOUT ROWID",
+        // locked is NULL until written, so "never written" survives a restart.
+        LevelStates => "CREATE TABLE IF NOT EXISTS level_state (level TEXT NOT NULL PRIMARY KEY, completed INTEGER NOT NULL DEFAULT 0, locked INTEGER) WITHOUT ROWID",
+        _ => throw new ArgumentOutOfRangeException(nameof(table)),
+    };
+
+    public static string Select(string table) => table switch
+    {
+        Floats => "SELECT key, bits FROM profile_float",
+        Ints => "SELECT key, value FROM profile_int",
+        LevelBools => "SELECT level, key, value FROM level_bool",
+        LevelStates => "SELECT level, completed, locked FROM level_state",
+        _ => throw new ArgumentOutOfRangeException(nameof(table)),
+    };
+
+    public static string Upsert(ProfileRecordKind kind) => kind switch
+    {
+        ProfileRecordKind.Float => "INSERT INTO profile_float (key, bits) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET bits = excluded.bits",
+        ProfileRecordKind.Int => "INSERT INTO profile_int (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value",
+        ProfileRecordKind.LevelBool => "INSERT INTO level_bool (level, key, value) VALUES ($level, $key, $value) ON CONFLICT (level, key) DO UPDATE SET value = excluded.value",
+        ProfileRecordKind.Completed => "INSERT INTO level_state (level, completed) VALUES ($level, 1) ON CONFLICT (level) DO UPDATE SET completed = 1",
+        ProfileRecordKind.Locked => "INSERT INTO level_state (level, locked) VALUES ($level, $value) ON CONFLICT (level) DO UPDATE SET locked = excluded.locked",
+        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+    };
+}
