@@ -1,0 +1,18 @@
+namespace Upright.Platform.Services.Registry;
+
+/// <summary>The fixed group, screen and kind names that code on both sides of the registry agrees on.</summary>
+public static class RegistryNames
+{
+    public const string Worlds = "worlds";
+    public const string TutorialWorld = "world0";
+    public const string WorldPrefix = "world";
+    public const string WorldSelect = "worldSelect";
+    public const string LevelSelect = "LevelSelect";
+
+    public const string LevelKind = "level";
+    public const string ScreenKind = "screen";
+
+    /// <summary>A group that holds one world's puzzle levels: "world" followed by anything, but not the list of worlds itself.</summary>
+    public static bool IsWorldGroup(string groupName) =>
+        groupName.StartsWith(WorldPrefix, StringComparison.Ordinal) && groupName != Worlds;
+}
