@@ -1,7 +1,7 @@
 using Upright.Platform.Diagnostics;
 using Upright.Platform.Services.Localisation;
 using Upright.Tests.Platform.Registry;
-using Texts = Upright.Platform.Services.Localisation.Localisation;
+using Texts = Upright.Platform.Services.Localisation.LocalisationService;
 
 namespace Upright.Tests.Platform.Localisation;
 

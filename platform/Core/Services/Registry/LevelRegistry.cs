@@ -8,7 +8,7 @@ namespace Upright.Platform.Services.Registry;
 /// as <see cref="LoadRequested"/>, the engine applies it at the end of the frame and reports back with
 /// <see cref="MarkCurrent"/>, so "current" always describes what is on screen.
 /// </summary>
-public sealed class LevelRegistry
+public sealed class LevelRegistry : ILevelRegistry
 {
     private readonly IProfileStore profile;
     private readonly Log log;

@@ -7,14 +7,14 @@ namespace Upright.Platform.Services.Localisation;
 /// Texts by key from flat JSON tables, one file per language (&lt;folder&gt;/&lt;code&gt;.json). A broken or missing
 /// table is logged and refused, never thrown: a child's game must not stop over a text.
 /// </summary>
-public sealed class Localisation
+public sealed class LocalisationService : ILocalisation
 {
     private readonly string folder;
     private readonly Log log;
     private readonly Dictionary<string, string> tableFiles = new(StringComparer.OrdinalIgnoreCase);
     private Dictionary<string, string> texts = new(StringComparer.Ordinal);
 
-    public Localisation(string tablesFolder, SystemLanguageInfo deviceLanguage, Log log)
+    public LocalisationService(string tablesFolder, SystemLanguageInfo deviceLanguage, Log log)
     {
         folder = tablesFolder;
         this.log = log;
@@ -35,7 +35,7 @@ public sealed class Localisation
     }
 
     /// <summary>The service every localised text goes through; installed by the app (or a test) at start.</summary>
-    public static Localisation? Instance { get; set; }
+    public static LocalisationService? Instance { get; set; }
 
     /// <summary>Sent synchronously after a language has been loaded; a failed load sends nothing.</summary>
     public event Action? LanguageChanged;
