@@ -1,9 +1,64 @@
+using Upright.App.CommandLine;
+using Upright.App.Hosting;
+using Upright.Platform.Diagnostics;
+
 namespace Upright.App;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        return args.Length == 0 ? 0 : 0;
+        Options options;
+        string? script = null;
+        try
+        {
+            options = OptionsParser.Parse(args);
+            if (options.Script != null)
+            {
+                if (!File.Exists(options.Script)) throw new UsageException("--script " + options.Script + ": no such file");
+                script = File.ReadAllText(options.Script);
+                Scripting.ScriptParser.Parse(script);
+            }
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine("upright: " + e.Message);
+            Console.Error.WriteLine(OptionsParser.Usage);
+            return ExitCodes.Usage;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(OptionsParser.Usage);
+            return ExitCodes.Ok;
+        }
+
+        using var log = new Log();
+        GameApp app;
+        try
+        {
+            app = GameApp.Create(options, log);
+        }
+        catch (StartupException e)
+        {
+            Console.Error.WriteLine("upright: cannot start: " + e.Message);
+            log.Line("cannot start: " + e.Message);
+            return ExitCodes.StartFailed;
+        }
+
+        using (app)
+        {
+            try
+            {
+                app.Start(script);
+            }
+            catch (StartupException e)
+            {
+                Console.Error.WriteLine("upright: cannot start: " + e.Message);
+                return ExitCodes.StartFailed;
+            }
+
+            return options.Headless ? HeadlessHost.Run(app) : WindowHost.Run(app);
+        }
     }
 }

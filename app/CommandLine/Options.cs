@@ -1,0 +1,37 @@
+namespace Upright.App.CommandLine;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class Options
+{
+    public string? Screen { get; set; }
+
+    public string? Difficulty { get; set; }
+
+    public int? Frames { get; set; }
+
+    public string? Screenshot { get; set; }
+
+    public bool Headless { get; set; }
+
+    public string? Profile { get; set; }
+
+    public string? Lang { get; set; }
+
+    public int Seed { get; set; } = Environment.TickCount;
+
+    public bool SeedGiven { get; set; }
+
+    public string? Script { get; set; }
+
+    public bool Autoplay { get; set; }
+
+    public bool Dev { get; set; }
+
+    public bool Help { get; set; }
+
+    public int WindowWidth { get; set; } = 540;
+
+    public int WindowHeight { get; set; } = 960;
+
+    public string? Content { get; set; }
+}

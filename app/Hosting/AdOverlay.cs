@@ -1,0 +1,78 @@
+using System.Globalization;
+using System.Numerics;
+using Upright.App.Scenes;
+using Upright.Platform.Engine;
+using Upright.Platform.Math;
+using Upright.Platform.Services.Ads;
+using Upright.Platform.Services.Localisation;
+using Upright.Platform.Ui;
+
+namespace Upright.App.Hosting;
+
+/// <summary>
+/// Draws the house adverts: a full-screen card about one of the game's worlds that takes every press
+/// while it shows, with a close button once closing is allowed and, for rewarded ones, a countdown.
+/// </summary>
+public sealed class AdOverlay : Component
+{
+    private AdService? ads;
+    private HouseAdvert? shown;
+    private SceneObject? card;
+    private UiText? countdown;
+    private UiButton? close;
+
+    public static SceneObject Create(GameEngine e)
+    {
+        var canvas = SceneKit.Canvas(e, "AdOverlay", sortOrder: 1000);
+        e.DontDestroyOnLoad(canvas.SceneObject);
+        canvas.SceneObject.AddComponent<AdOverlay>();
+        return canvas.SceneObject;
+    }
+
+    protected internal override void Awake()
+    {
+        ads = Engine.Services.Find<AdService>();
+    }
+
+    protected internal override void Update()
+    {
+        var now = ads?.Showing;
+        if (now != shown)
+        {
+            if (card != null) Engine.Destroy(card);
+            card = null;
+            shown = now;
+            if (now != null) Build(now);
+        }
+
+        if (shown == null || card == null) return;
+        if (close != null) close.SceneObject.SetActive(shown.CanClose);
+        if (countdown != null && shown.Kind == AdKind.Rewarded)
+        {
+            countdown.Text = shown.RewardGranted
+                ? Text("ad_reward_ready", "")
+                : string.Format(CultureInfo.InvariantCulture, Text("ad_reward", "{0}"), (int)MathF.Ceiling(shown.RewardCountdown));
+        }
+    }
+
+    private void Build(HouseAdvert ad)
+    {
+        var root = SceneKit.UiObject(Engine, "advert", Transform, new Vector2(0.5f, 0.5f), new Vector2(1080f, 1920f), Vector2.Zero);
+        card = root.SceneObject;
+        var dim = root.SceneObject.AddComponent<UiImage>();
+        dim.Color = new Rgba(0.05f, 0.08f, 0.2f, 0.92f);
+        dim.RaycastTarget = true;
+        var panel = SceneKit.Image(Engine, "card", root.Transform, "panel", new Vector2(0.5f, 0.52f), new Vector2(900f, 1300f), Vector2.Zero, Rgba.Hex(0xFFF8E1));
+        panel.CornerRadius = 60f;
+        SceneKit.Image(Engine, "world", panel.Transform, "world" + ad.Theme + "/icon", new Vector2(0.5f, 0.62f), new Vector2(560f, 560f), Vector2.Zero);
+        SceneKit.UiLabel(Engine, "title", panel.Transform, Text("ad_title", "Upright"), new Vector2(0.5f, 0.9f), new Vector2(820f, 140f), Vector2.Zero, 72f, Rgba.Hex(0x283593));
+        SceneKit.UiLabel(Engine, "text", panel.Transform, Text("ad_text", ""), new Vector2(0.5f, 0.26f), new Vector2(780f, 220f), Vector2.Zero, 46f, Rgba.Hex(0x37474F));
+        countdown = SceneKit.UiLabel(Engine, "countdown", panel.Transform, "", new Vector2(0.5f, 0.1f), new Vector2(780f, 100f), Vector2.Zero, 52f, Rgba.Hex(0xE65100));
+        close = SceneKit.Button(Engine, "adClose", root.Transform, "button_round", new Vector2(0.86f, 0.9f), new Vector2(150f, 150f), Vector2.Zero, () => ads?.CloseShowing());
+        close.SceneObject.GetComponent<UiImage>()!.Color = Rgba.Hex(0xEF5350);
+        SceneKit.UiLabel(Engine, "x", close.Transform, "✕", new Vector2(0.5f, 0.5f), new Vector2(150f, 150f), Vector2.Zero, 80f);
+        close.SceneObject.SetActive(ad.CanClose);
+    }
+
+    private string Text(string key, string fallback) => Engine.Services.Find<ILocalisation>()?.GetText(key) ?? fallback;
+}

@@ -1,0 +1,175 @@
+using Upright.App.CommandLine;
+using Upright.App.Scenes;
+using Upright.App.Scripting;
+using Upright.Platform.Diagnostics;
+using Upright.Platform.Engine;
+using Upright.Platform.Input;
+using Upright.Platform.Services.Ads;
+using Upright.Platform.Services.Localisation;
+using Upright.Platform.Services.Profile;
+using Upright.Platform.Services.Registry;
+using Upright.Platform.Services.Settings;
+
+namespace Upright.App.Hosting;
+
+/// <summary>
+/// The game put together: engine, services, screens, and the scripted player when one is asked for.
+/// Hosts (the window or the headless loop) feed it frames.
+/// </summary>
+public sealed partial class GameApp : IDisposable
+{
+    private readonly SqliteProfileStore profile;
+    private string? pendingScreen;
+    private int mainFrames;
+
+    private GameApp(Options options, Log log, GameEngine engine, SqliteProfileStore profile, LevelRegistry registry, LocalisationService localisation, GameSettings settings, ContentPaths paths)
+    {
+        Options = options;
+        Log = log;
+        Engine = engine;
+        this.profile = profile;
+        Registry = registry;
+        Localisation = localisation;
+        Settings = settings;
+        Paths = paths;
+        Ads = new AdService(engine);
+        Directory = new SceneDirectory();
+    }
+
+    public Options Options { get; }
+
+    public Log Log { get; }
+
+    public GameEngine Engine { get; }
+
+    public IProfileStore Profile => profile;
+
+    public LevelRegistry Registry { get; }
+
+    public LocalisationService Localisation { get; }
+
+    public GameSettings Settings { get; }
+
+    public ContentPaths Paths { get; }
+
+    public AdService Ads { get; }
+
+    public SceneDirectory Directory { get; }
+
+    public ScriptPlayer? Script { get; private set; }
+
+    /// <summary>Set when the run should end with this exit code.</summary>
+    public int? ExitCode { get; private set; }
+
+    /// <summary>Builds the game; a broken data file ends it here with a message naming the file.</summary>
+    public static GameApp Create(Options options, Log log)
+    {
+        var paths = new ContentPaths(ContentPaths.FindDataFolder(options.Content), ContentPaths.CacheFor(options.Profile));
+        var profileDir = UserDataFolder.Resolve(options.Profile);
+        log.OpenFile(Path.Combine(profileDir, "logs", "upright.log"));
+
+        GameSettings settings;
+        try
+        {
+            settings = GameSettings.Load(paths.Settings);
+        }
+        catch (SettingsException e)
+        {
+            throw new StartupException(e.Message, e);
+        }
+
+        var profile = SqliteProfileStore.Open(profileDir, log);
+        LevelRegistry registry;
+        try
+        {
+            registry = LevelRegistry.Load(paths.Levels, profile, log);
+        }
+        catch (ConfigException e)
+        {
+            profile.Dispose();
+            throw new StartupException(e.Message, e);
+        }
+
+        var language = options.Lang != null ? SystemLanguageInfo.FromCulture(options.Lang) : SystemLanguageInfo.Detect();
+        var engine = new GameEngine(log, options.Seed) { SystemLanguage = language.CultureName };
+        var localisation = new LocalisationService(paths.Languages, language, log);
+        LocalisationService.Instance = localisation;
+
+        var app = new GameApp(options, log, engine, profile, registry, localisation, settings, paths);
+        app.Wire();
+        return app;
+    }
+
+    private void Wire()
+    {
+        Engine.Services.Set<IProfileStore>(profile);
+        Engine.Services.Set<ILevelRegistry>(Registry);
+        Engine.Services.Set(Registry);
+        Engine.Services.Set<ILocalisation>(Localisation);
+        Engine.Services.Set(Ads);
+        Engine.Services.Set(Settings);
+        Engine.SceneBuilder = Directory.Build;
+        Registry.LoadRequested += Engine.LoadScene;
+        Engine.SceneLoading += name =>
+        {
+            if (Registry.Find(name) != null) Registry.MarkCurrent(name);
+        };
+        Engine.FrameEnded += AfterFrame;
+        InstallSettings();
+        RegisterScenes();
+        RegisterResources();
+    }
+
+    /// <summary>Loads the start-up screen, which goes on to the main screen.</summary>
+    public void Start(string? scriptText = null)
+    {
+        if (scriptText != null) Script = new ScriptPlayer(ScriptParser.Parse(scriptText));
+        pendingScreen = Options.Screen;
+        if (pendingScreen != null && Registry.Find(pendingScreen) == null)
+            throw new StartupException("--screen " + pendingScreen + ": no such level in " + Paths.Levels);
+        AdOverlay.Create(Engine);
+        Engine.LoadSceneNow(StartupScene.Name);
+    }
+
+    /// <summary>The input for the coming frame: the script's or the scripted player's when present, else the person's.</summary>
+    public RawInput InputFor(RawInput fromDevice)
+    {
+        if (Script != null && !Script.Finished) return Script.Next(Engine);
+        return AutoplayInput(fromDevice);
+    }
+
+    private void AfterFrame()
+    {
+        if (Engine.SceneName == MainScreenScene.Name) mainFrames++;
+        if (pendingScreen != null && mainFrames >= 1)
+        {
+            var target = pendingScreen;
+            pendingScreen = null;
+            ApplyDifficulty();
+            Registry.LoadLevel(target);
+        }
+        else if (pendingScreen == null && Options.Difficulty != null && mainFrames == 1)
+        {
+            ApplyDifficulty();
+        }
+
+        if (Script?.Failure != null && ExitCode == null)
+        {
+            Log.Line(Script.Failure);
+            ExitCode = CommandLine.ExitCodes.ExpectationFailed;
+        }
+        else if (Script is { Finished: true } && Options.Frames == null && ExitCode == null)
+        {
+            ExitCode = CommandLine.ExitCodes.Ok;
+        }
+
+        if (Options.Frames is { } n && Engine.Time.FrameCount >= n && ExitCode == null) ExitCode = CommandLine.ExitCodes.Ok;
+        if (Engine.Platform.QuitRequested && ExitCode == null) ExitCode = CommandLine.ExitCodes.Ok;
+    }
+
+    public void Dispose()
+    {
+        profile.Dispose();
+        Log.Dispose();
+    }
+}

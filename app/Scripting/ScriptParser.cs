@@ -1,0 +1,82 @@
+using System.Globalization;
+using Upright.App.CommandLine;
+using Upright.Platform.Input;
+
+namespace Upright.App.Scripting;
+
+/// <summary>
+/// Reads a scenario, one step a line: wait FRAMES, tap NAME, drag NAME DX DY FRAMES, twist DEGREES FRAMES,
+/// key NAME, screenshot FILE, expect-screen NAME, expect-log TEXT. Blank lines and lines starting with # are skipped.
+/// </summary>
+public static class ScriptParser
+{
+    public static List<ScriptStep> Parse(string text)
+    {
+        var steps = new List<ScriptStep>();
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        for (var n = 0; n < lines.Length; n++)
+        {
+            var line = lines[n].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            steps.Add(ParseLine(n + 1, line));
+        }
+
+        return steps;
+    }
+
+    private static ScriptStep ParseLine(int n, string line)
+    {
+        var space = line.IndexOf(' ');
+        var verb = space < 0 ? line : line[..space];
+        var rest = space < 0 ? "" : line[(space + 1)..].Trim();
+        var parts = rest.Length == 0 ? Array.Empty<string>() : rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        switch (verb)
+        {
+            case "wait":
+                Expect(n, line, parts.Length == 1);
+                return new ScriptStep(n, ScriptVerb.Wait, Frames: Count(n, line, parts[0]));
+            case "tap":
+                Expect(n, line, parts.Length == 1);
+                return new ScriptStep(n, ScriptVerb.Tap, parts[0]);
+            case "drag":
+                Expect(n, line, parts.Length == 4);
+                return new ScriptStep(n, ScriptVerb.Drag, parts[0], Number(n, line, parts[1]), Number(n, line, parts[2]), Count(n, line, parts[3]));
+            case "twist":
+                Expect(n, line, parts.Length == 2);
+                return new ScriptStep(n, ScriptVerb.Twist, X: Number(n, line, parts[0]), Frames: Count(n, line, parts[1]));
+            case "key":
+                Expect(n, line, parts.Length == 1 && KeyNames.TryParse(parts[0], out _));
+                return new ScriptStep(n, ScriptVerb.Key, parts[0]);
+            case "screenshot":
+                Expect(n, line, rest.Length > 0);
+                return new ScriptStep(n, ScriptVerb.Screenshot, rest);
+            case "expect-screen":
+                Expect(n, line, parts.Length == 1);
+                return new ScriptStep(n, ScriptVerb.ExpectScreen, parts[0]);
+            case "expect-log":
+                Expect(n, line, rest.Length > 0);
+                return new ScriptStep(n, ScriptVerb.ExpectLog, rest);
+            default:
+                throw new UsageException("script line " + n + ": unknown step '" + line + "'");
+        }
+    }
+
+    private static void Expect(int n, string line, bool ok)
+    {
+        if (!ok) throw new UsageException("script line " + n + ": malformed step '" + line + "'");
+    }
+
+    private static int Count(int n, string line, string s)
+    {
+        if (!int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var v) || v < 1 || v > 1_000_000)
+            throw new UsageException("script line " + n + ": '" + s + "' is not a frame count in '" + line + "'");
+        return v;
+    }
+
+    private static float Number(int n, string line, string s)
+    {
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+            throw new UsageException("script line " + n + ": '" + s + "' is not a number in '" + line + "'");
+        return v;
+    }
+}
