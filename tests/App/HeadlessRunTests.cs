@@ -1,0 +1,118 @@
+using Upright.App;
+using Upright.App.CommandLine;
+
+
+namespace Upright.Tests.App;
+
+/// <summary>The whole game, headless, through its command line: exit codes, scripts, start-up with bad files.</summary>
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly TempDir dir = new();
+
+    public HeadlessRunTests()
+    {
+        GameStatics.Reset();
+    }
+
+    public void Dispose()
+    {
+        GameStatics.Reset();
+        dir.Dispose();
+    }
+
+    private int Run(params string[] args) => Program.Main(["--headless", "--profile", dir.Path, "--seed", "7", .. args]);
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "x")]
+    [InlineData("--frames")]
+    [InlineData("--difficulty", "hard")]
+    [InlineData("--window", "10x10")]
+    public void MalformedFlagsExitWithUsage(params string[] args)
+    {
+        Assert.Equal(ExitCodes.Usage, Program.Main(args));
+    }
+
+    [Theory]
+    [InlineData("jump 3")]
+    [InlineData("wait")]
+    [InlineData("wait -1")]
+    [InlineData("drag easy 1 2")]
+    [InlineData("key nosuchkey")]
+    public void MalformedScriptLinesExitWithUsage(string line)
+    {
+        var script = dir.File("bad.txt", "wait 2\n" + line + "\n");
+        Assert.Equal(ExitCodes.Usage, Run("--script", script));
+    }
+
+    [Fact]
+    public void TappingEasyReachesWorldSelect()
+    {
+        var script = dir.File("easy.txt", "wait 5\ntap easy\nwait 3\nexpect-screen worldSelect\nexpect-log easy\n");
+        Assert.Equal(ExitCodes.Ok, Run("--script", script));
+        Assert.Equal("easy", Upright.Game.Frontend.mainScreen.difficulty);
+    }
+
+    [Fact]
+    public void FailedExpectationExitsWithThree()
+    {
+        var script = dir.File("fail.txt", "wait 3\nexpect-screen worldSelect\n");
+        Assert.Equal(ExitCodes.ExpectationFailed, Run("--script", script));
+    }
+
+    [Fact]
+    public void ScreenFlagStartsAtThatLevelAfterTheMainScreen()
+    {
+        var script = dir.File("screen.txt", "wait 5\nexpect-screen 0101\nexpect-log changing language\n");
+        Assert.Equal(ExitCodes.Ok, Run("--screen", "0101", "--script", script));
+    }
+
+    [Fact]
+    public void DamagedProfileIsSetAsideAndTheGameStillStarts()
+    {
+        File.WriteAllBytes(Path.Combine(dir.Path, "profile.db"), [0x42, 0x00, 0x13, 0x37, 0xFF, 0x10, 0x20]);
+        Assert.Equal(ExitCodes.Ok, Run("--frames", "30"));
+        Assert.Contains(Directory.GetFiles(dir.Path), f => Path.GetFileName(f).StartsWith("profile.db.damaged-", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void BrokenConfigurationStopsTheStartNamingFileEntryAndRule()
+    {
+        var content = Path.Combine(dir.Path, "content");
+        CopyDirectory(ContentFolder(), content);
+        var levels = Path.Combine(content, "levels.json");
+        File.WriteAllText(levels, File.ReadAllText(levels).Replace("\"0103\"", "\"x103\"", StringComparison.Ordinal));
+        var error = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(ExitCodes.StartFailed, Run("--content", content, "--frames", "5"));
+        }
+        finally
+        {
+            Console.SetError(old);
+        }
+
+        Assert.Contains("levels.json", error.ToString(), StringComparison.Ordinal);
+        Assert.Contains("x103", error.ToString(), StringComparison.Ordinal);
+    }
+
+    private static string ContentFolder()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            var c = Path.Combine(d.FullName, "content", "data");
+            if (File.Exists(Path.Combine(c, "levels.json"))) return c;
+        }
+
+        throw new InvalidOperationException("content/data not found");
+    }
+
+    private static void CopyDirectory(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
+        foreach (var d in Directory.GetDirectories(from)) CopyDirectory(d, Path.Combine(to, Path.GetFileName(d)));
+    }
+}
