@@ -1,0 +1,127 @@
+using System.Numerics;
+using Upright.Game.Frontend;
+using Upright.Platform.Assets;
+using Upright.Platform.Engine;
+using Upright.Platform.Math;
+using Upright.Platform.Rendering;
+
+namespace Upright.App.Scenes;
+
+/// <summary>
+/// The main screen: a soft background, the emblem growing in, the blinking prompt and the two
+/// pulsing difficulty buttons. World units are 100 logical pixels; the screen spans x ±5.4, y ±9.6.
+/// </summary>
+public static class MainScreenScene
+{
+    public const string Name = "main";
+
+    /// <summary>The sky the camera clears to, so the screen stays cheerful without a background picture.</summary>
+    public static readonly Rgba Sky = Rgba.Hex(0x8FD3FF);
+
+    // The difficulty buttons rest at scale 500 under a parent of 1/500, so the pulse to 550.1 is a tenth larger.
+    private const float ButtonRestScale = 500f;
+    private static readonly Vector2 ButtonSize = new(6.4f, 2.0f);
+    private static readonly Rgba Ink = Rgba.Hex(0x1E3A8A);
+    private static readonly Rgba EasyTint = Rgba.Hex(0x6BD66E);
+    private static readonly Rgba NormalTint = Rgba.Hex(0xFFA94D);
+    private const string Rounded = "URW Gothic";
+
+    public const float LogoY = 5.6f;
+    public const float PromptY = 1.6f;
+    public const float EasyY = -1.4f;
+    public const float NormalY = -4.0f;
+
+    public static void Build(GameEngine e, string name)
+    {
+        SceneKit.OrthoCamera(e, Sky);
+        Background(e);
+        Emblem(e);
+
+        var prompt = SceneKit.Text(e, "touchText", "select \nthe difficulty:", new Vector3(0f, PromptY, 0f), fontSize: 80);
+        Rounden(prompt, 8f);
+        var main = e.CreateObject("mainScreen");
+        main.AddComponent<mainScreen>().touchText = prompt;
+
+        var holder = e.CreateObject("difficulty");
+        holder.Transform.LocalScale = new Vector3(1f / ButtonRestScale);
+        DifficultyButton(e, "easy", EasyY, EasyTint, holder.Transform);
+        DifficultyButton(e, "normal", NormalY, NormalTint, holder.Transform);
+    }
+
+    /// <summary>"bg_menu" stretched to cover the screen; nothing when the store has no such picture.</summary>
+    private static void Background(GameEngine e)
+    {
+        var sprite = e.Resources.LoadSprite("bg_menu");
+        if (sprite == null) return;
+        var r = SceneKit.Sprite(e, "background", null, new Vector3(0f, 0f, 5f), layer: SortingLayers.Background);
+        r.Sprite = sprite;
+        var cover = MathF.Max(2f * SceneKit.OrthoHalfHeight * Screen.Width / Screen.Height / sprite.Size.X, 2f * SceneKit.OrthoHalfHeight / sprite.Size.Y);
+        r.Transform.LocalScale = new Vector3(cover);
+    }
+
+    /// <summary>The emblem, fitted into the top band; the game's name in big letters when there is no picture.</summary>
+    private static void Emblem(GameEngine e)
+    {
+        var r = SceneKit.Sprite(e, "logo", "logo", new Vector3(0f, LogoY, 0f), order: 2);
+        var logo = r.SceneObject.AddComponent<Logo>();
+        logo.delay = 0.15f;
+        logo.time = 0.9f;
+        if (r.Sprite != null)
+        {
+            logo.scale = MathF.Min(1f, MathF.Min(7.2f / r.Sprite.Size.X, 4.2f / r.Sprite.Size.Y));
+            return;
+        }
+
+        logo.scale = 1f;
+        var title = SceneKit.Text(e, "title", "Upright", Vector3.Zero, r.Transform, fontSize: 170, color: Rgba.Hex(0xFFD23F));
+        Rounden(title, 12f);
+    }
+
+    private static void DifficultyButton(GameEngine e, string name, float y, Rgba tint, Transform holder)
+    {
+        var button = e.CreateObject(name, holder);
+        button.Transform.LocalPosition = new Vector3(0f, y, 0f) * ButtonRestScale;
+        button.Transform.LocalScale = new Vector3(ButtonRestScale);
+        SceneKit.Collider(button, ButtonSize);
+        button.AddComponent<welcomeButton>();
+
+        var picture = SceneKit.Sprite(e, "picture", null, Vector3.Zero, button.Transform, order: 3);
+        picture.Sprite = e.Resources.LoadSprite("button_wide") ?? new Sprite(new Texture("button_wide (drawn)", Pill(640, 200)));
+        picture.Color = tint;
+        var s = picture.Sprite.Size;
+        picture.Transform.LocalScale = new Vector3(MathF.Min(ButtonSize.X / s.X, ButtonSize.Y / s.Y));
+
+        var label = SceneKit.Text(e, "label", "", new Vector3(0f, 0.05f, -0.1f), button.Transform, fontSize: 84, order: 6);
+        Rounden(label, 7f);
+    }
+
+    private static void Rounden(TextMesh t, float outline)
+    {
+        t.Font = Rounded;
+        t.Bold = true;
+        t.OutlineWidth = outline;
+        t.OutlineColor = Ink;
+    }
+
+    /// <summary>A white pill with a darker rim and a soft top light, for tinting when the store has no button picture.</summary>
+    private static ImageData Pill(int w, int h)
+    {
+        var px = new byte[w * h * 4];
+        var r = h / 2f;
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var cx = System.Math.Clamp(x + 0.5f, r, w - r);
+                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(cx, r)) - r + 1f;
+                var coverage = System.Math.Clamp(0.5f - d, 0f, 1f);
+                var shade = d > -10f ? 0.72f : y < h * 0.42f ? 1f : 0.9f;
+                var i = (y * w + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = (byte)(255 * shade);
+                px[i + 3] = (byte)(255 * coverage);
+            }
+        }
+
+        return new ImageData(w, h, px);
+    }
+}

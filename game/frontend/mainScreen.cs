@@ -1,0 +1,109 @@
+using Upright.Platform.Engine;
+using Upright.Platform.Input;
+using Upright.Platform.Rendering;
+using Upright.Platform.Services.Ads;
+using Upright.Platform.Services.Localisation;
+using Upright.Platform.Services.Profile;
+
+namespace Upright.Game.Frontend;
+
+/// <summary>
+/// The first screen: starts the adverts, sets the quality, reads the sound and rate settings into the
+/// process-wide flags, keeps the localisation service for everyone and chooses its language, and
+/// blinks the prompt. The back key quits.
+/// </summary>
+public sealed class mainScreen : Component
+{
+    /// <summary>"easy" or "normal" once chosen; readers compare with "easy", so empty plays as normal.</summary>
+    public static string difficulty = "";
+
+    public static bool sound = true;
+
+    public static bool showRate = true;
+
+    /// <summary>The service every text fetched by key goes through.</summary>
+    public static ILocalisation? localisation;
+
+    // Device language codes served by the Russian tables; compared exactly, as the tables name them.
+    private static readonly string[] RussianCodes = ["ru", "ru-RU", "uk", "be-By", "be"];
+
+    public TextMesh? touchText;
+
+    public string welcomeMessage = "";
+
+    // The service outlives this screen; remembered so the handler can be taken off again.
+    private ILocalisation? subscribed;
+
+    internal static void ResetStatics()
+    {
+        difficulty = "";
+        sound = true;
+        showRate = true;
+        localisation = null;
+    }
+
+    /// <summary>"ru" for the device codes the Russian tables serve, "en" for every other, the empty one included.</summary>
+    internal static string chooseLanguage(string code)
+    {
+        foreach (var c in RussianCodes)
+            if (code == c) return "ru";
+        return "en";
+    }
+
+    /// <summary>The prompt, chosen by the system language rather than by the loaded tables.</summary>
+    internal static string promptFor(string systemLanguage)
+    {
+        if (SystemLanguages.IsRussian(systemLanguage)) return "выберите уровень \nсложности:";
+        if (SystemLanguages.IsChinese(systemLanguage)) return "触摸以继续...";
+        if (SystemLanguages.IsKorean(systemLanguage)) return "계속하려면 터치하세요.";
+        return "select \nthe difficulty:";
+    }
+
+    protected override void Start()
+    {
+        Engine.Services.Find<AdService>()?.Initialize(() => { });
+        Engine.Quality.SetQualityLevel(2, true);
+
+        var profile = Engine.Services.Find<IProfileStore>();
+        if (profile != null)
+        {
+            if (profile.GetInt("sound") == -1) sound = false;
+            if (profile.GetInt("showRate") == -1) showRate = false;
+        }
+
+        localisation = Engine.Services.Find<ILocalisation>();
+        if (localisation != null)
+        {
+            var code = localisation.DeviceLanguageCode;
+            localisation.LanguageChanged += OnChangeLanguage;
+            subscribed = localisation;
+            Log(code);
+            localisation.LoadLanguage(chooseLanguage(code));
+        }
+        else
+        {
+            Log("no localisation service; the prompt keeps its text");
+        }
+
+        if (touchText != null) Tweens.AlphaFrom(touchText.SceneObject, 0.2f, 2f).PingPong();
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape)) Engine.Platform.Quit();
+    }
+
+    public void OnChangeLanguage()
+    {
+        Log("changing language");
+        welcomeMessage = promptFor(Engine.SystemLanguage);
+        if (touchText != null) touchText.Text = welcomeMessage;
+    }
+
+    protected override void OnDestroy()
+    {
+        // A later main screen registers its own handler; this one must not keep writing to a dead label.
+        if (subscribed != null) subscribed.LanguageChanged -= OnChangeLanguage;
+        subscribed = null;
+    }
+}
