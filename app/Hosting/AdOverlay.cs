@@ -29,12 +29,12 @@ public sealed class AdOverlay : Component
         return canvas.SceneObject;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         ads = Engine.Services.Find<AdService>();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var now = ads?.Showing;
         if (now != shown)
