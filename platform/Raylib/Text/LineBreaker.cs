@@ -72,4 +72,20 @@ internal static class LineBreaker
             while (start < n && glyphs[start].IsSpace) start++;
         }
     }
+
+    /// <summary>Whether a line may end between <paramref name="previous"/> and <paramref name="cp"/>.</summary>
+    public static bool CanBreakBefore(LayoutGlyph previous, int cp, bool isSpace, int beforePrevious)
+    {
+        if (isSpace) return false;
+        if (previous.IsSpace) return true;
+        var prev = previous.Codepoint;
+        if ((UnicodeScripts.BreaksAnywhere(prev) || UnicodeScripts.BreaksAnywhere(cp))
+            && !UnicodeScripts.IsClosing(cp) && !UnicodeScripts.IsOpening(prev))
+        {
+            return true;
+        }
+
+        // "well-known" may wrap after its hyphen, "-3" may not.
+        return prev is '-' or '\u2010' && UnicodeScripts.IsLetter(cp) && UnicodeScripts.IsLetter(beforePrevious);
+    }
 }

@@ -179,7 +179,7 @@ internal sealed class TextLayout : IDisposable
                 Codepoint = cp,
                 Face = FontIndex(library.FaceFor(cp, Request.Bold)),
                 IsSpace = isSpace,
-                BreakBefore = hasPrevious && (pendingBreak || CanBreak(previous, cp, isSpace, glyphs.Count - first >= 2 ? glyphs[^2].Codepoint : 0)),
+                BreakBefore = hasPrevious && (pendingBreak || LineBreaker.CanBreakBefore(previous, cp, isSpace, glyphs.Count - first >= 2 ? glyphs[^2].Codepoint : 0)),
             });
             pendingBreak = false;
         }
@@ -219,21 +219,6 @@ internal sealed class TextLayout : IDisposable
 
             i = end;
         }
-    }
-
-    private static bool CanBreak(LayoutGlyph previous, int cp, bool isSpace, int beforePrevious)
-    {
-        if (isSpace) return false;
-        if (previous.IsSpace) return true;
-        var prev = previous.Codepoint;
-        if ((UnicodeScripts.BreaksAnywhere(prev) || UnicodeScripts.BreaksAnywhere(cp))
-            && !UnicodeScripts.IsClosing(cp) && !UnicodeScripts.IsOpening(prev))
-        {
-            return true;
-        }
-
-        // "well-known" may wrap after its hyphen, "-3" may not.
-        return prev is '-' or '\u2010' && UnicodeScripts.IsLetter(cp) && UnicodeScripts.IsLetter(beforePrevious);
     }
 
     /// <summary>Fills advances (with the face's kerning) and ink boxes, one call per run of a face.</summary>
@@ -281,7 +266,7 @@ internal sealed class TextLayout : IDisposable
                 if (!ink.IsEmpty)
                 {
                     ink.Offset(x, y);
-                    if (Request.Outline is { } outline) ink.Inflate(OutlineWidth(outline), OutlineWidth(outline));
+                    if (Request.Outline is { } outline) ink.Inflate(StyleLimits.OutlineWidth(outline), StyleLimits.OutlineWidth(outline));
                     box.Union(ink);
                 }
 
@@ -292,8 +277,8 @@ internal sealed class TextLayout : IDisposable
         if (Request.Shadow is { } shadow)
         {
             var shade = box;
-            shade.Offset(Finite(shadow.OffsetX), Finite(shadow.OffsetY));
-            var spread = 3f * ShadowSigma(shadow);
+            shade.Offset(StyleLimits.Finite(shadow.OffsetX), StyleLimits.Finite(shadow.OffsetY));
+            var spread = 3f * StyleLimits.ShadowSigma(shadow);
             shade.Inflate(spread, spread);
             box.Union(shade);
         }
@@ -306,12 +291,6 @@ internal sealed class TextLayout : IDisposable
         var imageHeight = Math.Clamp((int)MathF.Ceiling(box.Bottom) - top, 1, MaxImageSide);
         return SKRectI.Create(left, top, width, imageHeight);
     }
-
-    public static float OutlineWidth(TextOutlineStyle outline) => float.IsFinite(outline.Width) ? Math.Clamp(outline.Width, 0f, 256f) : 0f;
-
-    public static float ShadowSigma(TextShadowStyle shadow) => float.IsFinite(shadow.Blur) ? Math.Clamp(shadow.Blur, 0f, 256f) : 0f;
-
-    public static float Finite(float value) => float.IsFinite(value) ? Math.Clamp(value, -1024f, 1024f) : 0f;
 
     private int FontIndex(SKTypeface face)
     {

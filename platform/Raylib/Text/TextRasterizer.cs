@@ -54,15 +54,15 @@ public sealed class TextRasterizer
 
     private static void Draw(SKCanvas canvas, SKTextBlob blob, TextRequest request)
     {
-        var outlineWidth = request.Outline is { } o ? TextLayout.OutlineWidth(o) : 0f;
+        var outlineWidth = request.Outline is { } o ? StyleLimits.OutlineWidth(o) : 0f;
         if (request.Shadow is { } shadow)
         {
             // The shadow is the whole shape, outline included, drawn once so no part of it is darker than another.
-            var sigma = TextLayout.ShadowSigma(shadow);
+            var sigma = StyleLimits.ShadowSigma(shadow);
             using var blur = sigma > 0f ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, sigma) : null;
             using var shade = ShapePaint(outlineWidth, ToSkia(shadow.Color));
             shade.MaskFilter = blur;
-            canvas.DrawText(blob, TextLayout.Finite(shadow.OffsetX), TextLayout.Finite(shadow.OffsetY), shade);
+            canvas.DrawText(blob, StyleLimits.Finite(shadow.OffsetX), StyleLimits.Finite(shadow.OffsetY), shade);
         }
 
         if (outlineWidth > 0f && request.Outline is { } outline)
