@@ -124,7 +124,8 @@ public sealed class TweenService
     /// <summary>Applies immediate tweens (no delay) at the end of the call that made them, so "at once" means this frame.</summary>
     internal void Flush()
     {
-        foreach (var t in adding) t.BeginNowIfImmediate();
+        // By index: a completion may start the next tween, which is applied in the same pass.
+        for (var i = 0; i < adding.Count; i++) adding[i].BeginNowIfImmediate();
     }
 
     private static List<(Renderer, float)> Capture(SceneObject target)
