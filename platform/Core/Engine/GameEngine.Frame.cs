@@ -20,6 +20,7 @@ public sealed partial class GameEngine
     public void Step(float seconds, RawInput? input = null)
     {
         Time.Advance(seconds);
+        Tweens.BeginFrame();
         Input.BeginFrame(input ?? noInput, InterfaceAt);
         FrameStarting?.Invoke();
         RoutePointer();
