@@ -14,16 +14,17 @@ public sealed partial class GameEngine
     public event Action? FrameEnded;
 
     /// <summary>
-    /// One frame: clock, input and pointer routing, pending first frames, per-frame steps, timed
+    /// One frame: clock, input, pending first frames, pointer routing, per-frame steps, timed
     /// sequences, tweens, after-frame steps, audio positions, then destruction and a requested scene load.
     /// </summary>
     public void Step(float seconds, RawInput? input = null)
     {
         Time.Advance(seconds);
+        Tweens.BeginFrame();
         Input.BeginFrame(input ?? noInput, InterfaceAt);
         FrameStarting?.Invoke();
+        RunStarts(); // before presses, so a press never reaches a component that has not found its partners
         RoutePointer();
-        RunStarts();
 
         var count = Snapshot();
         for (var i = 0; i < count; i++)

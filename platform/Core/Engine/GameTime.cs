@@ -5,6 +5,12 @@ public sealed class GameTime
 {
     public const float MaxDeltaTime = 1f / 3f;
 
+    /// <summary>
+    /// Slack when a sum of frame times is compared with a wait: float frame times such as 0.1 add up to a
+    /// hair less than the nominal total, which must not cost a whole frame.
+    /// </summary>
+    internal const float Slack = 1e-5f;
+
     /// <summary>Seconds of the current frame, at most <see cref="MaxDeltaTime"/>.</summary>
     public float DeltaTime { get; private set; }
 

@@ -39,7 +39,7 @@ public sealed class Scheduler
             var co = running[i];
             if (co.Finished || co.Owner.IsDestroyed) continue;
             if (!co.Owner.SceneObject.ActiveInHierarchy) continue;
-            if (frame < co.ResumeFrame || now + 1e-9 < co.ResumeAt) continue;
+            if (frame < co.ResumeFrame || now + GameTime.Slack < co.ResumeAt) continue;
             Advance(co);
         }
 

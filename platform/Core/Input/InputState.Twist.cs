@@ -8,7 +8,9 @@ public sealed partial class InputState
     public const int SyntheticFingerBase = 100;
 
     private const int MouseFinger = 0;
-    private const float WheelDegreesPerNotch = 12f;
+
+    /// <summary>How far one wheel notch twists the synthetic fingers.</summary>
+    public const float WheelDegreesPerNotch = 12f;
     private const int WheelFrames = 6;
     private const float MinTwistRadius = 120f;
 
@@ -39,13 +41,17 @@ public sealed partial class InputState
             var radius = MathF.Max(v.Length(), MinTwistRadius);
             EmitTwist(angle, radius);
         }
+        else if (wantWheel && !twistActive)
+        {
+            // The fingers land first; a landing frame shows no movement, so no step is spent on it.
+            EmitTwist(0f, MinTwistRadius);
+        }
         else if (wantWheel)
         {
             var step = wheelRemaining / wheelFramesLeft;
             wheelRemaining -= step;
             wheelFramesLeft--;
-            var start = twistActive ? twistAngle : 0f;
-            EmitTwist(start + step, MinTwistRadius);
+            EmitTwist(twistAngle + step, MinTwistRadius);
         }
         else if (twistActive)
         {

@@ -79,24 +79,18 @@ public static class Rotation
     /// <summary>Angle in degrees and unit axis; a zero turn reports the axis (1, 0, 0).</summary>
     public static void ToAngleAxis(Quaternion q, out float degrees, out Vector3 axis)
     {
-        var n = q.Length();
-        if (n < 1e-12f)
-        {
-            degrees = 0f;
-            axis = Vector3.UnitX;
-            return;
-        }
-
-        var w = System.Math.Clamp(q.W / n, -1f, 1f);
-        degrees = 2f * MathF.Acos(w) * Mathf.Rad2Deg;
-        var s = MathF.Sqrt(MathF.Max(0f, 1f - w * w));
-        if (s < 1e-6f)
+        // From the vector part directly: sqrt(1 - w*w) in floats loses the axis' unit length for small turns.
+        double x = q.X, y = q.Y, z = q.Z, w = q.W;
+        var n = System.Math.Sqrt(x * x + y * y + z * z + w * w);
+        var v = System.Math.Sqrt(x * x + y * y + z * z);
+        degrees = n < 1e-12 ? 0f : (float)(2.0 * System.Math.Atan2(v, w) * (180.0 / System.Math.PI));
+        if (n < 1e-12 || v < 1e-6 * n)
         {
             axis = Vector3.UnitX;
             return;
         }
 
-        axis = new Vector3(q.X, q.Y, q.Z) / (n * s);
+        axis = new Vector3((float)(x / v), (float)(y / v), (float)(z / v));
     }
 
     /// <summary>0 when the quaternions nearly coincide (|dot| above 1 - 0.000001), else 2 acos |dot| in degrees.</summary>

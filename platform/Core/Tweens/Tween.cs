@@ -37,6 +37,8 @@ public sealed class Tween
 
     public event Action? Completed;
 
+    internal long BornFrame { get; set; }
+
     public Tween Delay(float seconds)
     {
         DelaySeconds = System.Math.Max(0f, seconds);
@@ -78,8 +80,8 @@ public sealed class Tween
             if (DelaySeconds > 0f)
             {
                 DelaySeconds -= dt;
-                if (DelaySeconds > 0f) return;
-                dt = -DelaySeconds;
+                if (DelaySeconds > GameTime.Slack) return;
+                dt = System.Math.Max(0f, -DelaySeconds);
                 DelaySeconds = 0f;
             }
 
@@ -93,7 +95,7 @@ public sealed class Tween
         }
 
         elapsed += dt;
-        while (elapsed >= Duration)
+        while (elapsed + GameTime.Slack >= Duration)
         {
             if (Loop != LoopType.PingPong)
             {

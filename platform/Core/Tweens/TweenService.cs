@@ -14,6 +14,7 @@ public sealed class TweenService
 {
     private readonly List<Tween> running = new();
     private readonly List<Tween> adding = new();
+    private long frame;
 
     public int Count => running.Count + adding.Count;
 
@@ -92,6 +93,9 @@ public sealed class TweenService
 
     public bool IsTweening(SceneObject target) => running.Exists(t => t.Target == target && !t.Finished) || adding.Exists(t => t.Target == target && !t.Finished);
 
+    /// <summary>Called once the frame's clock has advanced: tweens made from here on are made at this frame's time.</summary>
+    internal void BeginFrame() => frame++;
+
     internal void Step(float dt)
     {
         if (adding.Count > 0)
@@ -109,6 +113,8 @@ public sealed class TweenService
                 continue;
             }
 
+            // Delay and duration count from the call: a tween made during this frame has had no time yet.
+            if (t.BornFrame == frame) continue;
             t.Step(dt);
         }
 
@@ -117,6 +123,7 @@ public sealed class TweenService
 
     private Tween Add(Tween t)
     {
+        t.BornFrame = frame;
         adding.Add(t);
         return t;
     }
@@ -124,7 +131,8 @@ public sealed class TweenService
     /// <summary>Applies immediate tweens (no delay) at the end of the call that made them, so "at once" means this frame.</summary>
     internal void Flush()
     {
-        foreach (var t in adding) t.BeginNowIfImmediate();
+        // By index: a completion may start the next tween, which is applied in the same pass.
+        for (var i = 0; i < adding.Count; i++) adding[i].BeginNowIfImmediate();
     }
 
     private static List<(Renderer, float)> Capture(SceneObject target)

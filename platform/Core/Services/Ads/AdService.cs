@@ -97,7 +97,7 @@ public sealed class AdService
         var ad = Showing;
         if (ad == null) return;
         ad.ShownFor += dt;
-        if (ad.Kind == AdKind.Rewarded && !ad.RewardGranted && ad.ShownFor >= ad.RewardAfter)
+        if (ad.Kind == AdKind.Rewarded && !ad.RewardGranted && ad.ShownFor + GameTime.Slack >= ad.RewardAfter)
         {
             ad.RewardGranted = true;
             ad.OnReward?.Invoke();

@@ -1,3 +1,5 @@
+using Upright.Platform.Engine;
+
 namespace Upright.Platform.Services.Ads;
 
 public enum AdKind
@@ -35,7 +37,7 @@ public sealed class HouseAdvert
     /// <summary>Interstitials can be closed after at most a few seconds; rewarded ones at any time (early means no reward).</summary>
     public float CloseAllowedAfter { get; internal set; }
 
-    public bool CanClose => Kind == AdKind.Rewarded || ShownFor >= CloseAllowedAfter;
+    public bool CanClose => Kind == AdKind.Rewarded || ShownFor + GameTime.Slack >= CloseAllowedAfter;
 
     public float RewardCountdown => System.Math.Max(0f, RewardAfter - ShownFor);
 

@@ -1,3 +1,5 @@
+using Upright.Platform.Engine;
+
 namespace Upright.Platform.Services.Ads;
 
 /// <summary>A full-screen advert shown between levels.</summary>
@@ -40,7 +42,7 @@ public sealed class InterstitialAd
     {
         if (loadLeft < 0f) return false;
         loadLeft -= dt;
-        if (loadLeft > 0f) return true;
+        if (loadLeft > GameTime.Slack) return true;
         loadLeft = -1f;
         Loaded = true;
         return false;

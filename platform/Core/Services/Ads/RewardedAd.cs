@@ -1,3 +1,5 @@
+using Upright.Platform.Engine;
+
 namespace Upright.Platform.Services.Ads;
 
 /// <summary>An advert that grants a reward once it has been watched long enough.</summary>
@@ -45,7 +47,7 @@ public sealed class RewardedAd
     {
         if (loadLeft < 0f) return false;
         loadLeft -= dt;
-        if (loadLeft > 0f) return true;
+        if (loadLeft > GameTime.Slack) return true;
         loadLeft = -1f;
         Loaded = true;
         return false;
