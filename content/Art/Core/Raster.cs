@@ -13,28 +13,41 @@ internal static class Raster
     /// </summary>
     public static ImageData Draw(int width, int height, float logicalWidth, float outline, Action<Ink> draw)
     {
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info)
-            ?? throw new InvalidOperationException("no raster surface for " + width + "x" + height);
-        var canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
-        canvas.Scale(width / logicalWidth);
-        using (var ink = new Ink(canvas, outline)) draw(ink);
-        canvas.Flush();
-
+        // Skia draws straight into the managed buffer; only translucent pixels need converting after.
         var rgba = new byte[width * height * 4];
         var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
         try
         {
-            var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            if (!surface.ReadPixels(straight, handle.AddrOfPinnedObject(), width * 4, 0, 0))
-                throw new InvalidOperationException("could not read the drawn pixels");
+            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using (var surface = SKSurface.Create(info, handle.AddrOfPinnedObject(), width * 4)
+                ?? throw new InvalidOperationException("no raster surface for " + width + "x" + height))
+            {
+                var canvas = surface.Canvas;
+                canvas.Clear(SKColors.Transparent);
+                canvas.Scale(width / logicalWidth);
+                using (var ink = new Ink(canvas, outline)) draw(ink);
+                canvas.Flush();
+            }
         }
         finally
         {
             handle.Free();
         }
+        Unpremultiply(rgba);
         return new ImageData(width, height, rgba);
+    }
+
+    private static void Unpremultiply(byte[] rgba)
+    {
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            if (a is 255 or 0) continue;
+            var half = a / 2;
+            rgba[i] = (byte)Math.Min(255, (rgba[i] * 255 + half) / a);
+            rgba[i + 1] = (byte)Math.Min(255, (rgba[i + 1] * 255 + half) / a);
+            rgba[i + 2] = (byte)Math.Min(255, (rgba[i + 2] * 255 + half) / a);
+        }
     }
 
     public static byte[] EncodePng(ImageData image)

@@ -32,7 +32,7 @@ internal static class CavemenScenes
         }
     }
 
-    private static void Fire(Scene s, float x, float y, float size)
+    internal static void Fire(Scene s, float x, float y, float size)
     {
         var ink = s.Ink;
         ink.Bar(x - size, y + size * 0.1f, x + size, y - size * 0.25f, size * 0.3f, Palette.Brown);
