@@ -29,8 +29,9 @@ internal sealed class Scene
         Rng = rng;
         Index = index;
         Variant = index / 5 % 3;
-        SunLeft = rng.Chance(0.5f);
-        FaceLeft = rng.Chance(0.5f);
+        // Sides alternate from one round to the next, so a recipe's three levels never share a layout.
+        SunLeft = (index % 5 + Variant) % 2 == 0;
+        FaceLeft = (index % 5 / 2 + (Variant + 1) / 2) % 2 == 1;
         var first = rng.Int(Palette.Bright.Length);
         var second = (first + 2 + rng.Int(Palette.Bright.Length - 3)) % Palette.Bright.Length;
         Accent = Palette.Bright[first];

@@ -5,8 +5,9 @@ namespace Upright.Content.Art;
 
 /// <summary>
 /// The tutorial hand in two parts so it can be animated: the palm (a loose fist with the thumb and a
-/// sleeve cuff) and the index finger on its own, pointing up, its root at the bottom centre of its
-/// picture. The finger's root belongs at 40 % across and 30 % down the palm picture.
+/// sleeve cuff) and the index finger on its own, pointing up. Put the finger picture's bottom centre at
+/// 43 % across and 50 % down the palm picture (same scale: the finger is 96 x 192 to the palm's 256),
+/// drawn behind the palm; the knuckle it bends about is 40 px above that point.
 /// </summary>
 internal static class Hands
 {
