@@ -1,0 +1,69 @@
+using System.Globalization;
+using Upright.Platform.Assets;
+
+namespace Upright.Content.Art;
+
+/// <summary>
+/// Draws every picture the game shows: the level pictures of the twelve worlds and the interface art,
+/// all from code and all deterministic, so the same name gives the same pixels on every run.
+/// </summary>
+public static class PictureGenerator
+{
+    /// <summary>Bump whenever any drawing changes so cached pictures are redrawn.</summary>
+    public const int Version = 1;
+
+    public const int LevelPictureSize = 512;
+
+    /// <summary>The worlds in order: index N is the group "worldN".</summary>
+    public static IReadOnlyList<string> WorldNames => WorldCatalog.Names;
+
+    /// <summary>Every fixed path <see cref="DrawNamed"/> knows, world icons included (level pictures are not listed).</summary>
+    public static IReadOnlyList<string> NamedPaths => NamedArt.Paths;
+
+    /// <summary>
+    /// The picture of one puzzle level. <paramref name="worldName"/> is a world's title ("Animals"), its
+    /// group name ("world1") or number; <paramref name="levelName"/> is the four-digit level name ("0105").
+    /// An unknown world falls back on the world number at the start of the level name.
+    /// </summary>
+    public static ImageData DrawLevelPicture(string worldName, string levelName, int size = LevelPictureSize)
+    {
+        ArgumentNullException.ThrowIfNull(worldName);
+        ArgumentNullException.ThrowIfNull(levelName);
+        if (size <= 0) throw new ArgumentOutOfRangeException(nameof(size), "size must be positive");
+
+        var world = WorldCatalog.IndexOf(worldName);
+        if (world < 0) world = levelName.Length >= 2 ? WorldCatalog.IndexOf(levelName[..2]) : -1;
+        var seed = (world >= 0 ? WorldCatalog.Names[world] : worldName) + "/" + levelName;
+        var rng = new StableRandom(seed);
+        if (world < 0) world = 1 + (int)(StableRandom.Hash(seed) % (ulong)(WorldCatalog.Count - 1));
+
+        // The digits after the world's two are the level's number; an odd name still gets a stable slot.
+        var index = levelName.Length > 2
+            && int.TryParse(levelName.AsSpan(2), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n - 1
+            : (int)(StableRandom.Hash(levelName) % 15);
+        var recipes = WorldCatalog.RecipesOf(world);
+        var recipe = recipes[index % recipes.Count];
+        return Raster.Draw(size, size, 100, 1.3f, ink => recipe(new Scene(ink, rng, index)));
+    }
+
+    /// <summary>
+    /// Interface art and pictures by resource path: "worldN/icon", "worldN/LLLL" (a level picture), and the
+    /// fixed names of <see cref="NamedPaths"/>. Null for a path that names nothing, as a missing resource would.
+    /// </summary>
+    public static ImageData? DrawNamed(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var name = path.Trim().Replace('\\', '/').TrimStart('/');
+        if (name.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) name = name[..^4];
+        if (NamedArt.TryDraw(name, out var image)) return image;
+
+        var slash = name.IndexOf('/', StringComparison.Ordinal);
+        if (slash <= 0 || !name.StartsWith("world", StringComparison.Ordinal)) return null;
+        var world = WorldCatalog.IndexOf(name[..slash]);
+        var rest = name[(slash + 1)..];
+        if (world < 0 || rest.Length == 0) return null;
+        if (rest == "icon") return WorldIcons.Draw(world, WorldIcons.Size);
+        return rest.All(char.IsAsciiDigit) ? DrawLevelPicture(WorldCatalog.Names[world], rest) : null;
+    }
+}

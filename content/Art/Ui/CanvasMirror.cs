@@ -1,0 +1,9 @@
+using SkiaSharp;
+
+namespace Upright.Content.Art;
+
+/// <summary>Lets interface drawings mirror a block without a scene.</summary>
+internal static class CanvasMirror
+{
+    public static Flip Mirror(this SKCanvas canvas, float cx, bool mirror) => new(canvas, cx, mirror);
+}

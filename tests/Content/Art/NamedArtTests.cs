@@ -1,0 +1,91 @@
+using Upright.Content.Art;
+
+namespace Upright.Tests.Content.Art;
+
+public class NamedArtTests
+{
+    // The paths the screens load by name; the generator must know every one.
+    private static readonly string[] Required =
+    [
+        "lock_nature", "padlock", "tick", "star", "star_empty", "hand_palm", "hand_finger",
+        "bg_0", "bg_1", "bg_2", "bg_3", "bg_4", "bg_5", "bg_6", "bg_7", "bg_8", "bg_9", "bg_10", "bg_11", "bg_menu",
+        "button_round", "button_wide", "panel", "sound_on", "sound_off", "arrow_left", "arrow_right",
+        "twist_left", "twist_right", "back", "restart", "next", "exit", "popUp_ru", "popUp_eng",
+        "loading_bar_bg", "loading_bar_fill", "card_back", "particle", "logo",
+        "world0/icon", "world1/icon", "world2/icon", "world3/icon", "world4/icon", "world5/icon",
+        "world6/icon", "world7/icon", "world8/icon", "world9/icon", "world10/icon", "world11/icon",
+    ];
+
+    public static TheoryData<string> Paths() => new(Required);
+
+    [Fact]
+    public void The_list_of_named_paths_is_exactly_the_required_set()
+    {
+        Assert.Equal(Required.Order(StringComparer.Ordinal), PictureGenerator.NamedPaths.Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void Every_named_path_draws_a_real_picture(string path)
+    {
+        var img = PictureGenerator.DrawNamed(path);
+        Assert.NotNull(img);
+        Assert.True(img.Width >= 64 && img.Height >= 64, $"{path} is only {img.Width}x{img.Height}");
+        Assert.True(ImageMetrics.OpaquePixels(img) > img.Width * img.Height / 20, $"{path} is nearly empty");
+        Assert.True(ImageMetrics.DistinctColours(img) > 3, $"{path} is a flat fill");
+        Assert.Equal(img.Rgba, PictureGenerator.DrawNamed(path)!.Rgba);
+    }
+
+    [Theory]
+    [InlineData("bg_4", 540, 960)]
+    [InlineData("bg_menu", 540, 960)]
+    [InlineData("popUp_ru", 900, 620)]
+    [InlineData("hand_finger", 96, 192)]
+    [InlineData("/star.png", 128, 128)]
+    [InlineData("world3\\icon", 256, 256)]
+    [InlineData("world1/0105", 512, 512)]
+    public void Paths_resolve_to_their_picture_and_size(string path, int width, int height)
+    {
+        var img = PictureGenerator.DrawNamed(path);
+        Assert.NotNull(img);
+        Assert.Equal(width, img.Width);
+        Assert.Equal(height, img.Height);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("nothing")]
+    [InlineData("world12/icon")]
+    [InlineData("world1/")]
+    [InlineData("world1/abc")]
+    [InlineData("worlds/icon")]
+    [InlineData("Star")]
+    public void Unknown_paths_draw_nothing(string path)
+    {
+        Assert.Null(PictureGenerator.DrawNamed(path));
+    }
+
+    [Fact]
+    public void The_rate_prompt_really_carries_its_words_in_each_language()
+    {
+        // Same card and buttons, different words: the two pictures differ only where text is drawn.
+        var ru = PictureGenerator.DrawNamed("popUp_ru")!;
+        var en = PictureGenerator.DrawNamed("popUp_eng")!;
+        Assert.True(ImageMetrics.Difference(ru, en) > 1, "the prompt's words are missing");
+        using var typeface = UiKit.Typeface("Понравилась игра? Оцените нас! Оценить Выйти");
+        Assert.All(typeface.GetGlyphs("Понравилась игра? Оцените нас! Оценить Выйти"), g => Assert.NotEqual(0, g));
+    }
+
+    [Fact]
+    public void Transparent_pixels_of_interface_art_carry_no_stray_colour()
+    {
+        var star = PictureGenerator.DrawNamed("star")!;
+        Assert.Equal(0, star.Rgba[3]);
+        var corner = star.Rgba.AsSpan(0, 4).ToArray();
+        Assert.Equal(new byte[4], corner);
+        var particle = PictureGenerator.DrawNamed("particle")!;
+        var centre = (particle.Height / 2 * particle.Width + particle.Width / 2) * 4;
+        Assert.Equal(255, particle.Rgba[centre]);
+        Assert.True(particle.Rgba[centre + 3] > 200);
+    }
+}
