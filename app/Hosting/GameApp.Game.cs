@@ -21,8 +21,11 @@ public sealed partial class GameApp
         Directory.AddRule(name => Registry.Find(name) != null, LevelSelectPlaceholderScene.Build);
     }
 
+    /// <summary>Pictures come from our generator through a disk cache, so each is drawn once per version.</summary>
     private void RegisterResources()
     {
+        var art = new Upright.Content.Art.ArtCache(Path.Combine(Paths.CacheFolder, "art"), Log);
+        Engine.Resources.AddProvider(path => art.GetNamed(path));
     }
 
     /// <summary>Sets the difficulty as the main screen's buttons would.</summary>

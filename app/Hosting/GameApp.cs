@@ -167,6 +167,19 @@ public sealed partial class GameApp : IDisposable
         if (Engine.Platform.QuitRequested && ExitCode == null) ExitCode = CommandLine.ExitCodes.Ok;
     }
 
+    /// <summary>A minimised window pauses game time, so no timer runs on while nobody can see it.</summary>
+    public void OnMinimisedChanged(bool minimised)
+    {
+        Engine.Time.TimeScale = minimised ? 0f : 1f;
+        Log.Line(minimised ? "window minimised: game paused" : "window restored: game goes on");
+    }
+
+    /// <summary>Losing focus changes nothing: a child who looks away finds the game as it was, still playing its music.</summary>
+    public void OnFocusChanged(bool focused)
+    {
+        Log.Line(focused ? "window focused" : "window lost focus");
+    }
+
     public void Dispose()
     {
         profile.Dispose();

@@ -1,0 +1,54 @@
+using Upright.Platform.Raylib;
+using Upright.Platform.Raylib.Text;
+
+namespace Upright.App.Hosting;
+
+/// <summary>Runs the game in a real window: the person's input, or the script's, drives the frames.</summary>
+public static class WindowHost
+{
+    public static int Run(GameApp app)
+    {
+        var options = new HostOptions
+        {
+            Width = app.Options.WindowWidth,
+            Height = app.Options.WindowHeight,
+            FrameLimit = app.Options.Frames ?? 0,
+            ScreenshotPath = app.Options.Screenshot,
+            FixedDeltaTime = app.Script != null || app.Options.Autoplay ? 1f / 60f : null,
+        };
+
+        using var host = new RaylibHost(app.Engine, options, new SkiaTextImages(new TextImageCache(new TextRasterizer(new FontLibrary(app.Log)))));
+        host.InputFilter = app.InputFor;
+        host.FocusChanged += focused => app.OnFocusChanged(focused);
+        host.MinimisedChanged += minimised => app.OnMinimisedChanged(minimised);
+        host.FrameDrawn += _ =>
+        {
+            if (app.Script?.ScreenshotRequest is { } shot)
+            {
+                host.RequestScreenshot(shot);
+                app.Script.ScreenshotRequest = null;
+            }
+            else if (app.ExitCode != null && app.Options.Screenshot != null)
+            {
+                host.RequestScreenshot(app.Options.Screenshot);
+            }
+        };
+
+        try
+        {
+            host.Open();
+        }
+        catch (InvalidOperationException e)
+        {
+            app.Log.Line("cannot open the window: " + e.Message);
+            return CommandLine.ExitCodes.StartFailed;
+        }
+
+        while (host.RunFrame() && app.ExitCode == null)
+        {
+        }
+
+        host.Close();
+        return app.ExitCode ?? CommandLine.ExitCodes.Ok;
+    }
+}
