@@ -1,0 +1,88 @@
+using Upright.Platform.Assets;
+
+namespace Upright.Content.Audio;
+
+/// <summary>
+/// Composes the game's music. Each track name has its own arrangement and its own seed, so a
+/// name always gives the same music, and every track is a seamless loop of whole bars.
+/// </summary>
+public static class MusicComposer
+{
+    private const double TargetRms = 0.125; // about -18 dBFS: present but never loud
+    private const double MaxLimiting = 1.6; // never push peaks more than ~4 dB into the limiter
+    private const double LongestRingSeconds = 6; // the slowest pad chord with its release
+
+    /// <summary>Every name <see cref="ComposeTrack"/> knows.</summary>
+    public static IReadOnlyCollection<string> TrackNames { get; } = [.. TrackStyles.All.Keys];
+
+    /// <summary>
+    /// Composes the track <paramref name="name"/> as 44.1 kHz 16-bit stereo. Its length is the
+    /// whole number of bars nearest to <paramref name="seconds"/> (at least one), rounded to whole
+    /// four-bar phrases once it is eight bars or longer, so the tune ends where a phrase ends.
+    /// The last sample leads straight back into the first.
+    /// </summary>
+    /// <exception cref="ArgumentException">The name is not one of <see cref="TrackNames"/>.</exception>
+    public static PcmData ComposeTrack(string name, int seconds)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (!TrackStyles.All.TryGetValue(name, out TrackStyle? style))
+            throw new ArgumentException($"No music is composed under the name \"{name}\"; known: {string.Join(", ", TrackStyles.All.Keys)}", nameof(name));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(seconds);
+
+        int sampleRate = AudioFormat.SampleRate;
+        int stepFrames = StepFrames(style);
+        int bars = Bars(style, seconds);
+        int loopFrames = bars * style.StepsPerBar * stepFrames;
+        var reverb = new Reverb(style.RoomSize, 0.45f);
+        var echo = new Echo((int)(style.EchoBeats * 4 * stepFrames), 0.4f);
+        double tail = LongestRingSeconds + reverb.TailSeconds(sampleRate) + echo.TailSeconds(sampleRate);
+        int frames = loopFrames + (int)(tail * sampleRate);
+
+        uint seed = NoiseSource.SeedFrom(name);
+        var buses = new TrackBuses(frames);
+        List<MelodyNote> melody = new MelodyWriter(style, seed).Write(bars);
+        List<NoteJob> score = new Arranger(style, bars, stepFrames, seed ^ 0xA5A5A5A5u).Score(melody);
+        buses.Render(score, (int)(LongestRingSeconds * sampleRate));
+
+        if (buses.Echo is { } echoBus)
+        {
+            echo.Process(echoBus, buses.Wet, style.EchoWet);
+            buses.Wet.Mix(echoBus);
+        }
+        // The room hears the melodic parts fully and the bass and drums a little.
+        float[] send = Reverb.MonoSend(buses.Wet, buses.Dry, 0.25f);
+        StereoBuffer mix = buses.Dry;
+        reverb.Process(send, mix, style.ReverbWet);
+        mix.Mix(buses.Wet);
+
+        StereoBuffer loop = mix.FoldLoop(loopFrames);
+        if (style.Waves) Waves.Add(loop, style.StepsPerBar * stepFrames, seed);
+        Level(loop);
+        return Limiter.ToPcm(loop, looped: true);
+    }
+
+    /// <summary>Frames in one bar of the named track (a bar is always a whole number of frames).</summary>
+    public static int BarFrames(string name) =>
+        TrackStyles.All.TryGetValue(name, out TrackStyle? style)
+            ? style.StepsPerBar * StepFrames(style)
+            : throw new ArgumentException($"No music is composed under the name \"{name}\"", nameof(name));
+
+    // Whole frames per sixteenth keep every bar the same length, so the loop never drifts.
+    private static int StepFrames(TrackStyle style) => (int)Math.Round(AudioFormat.SampleRate * 60.0 / (style.Tempo * 4));
+
+    private static int Bars(TrackStyle style, int seconds)
+    {
+        double barSeconds = (double)style.StepsPerBar * StepFrames(style) / AudioFormat.SampleRate;
+        int bars = Math.Max(1, (int)Math.Round(seconds / barSeconds));
+        return bars >= 8 ? (int)Math.Round(bars / 4.0) * 4 : bars;
+    }
+
+    private static void Level(StereoBuffer loop)
+    {
+        double rms = loop.Rms();
+        float peak = loop.Peak();
+        if (rms <= 0 || peak <= 0) return;
+        double gain = Math.Min(TargetRms / rms, Limiter.DefaultCeiling * MaxLimiting / peak);
+        loop.Scale((float)gain);
+    }
+}

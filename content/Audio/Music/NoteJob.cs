@@ -1,0 +1,19 @@
+namespace Upright.Content.Audio;
+
+/// <summary>One scored note or drum hit, ready to be rendered: everything random has been decided already.</summary>
+internal readonly record struct NoteJob(
+    Instrument Instrument, Drum? Drum, TrackBus Bus, int Frame, int Midi, double GateSeconds, float Velocity, float Pan, uint Seed)
+{
+    public static NoteJob Note(Instrument instrument, TrackBus bus, int frame, int midi, double gate, float velocity, float pan, uint seed) =>
+        new(instrument, null, bus, frame, midi, gate, velocity, pan, seed);
+
+    public static NoteJob Hit(Drum drum, int frame, float velocity, float pan, uint seed) =>
+        new(default, drum, TrackBus.Dry, frame, 0, 0, velocity, pan, seed);
+
+    /// <summary>Renders the job into <paramref name="bus"/>, whose first frame is <paramref name="origin"/> of the track.</summary>
+    public void Render(StereoBuffer bus, int origin)
+    {
+        if (Drum is { } drum) DrumVoice.Render(bus, drum, Frame - origin, Velocity, Pan, Seed);
+        else Instruments.Play(Instrument, bus, Frame - origin, Midi, GateSeconds, Velocity, Pan, Seed);
+    }
+}
