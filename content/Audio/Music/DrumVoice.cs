@@ -4,6 +4,9 @@ namespace Upright.Content.Audio;
 /// <summary>Synthesised percussion hits, each a few lines of noise and swept sines.</summary>
 internal static class DrumVoice
 {
+    /// <summary>No hit sounds longer than this.</summary>
+    public const double LongestSeconds = 0.7;
+
     public static void Render(StereoBuffer bus, Drum drum, int start, float velocity, float pan, uint seed)
     {
         var noise = new NoiseSource(seed);

@@ -71,6 +71,8 @@ internal static class Instruments
         voice.Render(bus, start, Frequency(midi), gate, velocity * gain, pan, seed);
     }
 
+    public static double Length(Instrument instrument, double gate) => Table[instrument].Voice.Length(gate);
+
     /// <summary>Equal-tempered pitch of a MIDI note number (69 is A at 440 Hz).</summary>
     public static double Frequency(int midi) => 440.0 * Math.Pow(2, (midi - 69) / 12.0);
 }

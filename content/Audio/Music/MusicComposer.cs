@@ -10,7 +10,6 @@ public static class MusicComposer
 {
     private const double TargetRms = 0.125; // about -18 dBFS: present but never loud
     private const double MaxLimiting = 1.6; // never push peaks more than ~4 dB into the limiter
-    private const double LongestRingSeconds = 6; // the slowest pad chord with its release
 
     /// <summary>Every name <see cref="ComposeTrack"/> knows.</summary>
     public static IReadOnlyCollection<string> TrackNames { get; } = [.. TrackStyles.All.Keys];
@@ -35,14 +34,18 @@ public static class MusicComposer
         int loopFrames = bars * style.StepsPerBar * stepFrames;
         var reverb = new Reverb(style.RoomSize, 0.45f);
         var echo = new Echo((int)(style.EchoBeats * 4 * stepFrames), 0.4f);
-        double tail = LongestRingSeconds + reverb.TailSeconds(sampleRate) + echo.TailSeconds(sampleRate);
-        int frames = loopFrames + (int)(tail * sampleRate);
 
         uint seed = NoiseSource.SeedFrom(name);
-        var buses = new TrackBuses(frames);
         List<MelodyNote> melody = new MelodyWriter(style, seed).Write(bars);
         List<NoteJob> score = new Arranger(style, bars, stepFrames, seed ^ 0xA5A5A5A5u).Score(melody);
-        buses.Render(score, (int)(LongestRingSeconds * sampleRate));
+
+        // Room for the last notes to ring out and the room and echo to die away; all of it is
+        // folded back onto the start afterwards.
+        int lastSound = score.Count == 0 ? 0 : score.Max(j => j.Frame + j.LengthFrames(sampleRate));
+        double effectTail = reverb.TailSeconds(sampleRate) + (style.UsesEcho ? echo.TailSeconds(sampleRate) : 0);
+        int frames = Math.Max(loopFrames, lastSound) + (int)(effectTail * sampleRate);
+        var buses = new TrackBuses(frames);
+        buses.Render(score);
 
         if (buses.Echo is { } echoBus)
         {
@@ -57,6 +60,7 @@ public static class MusicComposer
 
         StereoBuffer loop = mix.FoldLoop(loopFrames);
         if (style.Waves) Waves.Add(loop, style.StepsPerBar * stepFrames, seed);
+        RemoveOffset(loop);
         Level(loop);
         return Limiter.ToPcm(loop, looped: true);
     }
@@ -75,6 +79,24 @@ public static class MusicComposer
         double barSeconds = (double)style.StepsPerBar * StepFrames(style) / AudioFormat.SampleRate;
         int bars = Math.Max(1, (int)Math.Round(seconds / barSeconds));
         return bars >= 8 ? (int)Math.Round(bars / 4.0) * 4 : bars;
+    }
+
+    // Subtracting the mean keeps the loop seamless, where a high-pass filter would not.
+    private static void RemoveOffset(StereoBuffer loop)
+    {
+        double left = 0, right = 0;
+        for (int i = 0; i < loop.Frames; i++)
+        {
+            left += loop.Left[i];
+            right += loop.Right[i];
+        }
+        left /= Math.Max(1, loop.Frames);
+        right /= Math.Max(1, loop.Frames);
+        for (int i = 0; i < loop.Frames; i++)
+        {
+            loop.Left[i] -= (float)left;
+            loop.Right[i] -= (float)right;
+        }
     }
 
     private static void Level(StereoBuffer loop)

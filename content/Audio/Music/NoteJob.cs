@@ -10,6 +10,10 @@ internal readonly record struct NoteJob(
     public static NoteJob Hit(Drum drum, int frame, float velocity, float pan, uint seed) =>
         new(default, drum, TrackBus.Dry, frame, 0, 0, velocity, pan, seed);
 
+    /// <summary>Frames from the job's start until it has stopped sounding.</summary>
+    public int LengthFrames(int sampleRate) =>
+        (int)Math.Ceiling((Drum is null ? Instruments.Length(Instrument, GateSeconds) : DrumVoice.LongestSeconds) * sampleRate) + 1;
+
     /// <summary>Renders the job into <paramref name="bus"/>, whose first frame is <paramref name="origin"/> of the track.</summary>
     public void Render(StereoBuffer bus, int origin)
     {

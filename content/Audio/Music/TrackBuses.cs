@@ -6,10 +6,10 @@ namespace Upright.Content.Audio;
 /// </summary>
 internal sealed class TrackBuses
 {
-    // Notes are rendered in stretches of the track, several at once. A note rings for at most
-    // the ring time after its stretch, so stretches Phases apart never touch the same frames:
-    // each phase renders such stretches side by side, and phases run one after another. Every
-    // frame thus receives its notes in the same order however the work is scheduled.
+    // Notes are rendered in stretches of the track, several at once. Stretches are long enough
+    // that no note rings past the stretch Phases - 1 later, so stretches Phases apart never touch
+    // the same frames: each phase renders such stretches side by side, and phases run one after
+    // another. Every frame thus receives its notes in the same order however the work is scheduled.
     private const int Phases = 4;
 
     private readonly int _frames;
@@ -27,9 +27,9 @@ internal sealed class TrackBuses
     /// <summary>Only made when a part plays into the echo.</summary>
     public StereoBuffer? Echo => _echo;
 
-    /// <param name="ringFrames">The longest a note may sound after its start.</param>
-    public void Render(IReadOnlyList<NoteJob> jobs, int ringFrames)
+    public void Render(IReadOnlyList<NoteJob> jobs)
     {
+        int ringFrames = jobs.Count == 0 ? 1 : jobs.Max(j => j.LengthFrames(Dry.SampleRate));
         if (jobs.Any(j => j.Bus == TrackBus.Echo)) _echo ??= new StereoBuffer(_frames);
         int stretch = Math.Max(1, (ringFrames + Phases - 2) / (Phases - 1));
         int count = _frames / stretch + 1;

@@ -36,6 +36,8 @@ internal sealed record TrackStyle
 
     public int StepsPerBar => BeatsPerBar * 4;
 
+    public bool UsesEcho => Lead.Echo || LeadB is { Echo: true } || Counter.Echo || Comp.Any(c => c.Part.Echo);
+
     public int ChordRoot(int bar) => Progression[bar % Progression.Length];
 
     public int[] ChordAt(int bar) => MusicalScale.ChordTones(ChordRoot(bar), Sevenths);

@@ -12,6 +12,12 @@ public sealed record FmVoice(double Ratio, double Index, double IndexDecaySecond
     /// <summary>When above zero, the note is damped this many seconds after its written length.</summary>
     public double DampSeconds { get; init; }
 
+    public double Length(double gate)
+    {
+        double end = Math.Min(MaxSeconds, DecaySeconds * 7);
+        return DampSeconds > 0 ? Math.Min(end, gate + DampSeconds) : end;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(StereoBuffer bus, int start, double frequency, double gate, float velocity, float pan, uint seed)
     {
@@ -20,9 +26,7 @@ public sealed record FmVoice(double Ratio, double Index, double IndexDecaySecond
         if (frequency > sr * 0.45) return;
         uint carrierStep = Oscillator.PhaseStep(frequency, sr);
         uint modulatorStep = Oscillator.PhaseStep(frequency * Ratio, sr);
-        double end = Math.Min(MaxSeconds, DecaySeconds * 7);
-        if (DampSeconds > 0) end = Math.Min(end, gate + DampSeconds);
-        int frames = (int)(end * sr);
+        int frames = (int)(Length(gate) * sr);
         float amp = velocity;
         float ampFall = (float)Math.Exp(-1.0 / (DecaySeconds * sr));
         double index = Index / (2 * Math.PI);

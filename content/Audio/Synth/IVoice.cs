@@ -9,4 +9,7 @@ public interface IVoice
     /// <param name="pan">-1 (left) to 1 (right).</param>
     /// <param name="seed">Seeds any noise, so a note sounds the same on every run.</param>
     void Render(StereoBuffer bus, int start, double frequency, double gate, float velocity, float pan, uint seed);
+
+    /// <summary>Seconds from note-on until the note has stopped sounding, for a note held <paramref name="gate"/> seconds.</summary>
+    double Length(double gate);
 }

@@ -14,6 +14,8 @@ public sealed record PluckVoice(double DecaySeconds, double MaxSeconds) : IVoice
     public double Stretch { get; init; } = 0.5;
     public double DampSeconds { get; init; } = 0.08;
 
+    public double Length(double gate) => Math.Min(MaxSeconds, gate + DampSeconds);
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(StereoBuffer bus, int start, double frequency, double gate, float velocity, float pan, uint seed)
     {
@@ -38,8 +40,7 @@ public sealed record PluckVoice(double DecaySeconds, double MaxSeconds) : IVoice
         for (int i = 0; i < burst; i++) excitation[i] = (excitation[i] - mean) * velocity;
 
         float loss = (float)Math.Pow(0.001, 1.0 / (frequency * DecaySeconds));
-        double end = Math.Min(MaxSeconds, gate + DampSeconds);
-        int frames = (int)(end * sr);
+        int frames = (int)(Length(gate) * sr);
         int dampStart = (int)(gate * sr);
         int dampFrames = Math.Max(1, (int)(DampSeconds * sr));
         var (gl, gr) = StereoBuffer.PanGains(pan);

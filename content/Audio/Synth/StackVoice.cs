@@ -22,6 +22,8 @@ public sealed record StackVoice(OscillatorLayer[] Layers, Adsr Envelope) : IVoic
     public double Scoop { get; init; }
     public double ScoopSeconds { get; init; } = 0.04;
 
+    public double Length(double gate) => Envelope.End(gate);
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(StereoBuffer bus, int start, double frequency, double gate, float velocity, float pan, uint seed)
     {
@@ -46,7 +48,7 @@ public sealed record StackVoice(OscillatorLayer[] Layers, Adsr Envelope) : IVoic
         var breathTone = new OnePoleLowPass(BreathCutoff, sr);
         var breathNoise = new NoiseSource(seed ^ 0xB5EEDu);
         var (breathLeft, breathRight) = StereoBuffer.PanGains(pan);
-        int frames = (int)(Envelope.End(gate) * sr);
+        int frames = (int)(Length(gate) * sr);
         const int ControlEvery = 32;
 
         // Envelope and modulation run at a control rate; the level is ramped between control

@@ -19,6 +19,13 @@ public sealed record StruckVoice(Partial[] Partials, double MaxSeconds) : IVoice
     public double TremoloRate { get; init; }
     public double TremoloDepth { get; init; }
 
+    public double Length(double gate)
+    {
+        // Seven time constants: the quietest partial is 60 dB down by then.
+        double end = Math.Min(MaxSeconds, Partials.Max(p => p.DecaySeconds) * 7);
+        return DampSeconds > 0 ? Math.Min(end, gate + DampSeconds) : end;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(StereoBuffer bus, int start, double frequency, double gate, float velocity, float pan, uint seed)
     {
@@ -28,7 +35,6 @@ public sealed record StruckVoice(Partial[] Partials, double MaxSeconds) : IVoice
         var step = new double[n];
         var amp = new float[n];
         var fall = new float[n];
-        double longest = 0;
         for (int p = 0; p < n; p++)
         {
             Partial partial = Partials[p];
@@ -38,11 +44,8 @@ public sealed record StruckVoice(Partial[] Partials, double MaxSeconds) : IVoice
             amp[p] = (float)partial.Amplitude * velocity;
             fall[p] = (float)Math.Exp(-1.0 / (partial.DecaySeconds * sr));
             phase[p] = (uint)(p * 0x2F000000u);
-            longest = Math.Max(longest, partial.DecaySeconds);
         }
-        double end = Math.Min(MaxSeconds, longest * 7);
-        if (DampSeconds > 0) end = Math.Min(end, gate + DampSeconds);
-        int frames = (int)(end * sr);
+        int frames = (int)(Length(gate) * sr);
         var (gl, gr) = StereoBuffer.PanGains(pan);
         var noise = new NoiseSource(seed);
         var clickTone = new OnePoleLowPass(ClickCutoff, sr);
