@@ -23,6 +23,10 @@ internal sealed class Arranger
         _noteSeed = seed;
     }
 
+    // Part levels in the styles are relative within a group; these set the groups against the tune.
+    private const float CompLevel = 1.4f;
+    private const float BassLevel = 2f;
+
     private static int SampleRate => AudioFormat.SampleRate;
 
     private double StepSeconds => (double)_stepFrames / SampleRate;
@@ -33,7 +37,7 @@ internal sealed class Arranger
         PlayMelody(melody);
         for (int bar = 0; bar < _bars; bar++)
         {
-            foreach (var (style, part) in _style.Comp) PlayComp(bar, style, part);
+            foreach (var (style, part) in _style.Comp) PlayComp(bar, style, part with { Level = part.Level * CompLevel });
             PlayBass(bar);
             PlayCounter(bar, melody);
             PlayDrums(bar);
@@ -93,7 +97,7 @@ internal sealed class Arranger
 
     private void PlayBass(int bar)
     {
-        Part part = _style.Bass;
+        Part part = _style.Bass with { Level = _style.Bass.Level * BassLevel };
         int rootDegree = _style.ChordRoot(bar);
         int root = MusicalScale.InRange(_style.Tonic, _style.Scale, rootDegree, 40 + 12 * part.Octave);
         int fifthBelow = root + Interval(rootDegree, 4) - 12;
@@ -101,26 +105,26 @@ internal sealed class Arranger
         switch (_style.BassStyle)
         {
             case BassStyle.Whole:
-                Play(part, bar, 0, root, steps * 0.95, 0.75f);
+                Play(part, bar, 0, root, steps * 0.95, 0.75f, TrackBus.Dry);
                 break;
             case BassStyle.Half:
-                Play(part, bar, 0, root, 7, 0.8f);
-                if (steps > 8) Play(part, bar, 8, _random.Chance(0.5f) ? root : fifthBelow, 7, 0.7f);
+                Play(part, bar, 0, root, 7, 0.8f, TrackBus.Dry);
+                if (steps > 8) Play(part, bar, 8, _random.Chance(0.5f) ? root : fifthBelow, 7, 0.7f, TrackBus.Dry);
                 break;
             case BassStyle.Bounce:
-                for (int i = 0; i * 2 < steps; i++) Play(part, bar, i * 2, i % 2 == 0 ? root : root + 12, 1.6, i % 2 == 0 ? 0.8f : 0.6f);
+                for (int i = 0; i * 2 < steps; i++) Play(part, bar, i * 2, i % 2 == 0 ? root : root + 12, 1.6, i % 2 == 0 ? 0.8f : 0.6f, TrackBus.Dry);
                 break;
             case BassStyle.BoomChick:
-                Play(part, bar, 0, root, 3, 0.8f);
-                if (steps > 8) Play(part, bar, 8, fifthBelow, 3, 0.72f);
+                Play(part, bar, 0, root, 3, 0.8f, TrackBus.Dry);
+                if (steps > 8) Play(part, bar, 8, fifthBelow, 3, 0.72f, TrackBus.Dry);
                 break;
             case BassStyle.Waltz:
-                Play(part, bar, 0, root, 6, 0.8f);
+                Play(part, bar, 0, root, 6, 0.8f, TrackBus.Dry);
                 break;
             case BassStyle.Walking:
                 int nextRoot = MusicalScale.InRange(_style.Tonic, _style.Scale, _style.ChordRoot(bar + 1), 40 + 12 * part.Octave);
                 int[] walk = [root, root + Interval(rootDegree, 2), root + Interval(rootDegree, 4), nextRoot + (nextRoot > root ? -1 : 1)];
-                for (int beat = 0; beat < _style.BeatsPerBar && beat < 4; beat++) Play(part, bar, beat * 4, walk[beat], 3.6, beat == 0 ? 0.8f : 0.65f);
+                for (int beat = 0; beat < _style.BeatsPerBar && beat < 4; beat++) Play(part, bar, beat * 4, walk[beat], 3.6, beat == 0 ? 0.8f : 0.65f, TrackBus.Dry);
                 break;
         }
     }
@@ -178,12 +182,12 @@ internal sealed class Arranger
         }
     }
 
-    private void Play(Part part, int bar, int step, int midi, double lengthSteps, float velocity) =>
-        PlayAt(part, Frame(bar, step), midi, lengthSteps, velocity);
+    private void Play(Part part, int bar, int step, int midi, double lengthSteps, float velocity, TrackBus bus = TrackBus.Wet) =>
+        PlayAt(part, Frame(bar, step), midi, lengthSteps, velocity, bus);
 
-    private void PlayAt(Part part, int frame, int midi, double lengthSteps, float velocity)
+    private void PlayAt(Part part, int frame, int midi, double lengthSteps, float velocity, TrackBus bus = TrackBus.Wet)
     {
-        TrackBus bus = part.Echo ? TrackBus.Echo : part.Equals(_style.Bass) ? TrackBus.Dry : TrackBus.Wet;
+        if (part.Echo) bus = TrackBus.Echo;
         float level = part.Level * velocity * (0.94f + 0.12f * _random.NextUnit());
         int start = Math.Max(0, frame + Jitter(0.0015));
         _jobs.Add(NoteJob.Note(part.Instrument, bus, start, midi, lengthSteps * StepSeconds, level, part.Pan, NextSeed()));

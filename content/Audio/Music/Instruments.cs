@@ -48,9 +48,9 @@ internal static class Instruments
             new Adsr(0.03, 0.15, 0.8, 0.1))
         { Cutoff = 2200, VibratoRate = 5.5, VibratoCents = 8, Breath = 0.02 }, 0.45f),
         [Instrument.ChipLead] = (new StackVoice([new(Waveform.SoftSquare, 1, 0, 0.6, 0, 0.25f)], new Adsr(0.003, 0.1, 0.75, 0.04))
-        { Cutoff = 7000, VibratoRate = 6, VibratoCents = 20, VibratoDelay = 0.18 }, 0.45f),
+        { Cutoff = 7000, VibratoRate = 6, VibratoCents = 20, VibratoDelay = 0.18 }, 0.9f),
         [Instrument.ChipArp] = (new StackVoice([new(Waveform.SoftSquare, 1, 0, 0.5)], new Adsr(0.002, 0.06, 0.5, 0.02))
-        { Cutoff = 6000 }, 0.4f),
+        { Cutoff = 6000 }, 0.6f),
         [Instrument.ChipBass] = (new StackVoice([new(Waveform.Triangle, 1, 0, 0.8)], new Adsr(0.003, 0.05, 0.9, 0.03))
         { Cutoff = 5000 }, 0.9f),
         [Instrument.SoftLead] = (new StackVoice(

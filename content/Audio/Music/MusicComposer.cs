@@ -58,6 +58,7 @@ public static class MusicComposer
         reverb.Process(send, mix, style.ReverbWet);
         mix.Mix(buses.Wet);
 
+        Brighten(mix);
         StereoBuffer loop = mix.FoldLoop(loopFrames);
         if (style.Waves) Waves.Add(loop, style.StepsPerBar * stepFrames, seed);
         RemoveOffset(loop);
@@ -79,6 +80,19 @@ public static class MusicComposer
         double barSeconds = (double)style.StepsPerBar * StepFrames(style) / AudioFormat.SampleRate;
         int bars = Math.Max(1, (int)Math.Round(seconds / barSeconds));
         return bars >= 8 ? (int)Math.Round(bars / 4.0) * 4 : bars;
+    }
+
+    // A gentle high shelf (about +4 dB above 3 kHz): small speakers lose the mallet and pluck
+    // attacks that make a tune sparkle. Linear, so it runs before the fold like the room does.
+    private static void Brighten(StereoBuffer mix)
+    {
+        var left = new OnePoleLowPass(3000, mix.SampleRate);
+        var right = new OnePoleLowPass(3000, mix.SampleRate);
+        for (int i = 0; i < mix.Frames; i++)
+        {
+            mix.Left[i] += 0.6f * left.HighPass(mix.Left[i]);
+            mix.Right[i] += 0.6f * right.HighPass(mix.Right[i]);
+        }
     }
 
     // Subtracting the mean keeps the loop seamless, where a high-pass filter would not.

@@ -44,7 +44,7 @@ internal static class TrackStyles
             Tonic = 69, Tempo = 118, Progression = [0, 3, 4, 0],
             Lead = new(Instrument.Flute, 0.8f), LeadB = new(Instrument.Whistle, 0.7f, 0.1f),
             Comp = [(CompStyle.Strum, new(Instrument.Guitar, 0.35f, -0.25f, -1))],
-            BassStyle = BassStyle.Bounce, Bass = new(Instrument.Bass, 0.5f),
+            BassStyle = BassStyle.Bounce, Bass = new(Instrument.Bass, 0.38f),
             CounterStyle = CounterStyle.Thirds, Counter = new(Instrument.Marimba, 0.45f, 0.35f),
             Drums =
             [
@@ -65,7 +65,7 @@ internal static class TrackStyles
         {
             Tonic = 72, Tempo = 120, Swing = 0.5, Progression = [0, 5, 1, 4],
             Lead = new(Instrument.Whistle, 0.7f), LeadB = new(Instrument.Marimba, 0.85f, -0.1f),
-            Comp = [(CompStyle.Strum, new(Instrument.Guitar, 0.38f, 0.25f, -1))],
+            Comp = [(CompStyle.Strum, new(Instrument.Guitar, 0.5f, 0.25f, -1))],
             BassStyle = BassStyle.Walking, Bass = new(Instrument.PluckBass, 0.55f),
             Drums = [GentleKick, new(Drum.Clap, "....o.......o...", 0.25f, -0.2f), new(Drum.Shaker, "o.o.o.o.o.o.o.o.", 0.2f, 0.3f)],
         },
@@ -76,15 +76,15 @@ internal static class TrackStyles
             Comp = [(CompStyle.BoomChick, new(Instrument.Harp, 0.35f, 0.2f, -1)), (CompStyle.Pad, new(Instrument.Pad, 0.18f))],
             BassStyle = BassStyle.BoomChick, Bass = new(Instrument.Bass, 0.5f),
             CounterStyle = CounterStyle.Sparkle, Counter = new(Instrument.Bell, 0.3f, -0.4f, 1),
-            Drums = [new(Drum.SleighBells, "x.o.x.o.x.o.x.o.", 0.4f, 0.35f), new(Drum.Kick, "x.......x.......", 0.4f)],
+            Drums = [new(Drum.SleighBells, "x.o.x.o.x.o.x.o.", 0.32f, 0.35f), new(Drum.Kick, "x.......x.......", 0.4f)],
             ReverbWet = 0.3f,
         },
         ["world5"] = new() // Retro: a square-wave tune, racing arpeggios, console drums.
         {
             Tonic = 63, Tempo = 136, Progression = [5, 3, 0, 4],
             Lead = new(Instrument.ChipLead, 0.7f, 0, 1),
-            Comp = [(CompStyle.ChipArp, new(Instrument.ChipArp, 0.22f, 0.25f))],
-            BassStyle = BassStyle.Bounce, Bass = new(Instrument.ChipBass, 0.5f),
+            Comp = [(CompStyle.ChipArp, new(Instrument.ChipArp, 0.35f, 0.25f))],
+            BassStyle = BassStyle.Bounce, Bass = new(Instrument.ChipBass, 0.25f),
             CounterStyle = CounterStyle.Thirds, Counter = new(Instrument.ChipArp, 0.3f, -0.3f, 1),
             Drums =
             [
@@ -112,7 +112,7 @@ internal static class TrackStyles
             Lead = new(Instrument.MusicBox, 0.85f, 0, 1, true), LeadB = new(Instrument.Celesta, 0.8f, 0, 1, true),
             Comp = [(CompStyle.Pad, new(Instrument.DreamPad, 0.45f)), (CompStyle.Arp8, new(Instrument.Harp, 0.2f, 0.3f, -1, true))],
             BassStyle = BassStyle.Whole, Bass = new(Instrument.Bass, 0.35f),
-            Drums = [new(Drum.Shaker, "....-.......-...", 0.12f, 0.3f)],
+            Drums = [new(Drum.Shaker, "....o.......o...", 0.2f, 0.3f)],
             ReverbWet = 0.5f, RoomSize = 0.9f, EchoWet = 0.35f,
         },
         ["world8"] = new() // Cavemen: a pentatonic marimba tune over toms and log drums.
@@ -120,7 +120,7 @@ internal static class TrackStyles
             Tonic = 71, Tempo = 110, Progression = [0, 3, 0, 4], MelodyDegrees = [0, 1, 2, 4, 5],
             Lead = new(Instrument.Marimba, 0.9f), LeadB = new(Instrument.Kalimba, 0.85f),
             Comp = [(CompStyle.Offbeat, new(Instrument.Marimba, 0.28f, 0.3f, -1))],
-            BassStyle = BassStyle.Half, Bass = new(Instrument.LogDrum, 0.6f),
+            BassStyle = BassStyle.Half, Bass = new(Instrument.LogDrum, 0.35f),
             Drums =
             [
                 new(Drum.LowTom, "x.......x.....o.", 0.5f, -0.2f), new(Drum.Tom, "....x.....x.x...", 0.4f, 0.25f),
@@ -131,8 +131,8 @@ internal static class TrackStyles
         ["world9"] = new() // Farm: a bouncy banjo, boom-chick guitar and a barn-dance shuffle.
         {
             Tonic = 66, Tempo = 132, Swing = 0.35, Progression = [0, 0, 3, 3, 4, 4, 0, 0],
-            Lead = new(Instrument.Banjo, 0.9f), LeadB = new(Instrument.Whistle, 0.65f),
-            Comp = [(CompStyle.BoomChick, new(Instrument.Guitar, 0.35f, 0.3f, -1))],
+            Lead = new(Instrument.Banjo, 1.2f), LeadB = new(Instrument.Whistle, 0.65f),
+            Comp = [(CompStyle.BoomChick, new(Instrument.Guitar, 0.55f, 0.3f, -1))],
             BassStyle = BassStyle.BoomChick, Bass = new(Instrument.Bass, 0.55f),
             Drums = [GentleKick, new(Drum.Clap, "....x.......x...", 0.2f, -0.2f), new(Drum.Shaker, "o.x.o.x.o.x.o.x.", 0.2f, 0.3f)],
             ReverbWet = 0.18f,
@@ -164,7 +164,7 @@ internal static class TrackStyles
             Tonic = 72, Tempo = 140, Progression = [3, 4, 0, 5],
             Lead = new(Instrument.SoftLead, 0.7f), LeadB = new(Instrument.Marimba, 0.9f),
             Comp = [(CompStyle.Offbeat, new(Instrument.Guitar, 0.3f, 0.3f, -1)), (CompStyle.Arp8, new(Instrument.Harp, 0.22f, -0.3f, -1))],
-            BassStyle = BassStyle.Bounce, Bass = new(Instrument.Bass, 0.55f),
+            BassStyle = BassStyle.Bounce, Bass = new(Instrument.Bass, 0.42f),
             CounterStyle = CounterStyle.Thirds, Counter = new(Instrument.Glockenspiel, 0.3f, 0.35f),
             Drums =
             [
