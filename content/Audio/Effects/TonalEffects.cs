@@ -36,7 +36,7 @@ internal static class TonalEffects
             double env = Math.Sin(attack * Math.PI / 2) * Math.Pow(1 - t, 1.5);
             sound.Add(i, osc.Next() * (float)env, 0.7071f, 0.7071f);
         }
-        return new EffectRecipe(sound, 0.12f, -4);
+        return new EffectRecipe(sound, 0.12f, -6);
     }
 
     public static EffectRecipe Star(int star, int variant)

@@ -29,7 +29,9 @@ public sealed record FmVoice(double Ratio, double Index, double IndexDecaySecond
         int frames = (int)(Length(gate) * sr);
         float amp = velocity;
         float ampFall = (float)Math.Exp(-1.0 / (DecaySeconds * sr));
-        double index = Index / (2 * Math.PI);
+        // High notes get less modulation, as on a real chime, so their sidebands stay well under
+        // the top of the audio band instead of folding back down as harsh aliases.
+        double index = Index * Math.Min(1, 2000 / frequency) / (2 * Math.PI);
         double indexFall = Math.Exp(-1.0 / (IndexDecaySeconds * sr));
         int attackFrames = Math.Max(1, (int)(AttackSeconds * sr));
         int dampStart = (int)(gate * sr);

@@ -56,7 +56,8 @@ public static class WavWriter
         ArgumentException.ThrowIfNullOrEmpty(path);
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder is not null) Directory.CreateDirectory(folder);
-        string temporary = path + ".part";
+        // A name of its own per writer: two threads may make the same file at once.
+        string temporary = $"{path}.{Guid.NewGuid():N}.part";
         try
         {
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
