@@ -137,6 +137,7 @@ internal static class DrumVoice
     }
 
     /// <summary>Fades the first and last millisecond so no hit starts or stops with a click.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Edges(int i, int frames, int sampleRate)
     {
         int ramp = sampleRate / 1000;

@@ -10,7 +10,7 @@ internal sealed class TrackBuses
     // that no note rings past the stretch Phases - 1 later, so stretches Phases apart never touch
     // the same frames: each phase renders such stretches side by side, and phases run one after
     // another. Every frame thus receives its notes in the same order however the work is scheduled.
-    private const int Phases = 4;
+    private const int Phases = 3;
 
     private readonly int _frames;
     private StereoBuffer? _echo;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Upright.Content.Audio;
 
 /// <summary>
@@ -11,6 +13,7 @@ public readonly record struct Adsr(double Attack, double Decay, double Sustain, 
     public static Adsr Percussive(double attack, double decay) => new(attack, decay, 0, Math.Min(0.05, decay));
 
     /// <summary>Level at <paramref name="time"/> seconds after note-on, for a note held <paramref name="gate"/> seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public double Level(double time, double gate)
     {
         if (time < 0) return 0;
@@ -24,6 +27,7 @@ public readonly record struct Adsr(double Attack, double Decay, double Sustain, 
     /// <summary>Seconds after note-on when the sound has gone silent.</summary>
     public double End(double gate) => Sustain <= 0 ? Math.Min(gate, Attack + Decay) + Release : gate + Release;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private double Held(double time)
     {
         if (time < Attack)

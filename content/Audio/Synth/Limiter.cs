@@ -33,6 +33,7 @@ public static class Limiter
         return new PcmData(mix.SampleRate, 2, samples);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static short ToShort(float value)
     {
         // The limiter already holds the level under the ceiling; the clamp only guards rounding.
@@ -98,6 +99,7 @@ public static class Limiter
         return gains;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float NeededGain(StereoBuffer mix, int i, float ceiling)
     {
         float peak = Math.Max(Math.Abs(mix.Left[i]), Math.Abs(mix.Right[i]));

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Upright.Content.Audio;
 
 /// <summary>
@@ -16,9 +18,11 @@ public struct NoiseSource
     }
 
     /// <summary>Uniform in [-1, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next() => NextUnit() * 2f - 1f;
 
     /// <summary>Uniform in [0, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float NextUnit()
     {
         _state ^= _state << 13;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Upright.Content.Audio;
 
 /// <summary>The gentlest low-pass: 6 dB per octave, no resonance. High-pass is the input minus its output.</summary>
@@ -21,6 +23,7 @@ public struct OnePoleLowPass
         _coefficient = (float)(1 - Math.Exp(-2 * Math.PI * c / _sampleRate));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Process(float input)
     {
         _state += _coefficient * (input - _state);
@@ -28,5 +31,6 @@ public struct OnePoleLowPass
     }
 
     /// <summary>What the low-pass removes: a one-pole high-pass.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float HighPass(float input) => input - Process(input);
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Upright.Content.Audio;
 
 /// <summary>
@@ -38,6 +40,7 @@ public struct Oscillator
         _step = (uint)(turns * TurnsToPhase);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next()
     {
         uint phase = _phase;
@@ -52,6 +55,7 @@ public struct Oscillator
     }
 
     /// <summary>Sine of a phase given as a 32-bit fraction of a turn.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float SineAt(uint phase)
     {
         int index = (int)(phase >> (32 - TableBits));
@@ -61,6 +65,7 @@ public struct Oscillator
     }
 
     /// <summary>Sine of a phase given in turns (any real value).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float SineTurns(double turns)
     {
         double frac = turns - Math.Floor(turns);
@@ -71,12 +76,14 @@ public struct Oscillator
     public static uint PhaseStep(double frequency, int sampleRate) =>
         (uint)(Math.Clamp(frequency / sampleRate, 0, 0.49) * TurnsToPhase);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Triangle(uint phase)
     {
         float t = phase * (1f / 4294967296f);
         return t < 0.5f ? 4f * t - 1f : 3f - 4f * t;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float Pulse(uint phase)
     {
         // PolyBLEP smooths both edges; without it high notes alias into sour whistles.
@@ -92,6 +99,7 @@ public struct Oscillator
         return value - (2f * duty - 1f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Blep(float t, float dt)
     {
         if (dt <= 0) return 0;

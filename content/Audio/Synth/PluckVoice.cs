@@ -65,6 +65,7 @@ public sealed record PluckVoice(double DecaySeconds, double MaxSeconds) : IVoice
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Read(float[] line, int write, double delay)
     {
         double position = write - delay;

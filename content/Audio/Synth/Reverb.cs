@@ -56,56 +56,53 @@ public sealed class Reverb
         return send;
     }
 
-    private sealed class Channel
+    /// <summary>
+    /// One side of the room. Each filter runs over the whole signal in its own tight loop, which
+    /// is several times faster than stepping all nine filters a sample at a time.
+    /// </summary>
+    private sealed class Channel(int spread, float feedback, float damping)
     {
-        private readonly float[][] _combs;
-        private readonly float[] _combStore;
-        private readonly int[] _combIndex;
-        private readonly float[][] _allPasses;
-        private readonly int[] _allPassIndex;
-        private readonly float _feedback;
-        private readonly float _damping;
-
-        public Channel(int spread, float feedback, float damping)
-        {
-            _combs = CombDelays.Select(d => new float[d + spread]).ToArray();
-            _combStore = new float[CombDelays.Length];
-            _combIndex = new int[CombDelays.Length];
-            _allPasses = AllPassDelays.Select(d => new float[d + spread]).ToArray();
-            _allPassIndex = new int[AllPassDelays.Length];
-            _feedback = feedback;
-            _damping = damping;
-        }
-
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Run(float[] send, float[] output, int frames, float gain)
         {
-            for (int i = 0; i < frames; i++) output[i] += Process(send[i]) * gain;
+            var sum = new float[frames];
+            foreach (int delay in CombDelays) Comb(send, sum, frames, delay + spread);
+            foreach (int delay in AllPassDelays) AllPass(sum, frames, delay + spread);
+            for (int i = 0; i < frames; i++) output[i] += sum[i] * gain;
         }
 
-        private float Process(float input)
+        // A feedback delay whose loop is softened by a one-pole low-pass: each echo a bit duller.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        private void Comb(float[] input, float[] sum, int frames, int delay)
         {
-            float sum = 0;
-            for (int c = 0; c < _combs.Length; c++)
+            var line = new float[delay];
+            float store = 0;
+            float keep = 1 - damping;
+            int index = 0;
+            for (int i = 0; i < frames; i++)
             {
-                float[] line = _combs[c];
-                int index = _combIndex[c];
                 float output = line[index];
-                _combStore[c] = output * (1 - _damping) + _combStore[c] * _damping;
-                line[index] = input + _combStore[c] * _feedback;
-                _combIndex[c] = index + 1 == line.Length ? 0 : index + 1;
-                sum += output;
+                store = output * keep + store * damping;
+                line[index] = input[i] + store * feedback;
+                if (++index == delay) index = 0;
+                sum[i] += output;
             }
-            for (int a = 0; a < _allPasses.Length; a++)
+        }
+
+        // Smears the combs' echoes into a smooth tail without colouring it.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        private static void AllPass(float[] signal, int frames, int delay)
+        {
+            var line = new float[delay];
+            int index = 0;
+            for (int i = 0; i < frames; i++)
             {
-                float[] line = _allPasses[a];
-                int index = _allPassIndex[a];
                 float delayed = line[index];
-                line[index] = sum + delayed * 0.5f;
-                sum = delayed - sum;
-                _allPassIndex[a] = index + 1 == line.Length ? 0 : index + 1;
+                float input = signal[i];
+                line[index] = input + delayed * 0.5f;
+                signal[i] = delayed - input;
+                if (++index == delay) index = 0;
             }
-            return sum;
         }
     }
 }

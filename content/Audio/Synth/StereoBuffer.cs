@@ -18,6 +18,7 @@ public sealed class StereoBuffer
     public int Frames => Left.Length;
 
     /// <summary>Adds a mono sample placed by a constant-power pan gain pair (see <see cref="PanGains"/>).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(int frame, float value, float leftGain, float rightGain)
     {
         if ((uint)frame >= (uint)Left.Length) return;
@@ -25,6 +26,7 @@ public sealed class StereoBuffer
         Right[frame] += value * rightGain;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void AddStereo(int frame, float left, float right)
     {
         if ((uint)frame >= (uint)Left.Length) return;

@@ -11,9 +11,11 @@ public class MusicComposerTests
     public void SameNameGivesTheSameTrackAndNamesDiffer()
     {
         PcmData first = MusicComposer.ComposeTrack("world4", 6);
-        PcmData again = MusicComposer.ComposeTrack("world4", 6);
+        // Tracks are rendered on several cores; composing two at once must not change a sample.
+        PcmData[] together = new PcmData[2];
+        Parallel.For(0, 2, i => together[i] = MusicComposer.ComposeTrack("world4", 6));
         PcmData other = MusicComposer.ComposeTrack("world5", 6);
-        Assert.Equal(first.Samples, again.Samples);
+        Assert.All(together, again => Assert.Equal(first.Samples, again.Samples));
         Assert.NotEqual(first.Samples.Take(44100), other.Samples.Take(44100));
     }
 
