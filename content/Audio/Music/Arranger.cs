@@ -7,6 +7,10 @@ namespace Upright.Content.Audio;
 /// </summary>
 internal sealed class Arranger
 {
+    // Part levels in the styles are relative within a group; these set the groups against the tune.
+    private const float CompLevel = 1.4f;
+    private const float BassLevel = 2f;
+
     private readonly TrackStyle _style;
     private readonly int _bars;
     private readonly int _stepFrames;
@@ -22,10 +26,6 @@ internal sealed class Arranger
         _random = new NoiseSource(seed);
         _noteSeed = seed;
     }
-
-    // Part levels in the styles are relative within a group; these set the groups against the tune.
-    private const float CompLevel = 1.4f;
-    private const float BassLevel = 2f;
 
     private static int SampleRate => AudioFormat.SampleRate;
 

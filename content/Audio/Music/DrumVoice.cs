@@ -94,7 +94,7 @@ internal static class DrumVoice
     /// <summary>A hollow wooden tock: two inharmonic sines that die within a few tens of milliseconds.</summary>
     private static void Block(StereoBuffer bus, int start, float velocity, float pan, double pitch)
     {
-        var voice = new StruckVoice([new(1, 1, 0.028), new(2.71, 0.3, 0.012)], 0.15) { Click = 0.2, AttackSeconds = 0.0005 };
+        var voice = new StruckVoice([new(1, 1, 0.028), new(2.71, 0.3, 0.012)], 0.15) { Click = 0.12, AttackSeconds = 0.001 };
         voice.Render(bus, start, pitch, 0.1, velocity, pan, 7);
     }
 

@@ -14,10 +14,9 @@ internal readonly record struct NoteJob(
     public int LengthFrames(int sampleRate) =>
         (int)Math.Ceiling((Drum is null ? Instruments.Length(Instrument, GateSeconds) : DrumVoice.LongestSeconds) * sampleRate) + 1;
 
-    /// <summary>Renders the job into <paramref name="bus"/>, whose first frame is <paramref name="origin"/> of the track.</summary>
-    public void Render(StereoBuffer bus, int origin)
+    public void Render(StereoBuffer bus)
     {
-        if (Drum is { } drum) DrumVoice.Render(bus, drum, Frame - origin, Velocity, Pan, Seed);
-        else Instruments.Play(Instrument, bus, Frame - origin, Midi, GateSeconds, Velocity, Pan, Seed);
+        if (Drum is { } drum) DrumVoice.Render(bus, drum, Frame, Velocity, Pan, Seed);
+        else Instruments.Play(Instrument, bus, Frame, Midi, GateSeconds, Velocity, Pan, Seed);
     }
 }

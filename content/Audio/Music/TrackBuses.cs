@@ -42,7 +42,7 @@ internal sealed class TrackBuses
             int first = phase;
             Parallel.For(0, (count - first + Phases - 1) / Phases, k =>
             {
-                foreach (NoteJob job in groups[first + k * Phases]) job.Render(Bus(job.Bus), 0);
+                foreach (NoteJob job in groups[first + k * Phases]) job.Render(Bus(job.Bus));
             });
         }
     }

@@ -46,18 +46,6 @@ public sealed class StereoBuffer
         }
     }
 
-    /// <summary>Mixes another bus in, its first frame landing on <paramref name="offset"/>.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void MixAt(StereoBuffer other, int offset)
-    {
-        int n = Math.Min(other.Frames, Frames - offset);
-        for (int i = 0; i < n; i++)
-        {
-            Left[offset + i] += other.Left[i];
-            Right[offset + i] += other.Right[i];
-        }
-    }
-
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Scale(float gain)
     {
