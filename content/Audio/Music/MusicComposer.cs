@@ -1,0 +1,124 @@
+using Upright.Platform.Assets;
+
+namespace Upright.Content.Audio;
+
+/// <summary>
+/// Composes the game's music. Each track name has its own arrangement and its own seed, so a
+/// name always gives the same music, and every track is a seamless loop of whole bars.
+/// </summary>
+public static class MusicComposer
+{
+    private const double TargetRms = 0.125; // about -18 dBFS: present but never loud
+    private const double MaxLimiting = 1.6; // never push peaks more than ~4 dB into the limiter
+
+    /// <summary>Every name <see cref="ComposeTrack"/> knows.</summary>
+    public static IReadOnlyCollection<string> TrackNames { get; } = [.. TrackStyles.All.Keys];
+
+    /// <summary>
+    /// Composes the track <paramref name="name"/> as 44.1 kHz 16-bit stereo. Its length is the
+    /// whole number of bars nearest to <paramref name="seconds"/> (at least one), rounded to whole
+    /// four-bar phrases once it is eight bars or longer, so the tune ends where a phrase ends.
+    /// The last sample leads straight back into the first.
+    /// </summary>
+    /// <exception cref="ArgumentException">The name is not one of <see cref="TrackNames"/>.</exception>
+    public static PcmData ComposeTrack(string name, int seconds)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (!TrackStyles.All.TryGetValue(name, out TrackStyle? style))
+            throw new ArgumentException($"No music is composed under the name \"{name}\"; known: {string.Join(", ", TrackStyles.All.Keys)}", nameof(name));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(seconds);
+
+        int sampleRate = AudioFormat.SampleRate;
+        int stepFrames = StepFrames(style);
+        int bars = Bars(style, seconds);
+        int loopFrames = bars * style.StepsPerBar * stepFrames;
+        var reverb = new Reverb(style.RoomSize, 0.45f);
+        var echo = new Echo((int)(style.EchoBeats * 4 * stepFrames), 0.4f);
+
+        uint seed = NoiseSource.SeedFrom(name);
+        List<MelodyNote> melody = new MelodyWriter(style, seed).Write(bars);
+        List<NoteJob> score = new Arranger(style, bars, stepFrames, seed ^ 0xA5A5A5A5u).Score(melody);
+
+        // Room for the last notes to ring out and the room and echo to die away; all of it is
+        // folded back onto the start afterwards.
+        int lastSound = score.Count == 0 ? 0 : score.Max(j => j.Frame + j.LengthFrames(sampleRate));
+        double effectTail = reverb.TailSeconds(sampleRate) + (style.UsesEcho ? echo.TailSeconds(sampleRate) : 0);
+        int frames = Math.Max(loopFrames, lastSound) + (int)(effectTail * sampleRate);
+        var buses = new TrackBuses(frames);
+        buses.Render(score);
+
+        if (buses.Echo is { } echoBus)
+        {
+            echo.Process(echoBus, buses.Wet, style.EchoWet);
+            buses.Wet.Mix(echoBus);
+        }
+        // The room hears the melodic parts fully and the bass and drums a little.
+        float[] send = Reverb.MonoSend(buses.Wet, buses.Dry, 0.25f);
+        StereoBuffer mix = buses.Dry;
+        reverb.Process(send, mix, style.ReverbWet);
+        mix.Mix(buses.Wet);
+
+        Brighten(mix);
+        StereoBuffer loop = mix.FoldLoop(loopFrames);
+        if (style.Waves) Waves.Add(loop, style.StepsPerBar * stepFrames, seed);
+        RemoveOffset(loop);
+        Level(loop);
+        return Limiter.ToPcm(loop, looped: true);
+    }
+
+    /// <summary>Frames in one bar of the named track (a bar is always a whole number of frames).</summary>
+    public static int BarFrames(string name) =>
+        TrackStyles.All.TryGetValue(name, out TrackStyle? style)
+            ? style.StepsPerBar * StepFrames(style)
+            : throw new ArgumentException($"No music is composed under the name \"{name}\"", nameof(name));
+
+    // Whole frames per sixteenth keep every bar the same length, so the loop never drifts.
+    private static int StepFrames(TrackStyle style) => (int)Math.Round(AudioFormat.SampleRate * 60.0 / (style.Tempo * 4));
+
+    private static int Bars(TrackStyle style, int seconds)
+    {
+        double barSeconds = (double)style.StepsPerBar * StepFrames(style) / AudioFormat.SampleRate;
+        int bars = Math.Max(1, (int)Math.Round(seconds / barSeconds));
+        return bars >= 8 ? (int)Math.Round(bars / 4.0) * 4 : bars;
+    }
+
+    // A gentle high shelf (about +4 dB above 3 kHz): small speakers lose the mallet and pluck
+    // attacks that make a tune sparkle. Linear, so it runs before the fold like the room does.
+    private static void Brighten(StereoBuffer mix)
+    {
+        var left = new OnePoleLowPass(3000, mix.SampleRate);
+        var right = new OnePoleLowPass(3000, mix.SampleRate);
+        for (int i = 0; i < mix.Frames; i++)
+        {
+            mix.Left[i] += 0.6f * left.HighPass(mix.Left[i]);
+            mix.Right[i] += 0.6f * right.HighPass(mix.Right[i]);
+        }
+    }
+
+    // Subtracting the mean keeps the loop seamless, where a high-pass filter would not.
+    private static void RemoveOffset(StereoBuffer loop)
+    {
+        double left = 0, right = 0;
+        for (int i = 0; i < loop.Frames; i++)
+        {
+            left += loop.Left[i];
+            right += loop.Right[i];
+        }
+        left /= Math.Max(1, loop.Frames);
+        right /= Math.Max(1, loop.Frames);
+        for (int i = 0; i < loop.Frames; i++)
+        {
+            loop.Left[i] -= (float)left;
+            loop.Right[i] -= (float)right;
+        }
+    }
+
+    private static void Level(StereoBuffer loop)
+    {
+        double rms = loop.Rms();
+        float peak = loop.Peak();
+        if (rms <= 0 || peak <= 0) return;
+        double gain = Math.Min(TargetRms / rms, Limiter.DefaultCeiling * MaxLimiting / peak);
+        loop.Scale((float)gain);
+    }
+}

@@ -1,0 +1,72 @@
+using Upright.Platform.Assets;
+
+namespace Upright.Content.Audio;
+
+/// <summary>
+/// Every sound the game's sound library lists, in library order, and how to make each one.
+/// The music order is the order the "next track" operation steps through.
+/// </summary>
+public static class SoundCatalog
+{
+    /// <summary>
+    /// Changes whenever a generator changes what it makes, so files cached by an older build
+    /// are not mistaken for current ones.
+    /// </summary>
+    public const int Version = 1;
+
+    public static IReadOnlyList<CatalogTrack> Music { get; } =
+    [
+        new("main", 40),
+        new("worldSelect", 40),
+        new("LevelSelect", 36),
+        new("world1", 40),
+        new("world2", 42),
+        new("world3", 40),
+        new("world4", 38),
+        new("world5", 42),
+        new("world6", 36),
+        new("world7", 44),
+        new("world8", 36),
+        new("world9", 44),
+        new("world10", 40),
+        new("world11", 42),
+        new("action", 40),
+        new("soundDemo", 40),
+    ];
+
+    public static IReadOnlyList<CatalogEffect> Effects { get; } =
+    [
+        .. Enumerable.Range(0, EffectSynth.BubbleVariants).Select(v => new CatalogEffect($"bubble_{v}", "bubble", v)),
+        new("click", "click", 0),
+        new("pop", "pop", 0),
+        new("whoosh", "whoosh", 0),
+        new("settle", "settle", 0),
+        new("star_1", "star_1", 0),
+        new("star_2", "star_2", 0),
+        new("star_3", "star_3", 0),
+        new("fanfare", "fanfare", 0),
+        new("unlock", "unlock", 0),
+        new("wiggle", "wiggle", 0),
+        new("fire", "fire", 0),
+        new("tick", "tick", 0),
+    ];
+
+    public static IReadOnlyList<string> MusicNames { get; } = [.. Music.Select(m => m.Name)];
+
+    public static IReadOnlyList<string> EffectNames { get; } = [.. Effects.Select(e => e.Name)];
+
+    public static bool IsMusic(string name) => MusicNames.Contains(name, StringComparer.Ordinal);
+
+    /// <summary>Makes the sound the library lists under <paramref name="name"/>.</summary>
+    /// <exception cref="ArgumentException">The library lists nothing under that name.</exception>
+    public static PcmData Render(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (Music.FirstOrDefault(m => m.Name == name) is { } track) return MusicComposer.ComposeTrack(track.Name, track.Seconds);
+        if (Effects.FirstOrDefault(e => e.Name == name) is { } effect) return EffectSynth.Effect(effect.Effect, effect.Variant);
+        throw new ArgumentException($"The sound library lists nothing under \"{name}\"", nameof(name));
+    }
+
+    /// <summary>The file name a cached copy of <paramref name="name"/> is kept under.</summary>
+    public static string FileName(string name) => $"{name}.v{Version}.wav";
+}

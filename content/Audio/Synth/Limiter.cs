@@ -1,0 +1,108 @@
+using System.Runtime.CompilerServices;
+using Upright.Platform.Assets;
+
+namespace Upright.Content.Audio;
+
+/// <summary>
+/// Turns a float mix into 16-bit PCM that never clips. A look-ahead peak limiter: the gain
+/// starts to dip a few milliseconds before a peak, so the peak lands at or under the ceiling,
+/// and recovers slowly afterwards so nothing pumps audibly.
+/// </summary>
+public static class Limiter
+{
+    private const double LookAheadSeconds = 0.005;
+    private const double ReleaseSeconds = 0.15;
+
+    /// <summary>Highest level the output reaches: -1 dBFS leaves room for playback resampling.</summary>
+    public const float DefaultCeiling = 0.89f;
+
+    /// <param name="looped">
+    /// The buffer is a loop: gain is worked out as if it repeated, so a peak near the start
+    /// is anticipated at the end and the gain at the loop point is the same on both sides.
+    /// </param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static PcmData ToPcm(StereoBuffer mix, bool looped, float ceiling = DefaultCeiling)
+    {
+        float[] gain = Gains(mix, looped, ceiling);
+        var samples = new short[mix.Frames * 2];
+        for (int i = 0; i < mix.Frames; i++)
+        {
+            samples[2 * i] = ToShort(mix.Left[i] * gain[i]);
+            samples[2 * i + 1] = ToShort(mix.Right[i] * gain[i]);
+        }
+        return new PcmData(mix.SampleRate, 2, samples);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static short ToShort(float value)
+    {
+        // The limiter already holds the level under the ceiling; the clamp only guards rounding.
+        float scaled = MathF.Round(value * 32767f);
+        return (short)Math.Clamp(scaled, -32767f, 32767f);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float[] Gains(StereoBuffer mix, bool looped, float ceiling)
+    {
+        int n = mix.Frames;
+        var gains = new float[n];
+        if (n == 0) return gains;
+        int look = Math.Max(1, (int)(LookAheadSeconds * mix.SampleRate));
+
+        // Gain each frame needs on its own, over an extended range so windows never run off the ends.
+        int pre = look - 1;
+        int extended = pre + n + look;
+        var needed = new float[extended];
+        for (int e = 0; e < extended; e++)
+        {
+            int i = e - pre;
+            if (looped) i = ((i % n) + n) % n;
+            needed[e] = i >= 0 && i < n ? NeededGain(mix, i, ceiling) : 1f;
+        }
+
+        // Smallest need over the next `look` frames (monotonic queue keeps it linear).
+        var ahead = new float[extended - look + 1];
+        var queue = new int[extended];
+        int head = 0, tail = 0;
+        for (int e = extended - 1; e >= 0; e--)
+        {
+            while (tail > head && needed[queue[tail - 1]] >= needed[e]) tail--;
+            queue[tail++] = e;
+            while (queue[head] >= e + look) head++;
+            if (e < ahead.Length) ahead[e] = needed[queue[head]];
+        }
+
+        // Averaging the window minimum over `look` frames ramps the gain down smoothly and
+        // still reaches the needed gain by the time the peak arrives.
+        var attack = new float[n];
+        double sum = 0;
+        for (int e = 0; e < pre; e++) sum += ahead[e];
+        for (int i = 0; i < n; i++)
+        {
+            sum += ahead[i + pre];
+            attack[i] = (float)Math.Min(1.0, sum / look);
+            sum -= ahead[i];
+        }
+
+        float release = (float)(1 - Math.Exp(-1.0 / (ReleaseSeconds * mix.SampleRate)));
+        float state = 1f;
+        if (looped)
+        {
+            // One silent pass brings the release state to where the loop's end leaves it.
+            for (int i = 0; i < n; i++) state = Math.Min(attack[i], state + (1 - state) * release);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            state = Math.Min(attack[i], state + (1 - state) * release);
+            gains[i] = state;
+        }
+        return gains;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float NeededGain(StereoBuffer mix, int i, float ceiling)
+    {
+        float peak = Math.Max(Math.Abs(mix.Left[i]), Math.Abs(mix.Right[i]));
+        return peak <= ceiling ? 1f : ceiling / peak;
+    }
+}

@@ -1,0 +1,94 @@
+using System.Collections.Concurrent;
+using Upright.Platform.Diagnostics;
+
+namespace Upright.Content.Audio;
+
+/// <summary>
+/// Keeps the library's sounds as WAV files in a folder, making each one the first time it is
+/// asked for. A file that is missing, from an older generator or damaged (a crash mid-write on
+/// an old build, a full disk, a stray edit) is made again rather than played, so the audio
+/// backend only ever streams complete files.
+/// </summary>
+public sealed class SoundFileCache
+{
+    private readonly Log? _log;
+    private readonly ConcurrentDictionary<string, object> _locks = new(StringComparer.Ordinal);
+
+    public SoundFileCache(string folder, Log? log = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        Folder = folder;
+        _log = log;
+    }
+
+    public string Folder { get; }
+
+    /// <summary>Path of a complete, current WAV file for the library name <paramref name="name"/>, made if needed.</summary>
+    /// <exception cref="ArgumentException">The library lists nothing under that name.</exception>
+    /// <exception cref="IOException">The folder cannot be written.</exception>
+    public string PathFor(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (!SoundCatalog.IsMusic(name) && !SoundCatalog.EffectNames.Contains(name, StringComparer.Ordinal))
+            throw new ArgumentException($"The sound library lists nothing under \"{name}\"", nameof(name));
+        string path = Path.Combine(Folder, SoundCatalog.FileName(name));
+        // One maker per name; other names are made alongside.
+        lock (_locks.GetOrAdd(name, _ => new object()))
+        {
+            if (IsUsable(path)) return path;
+            WavWriter.WriteFile(SoundCatalog.Render(name), path);
+            return path;
+        }
+    }
+
+    /// <summary>Makes every sound of the library that is not yet cached, several at once; for a start-up warm-up.</summary>
+    public void Prepare()
+    {
+        var names = SoundCatalog.MusicNames.Concat(SoundCatalog.EffectNames);
+        Parallel.ForEach(names, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, n => PathFor(n));
+    }
+
+    /// <summary>Deletes files left by older generators and unfinished writes.</summary>
+    public void RemoveStale()
+    {
+        if (!Directory.Exists(Folder)) return;
+        var current = SoundCatalog.MusicNames.Concat(SoundCatalog.EffectNames).Select(SoundCatalog.FileName).ToHashSet(StringComparer.Ordinal);
+        foreach (string file in Directory.EnumerateFiles(Folder))
+        {
+            string fileName = Path.GetFileName(file);
+            bool ours = fileName.EndsWith(".wav", StringComparison.Ordinal) || fileName.EndsWith(".part", StringComparison.Ordinal);
+            if (!ours || current.Contains(fileName)) continue;
+            // A write in progress elsewhere in this process is younger than a minute.
+            if (fileName.EndsWith(".part", StringComparison.Ordinal) && File.GetLastWriteTimeUtc(file) > DateTime.UtcNow.AddMinutes(-1)) continue;
+            try
+            {
+                File.Delete(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log?.Line("sound cache: could not remove " + fileName + ": " + e.Message);
+            }
+        }
+    }
+
+    private bool IsUsable(string path)
+    {
+        if (!File.Exists(path)) return false;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            WavHeader header = WavReader.ReadHeader(stream);
+            if (header.SampleRate == AudioFormat.SampleRate && header.Channels == AudioFormat.Channels && header.FrameCount > 0) return true;
+            _log?.Line("sound cache: remaking " + Path.GetFileName(path) + ": it is not 44.1 kHz stereo");
+        }
+        catch (InvalidDataException e)
+        {
+            _log?.Line("sound cache: remaking " + Path.GetFileName(path) + ": " + e.Message);
+        }
+        catch (IOException e)
+        {
+            _log?.Line("sound cache: remaking " + Path.GetFileName(path) + ": " + e.Message);
+        }
+        return false;
+    }
+}

@@ -1,0 +1,87 @@
+using Upright.Content.Audio;
+using Upright.Platform.Diagnostics;
+
+namespace Upright.Tests.Content.Audio;
+
+public sealed class SoundFileCacheTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "upright-sounds-" + Guid.NewGuid().ToString("N"));
+    private readonly Log _log = new(console: false);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        _log.Dispose();
+    }
+
+    [Fact]
+    public void SoundIsMadeOnceAndThenReused()
+    {
+        var cache = new SoundFileCache(_folder, _log);
+        string path = cache.PathFor("pop");
+        Assert.Equal(Path.Combine(_folder, SoundCatalog.FileName("pop")), path);
+        Assert.Equal(EffectSynth.Effect("pop").Samples, WavReader.ReadFile(path).Samples);
+
+        DateTime written = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(path, written);
+        Assert.Equal(path, new SoundFileCache(_folder, _log).PathFor("pop"));
+        Assert.Equal(written, File.GetLastWriteTimeUtc(path));
+        Assert.Empty(_log.Recent);
+    }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("garbage")]
+    [InlineData("mono")]
+    public void DamagedFileIsMadeAgainAndTheReasonLogged(string damage)
+    {
+        var cache = new SoundFileCache(_folder, _log);
+        string path = cache.PathFor("click");
+        byte[] good = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "truncated": File.WriteAllBytes(path, good[..(good.Length / 2)]); break;
+            case "garbage": File.WriteAllText(path, "not a sound"); break;
+            case "mono": WavWriter.WriteFile(new Upright.Platform.Assets.PcmData(44100, 1, new short[100]), path); break;
+        }
+
+        Assert.Equal(path, cache.PathFor("click"));
+        Assert.Equal(good, File.ReadAllBytes(path));
+        Assert.Contains(_log.Recent, line => line.StartsWith("sound cache: remaking " + SoundCatalog.FileName("click"), StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ParallelRequestsForOneSoundLeaveOneCompleteFile()
+    {
+        var cache = new SoundFileCache(_folder, _log);
+        string[] paths = new string[6];
+        Parallel.For(0, paths.Length, i => paths[i] = cache.PathFor("bubble_3"));
+        Assert.Single(paths.Distinct());
+        Assert.Equal([SoundCatalog.FileName("bubble_3")], Directory.GetFiles(_folder).Select(Path.GetFileName));
+        Assert.Equal(EffectSynth.Effect("bubble", 3).Samples, WavReader.ReadFile(paths[0]).Samples);
+    }
+
+    [Fact]
+    public void FilesFromOlderGeneratorsAndAbandonedWritesAreRemoved()
+    {
+        var cache = new SoundFileCache(_folder, _log);
+        string kept = cache.PathFor("tick");
+        string old = Path.Combine(_folder, "tick.v0.wav");
+        string abandoned = Path.Combine(_folder, "main.v1.wav.0123.part");
+        string foreign = Path.Combine(_folder, "notes.txt");
+        foreach (string file in new[] { old, abandoned, foreign }) File.WriteAllText(file, "x");
+        File.SetLastWriteTimeUtc(abandoned, DateTime.UtcNow.AddHours(-1));
+
+        cache.RemoveStale();
+
+        Assert.Equal(new[] { foreign, kept }.Order(), Directory.GetFiles(_folder).Order());
+    }
+
+    [Fact]
+    public void NamesTheLibraryLacksAreRefused()
+    {
+        var error = Assert.Throws<ArgumentException>(() => new SoundFileCache(_folder).PathFor("../escape"));
+        Assert.Contains("../escape", error.Message);
+        Assert.False(Directory.Exists(_folder));
+    }
+}
