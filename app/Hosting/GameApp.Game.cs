@@ -26,6 +26,9 @@ public sealed partial class GameApp
     {
         var art = new Upright.Content.Art.ArtCache(Path.Combine(Paths.CacheFolder, "art"), Log);
         Engine.Resources.AddProvider(path => art.GetNamed(path));
+        var sounds = new SoundResources(Path.Combine(Paths.CacheFolder, "sound"), Log);
+        Engine.Resources.AddProvider(sounds.Load);
+        if (!Options.Headless) sounds.PrepareInBackground();
     }
 
     /// <summary>Sets the difficulty as the main screen's buttons would.</summary>

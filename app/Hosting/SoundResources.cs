@@ -1,0 +1,59 @@
+using Upright.Content.Audio;
+using Upright.Platform.Audio;
+using Upright.Platform.Diagnostics;
+
+namespace Upright.App.Hosting;
+
+/// <summary>
+/// Our synthesised sounds as resources: effects by their names (decoded in memory), music at
+/// "music/NAME" (streamed from WAV files in the cache, composed the first time they are needed).
+/// </summary>
+public sealed class SoundResources
+{
+    public const string MusicPrefix = "music/";
+    private readonly SoundFileCache files;
+    private readonly Log log;
+    private readonly object gate = new();
+    private Task? preparing;
+
+    public SoundResources(string folder, Log log)
+    {
+        files = new SoundFileCache(folder, log);
+        this.log = log;
+    }
+
+    /// <summary>Composes every track on a worker thread so no screen waits for its music later.</summary>
+    public void PrepareInBackground()
+    {
+        lock (gate)
+        {
+            preparing ??= Task.Run(() =>
+            {
+                try
+                {
+                    files.RemoveStale();
+                    files.Prepare();
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    log.Line("music could not be prepared in the cache: " + e.Message);
+                }
+            });
+        }
+    }
+
+    public object? Load(string path)
+    {
+        if (path.StartsWith(MusicPrefix, StringComparison.Ordinal))
+        {
+            var name = path[MusicPrefix.Length..];
+            if (!SoundCatalog.IsMusic(name)) return null;
+            var file = files.PathFor(name);
+            using var stream = File.OpenRead(file);
+            var header = WavReader.ReadHeader(stream);
+            return new AudioClip(name, file, header.FrameCount / (float)header.SampleRate);
+        }
+
+        return SoundCatalog.EffectNames.Contains(path, StringComparer.Ordinal) ? new AudioClip(path, SoundCatalog.Render(path)) : null;
+    }
+}
