@@ -72,6 +72,13 @@ public sealed class SoundHost : IDisposable
         return Handler;
     }
 
+    /// <summary>Takes the handler a scene built as the one the helpers look at.</summary>
+    public SI_MusicHandler AddHandlerFound()
+    {
+        Handler = Engine.Find(SI_MusicHandler.LiveName)?.GetComponent<SI_MusicHandler>() ?? throw new InvalidOperationException("no live music handler");
+        return Handler;
+    }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++) Engine.Step(Frame);
