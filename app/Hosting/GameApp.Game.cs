@@ -17,6 +17,7 @@ public sealed partial class GameApp
         Directory.Add(StartupScene.Name, StartupScene.Build);
         Directory.Add(MainScreenScene.Name, MainScreenScene.Build);
         Directory.Add("worldSelect", WorldSelectPlaceholderScene.Build);
+        Directory.Add(SoundDemoScene.Name, SoundDemoScene.Build);
         Directory.AddRule(name => name.Length > 0 && char.IsAsciiDigit(name[0]), PuzzleLevelScene.Build);
         Directory.AddRule(name => Registry.Find(name) != null, LevelSelectPlaceholderScene.Build);
     }

@@ -46,6 +46,9 @@ public static class MainScreenScene
         holder.Transform.LocalScale = new Vector3(1f / ButtonRestScale);
         DifficultyButton(e, "easy", EasyY, EasyTint, holder.Transform);
         DifficultyButton(e, "normal", NormalY, NormalTint, holder.Transform);
+
+        // Sound: the player's sound switch in the top-right corner.
+        SoundSwitch.Build(e);
     }
 
     /// <summary>"bg_menu" stretched to cover the screen; nothing when the store has no such picture.</summary>

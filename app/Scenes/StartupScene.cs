@@ -19,7 +19,12 @@ public static class StartupScene
     {
         SceneKit.OrthoCamera(e, MainScreenScene.Sky);
         if (e.FindIncludingInactive(PersistentRoot) is not { Persistent: true })
-            e.CreateObject(PersistentRoot).AddComponent<saveForScene>();
+        {
+            var root = e.CreateObject(PersistentRoot);
+            root.AddComponent<saveForScene>();
+            // Sound: the music handler and the scene-music chooser live for the whole run, so the main screen's load is seen.
+            SoundObjects.AddMusic(e, root.Transform);
+        }
         e.LoadScene(MainScreenScene.Name);
     }
 }
