@@ -42,18 +42,33 @@ public sealed class SoundResources
         }
     }
 
+    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+
+    private AudioClip Effect(string name)
+    {
+        lock (gate)
+        {
+            if (!clips.TryGetValue(name, out var clip)) clips[name] = clip = new AudioClip(name, () => SoundCatalog.Render(name));
+            return clip;
+        }
+    }
+
+    /// <summary>The sound library: every track (made lazily) in the catalog's order, then every effect.</summary>
+    private Upright.Game.Sound.MusicsStore Library() => new(
+        SoundCatalog.MusicNames.Select(n => ((string?)n, (AudioClip?)(AudioClip)Load(MusicPrefix + n)!)),
+        SoundCatalog.EffectNames.Select(n => ((string?)n, (AudioClip?)Effect(n))));
+
     public object? Load(string path)
     {
         if (path.StartsWith(MusicPrefix, StringComparison.Ordinal))
         {
             var name = path[MusicPrefix.Length..];
             if (!SoundCatalog.IsMusic(name)) return null;
-            var file = files.PathFor(name);
-            using var stream = File.OpenRead(file);
-            var header = WavReader.ReadHeader(stream);
-            return new AudioClip(name, file, header.FrameCount / (float)header.SampleRate);
+            var seconds = SoundCatalog.Music.First(m => m.Name == name).Seconds;
+            return new AudioClip(name, () => files.PathFor(name), seconds);
         }
 
-        return SoundCatalog.EffectNames.Contains(path, StringComparer.Ordinal) ? new AudioClip(path, SoundCatalog.Render(path)) : null;
+        if (path == Upright.Game.Sound.MusicsStore.ResourcePath) return Library();
+        return SoundCatalog.EffectNames.Contains(path, StringComparer.Ordinal) ? Effect(path) : null;
     }
 }

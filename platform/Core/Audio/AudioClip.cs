@@ -2,33 +2,84 @@ using Upright.Platform.Assets;
 
 namespace Upright.Platform.Audio;
 
-/// <summary>A sound: decoded samples for effects, or a file streamed for music.</summary>
+/// <summary>
+/// A sound: decoded samples for effects, or a file streamed for music. Either may be made on first
+/// use (the game synthesises its own sounds), so a library can list everything without making it all.
+/// </summary>
 public sealed class AudioClip
 {
+    private readonly bool isStreamed;
+    private readonly float streamLength;
+    private Func<string>? pathResolver;
+    private Func<PcmData>? pcmResolver;
+    private string? streamPath;
+    private PcmData? pcm;
+
     public AudioClip(string name, PcmData pcm)
     {
         Name = name;
-        Pcm = pcm;
-        Length = pcm.LengthSeconds;
+        this.pcm = pcm;
+    }
+
+    /// <summary>Samples made when the clip is first played or measured.</summary>
+    public AudioClip(string name, Func<PcmData> pcmResolver)
+    {
+        Name = name;
+        this.pcmResolver = pcmResolver;
     }
 
     public AudioClip(string name, string streamPath, float lengthSeconds)
     {
         Name = name;
-        StreamPath = streamPath;
-        Length = lengthSeconds;
+        this.streamPath = streamPath;
+        isStreamed = true;
+        streamLength = lengthSeconds;
+    }
+
+    /// <summary>A streamed clip whose file is made on first use.</summary>
+    public AudioClip(string name, Func<string> streamPathResolver, float lengthSeconds)
+    {
+        Name = name;
+        pathResolver = streamPathResolver;
+        isStreamed = true;
+        streamLength = lengthSeconds;
     }
 
     public string Name { get; }
 
     /// <summary>Seconds at pitch 1.</summary>
-    public float Length { get; }
+    public float Length => isStreamed ? streamLength : Pcm?.LengthSeconds ?? 0f;
 
-    public PcmData? Pcm { get; }
+    public PcmData? Pcm
+    {
+        get
+        {
+            if (pcm == null && pcmResolver != null)
+            {
+                pcm = pcmResolver();
+                pcmResolver = null;
+            }
 
-    public string? StreamPath { get; }
+            return pcm;
+        }
+    }
 
-    public bool IsStreamed => StreamPath != null;
+    /// <summary>The file to stream; a file made on demand is made when this is first read.</summary>
+    public string? StreamPath
+    {
+        get
+        {
+            if (streamPath == null && pathResolver != null)
+            {
+                streamPath = pathResolver();
+                pathResolver = null;
+            }
+
+            return streamPath;
+        }
+    }
+
+    public bool IsStreamed => isStreamed;
 
     public object? BackendHandle { get; set; }
 }
