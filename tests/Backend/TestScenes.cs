@@ -3,6 +3,7 @@ using Upright.Platform.Assets;
 using Upright.Platform.Engine;
 using Upright.Platform.Math;
 using Upright.Platform.Rendering;
+using Upright.Platform.Ui;
 
 namespace Upright.Tests.Backend;
 
@@ -44,6 +45,66 @@ internal static class TestScenes
         }
 
         return new Texture(name, new ImageData(w, h, px));
+    }
+
+    /// <summary>One of everything the window draws: a lit textured box, a sprite, a world text, particles, a canvas and a panel.</summary>
+    public static void Busy(GameEngine e)
+    {
+        Camera(e, Rgba.Hex(0x87CEEB));
+        var light = e.CreateObject("Light");
+        light.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+        light.AddComponent<Light>();
+        var box = Box(e, "box", new Vector3(0f, 1f, 0f), 2f, Rgba.White, Solid("face", 16, 16, 200, 120, 40));
+        box.Materials[0].Lit = true;
+        box.SceneObject.AddComponent<Spinner>();
+        var glass = Box(e, "glass", new Vector3(0.8f, 0.6f, -1.5f), 0.6f, new Rgba(0.2f, 0.4f, 1f, 0.5f));
+        glass.Materials[0].Transparent = true;
+        var sprite = e.CreateObject("sprite").AddComponent<SpriteRenderer>();
+        sprite.Transform.Position = new Vector3(-1f, -1.5f, 0f);
+        sprite.Sprite = new Sprite(Solid("dot", 32, 32, 255, 200, 0));
+        var text = e.CreateObject("label").AddComponent<TextMesh>();
+        text.Transform.Position = new Vector3(0f, 3f, 0f);
+        text.Text = "Level 1";
+        text.CharacterSize = 0.1f;
+        text.OutlineWidth = 2f;
+        var particles = e.CreateObject("sparks").AddComponent<ParticleSystem>();
+        particles.Lifetime = 100f;
+        particles.Play();
+
+        var canvas = e.CreateObject("Canvas");
+        var crt = canvas.AddComponent<RectTransform>();
+        crt.SetAnchors(Vector2.Zero, Vector2.One);
+        crt.SizeDelta = Vector2.Zero;
+        canvas.AddComponent<Canvas>();
+        var panel = e.CreateObject("panel", canvas);
+        var prt = panel.AddComponent<RectTransform>();
+        prt.SizeDelta = new Vector2(500f, 160f);
+        prt.AnchoredPosition = new Vector2(0f, -600f);
+        var img = panel.AddComponent<UiImage>();
+        img.CornerRadius = 30f;
+        img.FillAmount = 0.7f;
+        img.RaycastTarget = true;
+        panel.AddComponent<UiButton>();
+        var caption = e.CreateObject("caption", panel);
+        var cap = caption.AddComponent<RectTransform>();
+        cap.SetAnchors(Vector2.Zero, Vector2.One);
+        cap.SizeDelta = Vector2.Zero;
+        caption.AddComponent<UiText>().Text = "Play the next level now";
+        e.CreateObject("panel gui").AddComponent<PanelGui>();
+    }
+
+    private sealed class Spinner : Component
+    {
+        protected internal override void Update() => Transform.Rotate(new Vector3(0f, 90f * Time.DeltaTime, 0f), Space.World);
+    }
+
+    private sealed class PanelGui : Component
+    {
+        protected internal override void OnGui(Upright.Platform.Gui.ImmediateGui gui)
+        {
+            gui.Box(20f, 20f, 300f, 120f);
+            gui.Label(30f, 30f, 280f, 44f, "Settings");
+        }
     }
 
     /// <summary>A unit cube whose triangles are clockwise seen from outside, as the engine's meshes are.</summary>

@@ -83,6 +83,29 @@ public sealed class WindowSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_camera_that_keeps_the_picture_draws_its_layer_over_the_one_before()
+    {
+        var e = Engine();
+        var back = TestScenes.Camera(e, Rgba.Hex(0x0000FF));
+        back.CullingMask = 1 << 0;
+        var front = TestScenes.Camera(e, Rgba.Black);
+        front.Depth = 1;
+        front.ClearBackground = false;
+        front.CullingMask = 1 << 1;
+
+        // The green box stands behind the red wall; only its own camera, drawing after a depth clear, shows it.
+        TestScenes.Box(e, "wall", new Vector3(0f, 0f, 2f), 6f, Rgba.Hex(0xFF0000));
+        TestScenes.Box(e, "late", new Vector3(0f, 0f, 8f), 1.5f, Rgba.Hex(0x00FF00)).SceneObject.Layer = 1;
+        var shot = Path.Combine(folder, "layers.png");
+        using (var host = new RaylibHost(e, Small(2, shot))) host.Run();
+
+        var png = Png.Load(shot);
+        Assert.True(Png.Green(png[135, 240]));
+        Assert.True(Png.Red(png[135, 100]));
+        Assert.True(Png.Blue(png[5, 5]));
+    }
+
+    [Fact]
     public void Quality_levels_draw_visibly_differently()
     {
         var shots = new List<Png>();
@@ -208,6 +231,26 @@ public sealed class WindowSystemTests : IDisposable
     }
 
     [Fact]
+    public void Drawing_a_busy_scene_allocates_nothing_once_warm()
+    {
+        var e = Engine();
+        TestScenes.Busy(e);
+        var allocated = new List<long>();
+        var shot = Path.Combine(folder, "busy.png");
+        using (var host = new RaylibHost(e, Small(40, shot)))
+        {
+            host.FrameDrawn += frame =>
+            {
+                if (frame >= 10) allocated.Add(host.DrawAllocatedBytes);
+            };
+            host.Run();
+        }
+
+        Assert.Equal(30, allocated.Count);
+        Assert.All(allocated, bytes => Assert.Equal(0, bytes));
+    }
+
+    [Fact]
     public void Sound_plays_or_stays_silent_and_one_shots_are_drained()
     {
         var e = Engine();
@@ -222,11 +265,19 @@ public sealed class WindowSystemTests : IDisposable
         source.PlayOneShot(clip, 0.5f);
         var options = Small(3);
         options.Audio = true;
-        using var host = new RaylibHost(e, options);
-        host.Run();
+        var seen = new List<(bool Ready, bool Available, int Voices, int Pending)>();
+        using (var host = new RaylibHost(e, options))
+        {
+            host.FrameDrawn += _ => seen.Add((host.AudioReady, e.Audio.DeviceAvailable, host.Audio.VoiceCount, e.Audio.PendingOneShots.Count));
+            host.Run();
+        }
 
-        Assert.Equal(host.AudioReady, e.Audio.DeviceAvailable);
-        Assert.Empty(e.Audio.PendingOneShots);
+        // With a device the looping source has a voice; without one everything is silent. Either way the
+        // one-shot list is drained each frame, and closing leaves no device behind.
+        Assert.All(seen, s => Assert.Equal(s.Ready, s.Available));
+        Assert.All(seen, s => Assert.Equal(0, s.Pending));
+        Assert.All(seen, s => Assert.Equal(s.Ready ? 1 : 0, s.Voices));
+        Assert.False(e.Audio.DeviceAvailable);
         Assert.True(source.IsPlaying);
     }
 

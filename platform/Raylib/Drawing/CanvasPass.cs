@@ -136,16 +136,22 @@ internal sealed class CanvasPass
         Rl.DrawRectangleRounded(dest, roundness, 8, color);
     }
 
+    /// <summary>
+    /// Lays the text out in the element's unscaled rectangle (so a scale tween does not re-wrap it every
+    /// frame), then scales the block with the element and places it at the anchor.
+    /// </summary>
     private void DrawText(UiText txt, Look look)
     {
         var rt = txt.RectTransform;
         if (rt == null || txt.Text.Length == 0 || txt.Color.A <= 0f || txt.FontSize <= 0f) return;
-        var rect = look.Apply(rt.ScreenRect);
-        if (rect.Width <= 0f || rect.Height <= 0f) return;
-        var fontSize = txt.FontSize * look.Scale;
-        var px = TextTextures.Quantise(fontSize * DeviceScale);
-        var k = fontSize / px;
-        var wrap = txt.Wrap ? (int)(rect.Width / k) : 0;
+        var local = rt.Rect;
+        var screen = look.Apply(rt.ScreenRect);
+        if (local.Width <= 0f || local.Height <= 0f || screen.Width <= 0f || screen.Height <= 0f) return;
+        var sx = screen.Width / local.Width;
+        var sy = screen.Height / local.Height;
+        var px = TextTextures.Quantise(txt.FontSize * sy * DeviceScale);
+        var k = txt.FontSize / px;
+        var wrap = txt.Wrap ? (int)(local.Width / k) : 0;
         var outline = txt.OutlineWidth * px / txt.FontSize;
         var entry = texts.Get(new TextKey(txt.Text, px, txt.Bold, AlignmentOf(txt.Anchor), (int)MathF.Round(outline * 10f), txt.OutlineColor, wrap));
         if (entry == null) return;
@@ -153,10 +159,8 @@ internal sealed class CanvasPass
         var h = entry.Height * k;
 
         // Never spill out of the rectangle: shrink a block that is too big.
-        var fit = MathF.Min(1f, MathF.Min(rect.Width / w, rect.Height / h));
-        w *= fit;
-        h *= fit;
-        var dest = Place(ToDown(rect), w, h, txt.Anchor);
+        var fit = MathF.Min(1f, MathF.Min(local.Width / w, local.Height / h));
+        var dest = Place(ToDown(screen), w * fit * sx, h * fit * sy, txt.Anchor);
         var src = new Rectangle(0f, 0f, entry.Width, entry.Height);
         var tint = look.Tint(txt.Color);
         if (entry.Outline.Id != 0) Rl.DrawTexturePro(entry.Outline, src, dest, Vector2.Zero, 0f, new Color((byte)255, (byte)255, (byte)255, tint.A));

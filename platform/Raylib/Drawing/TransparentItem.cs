@@ -13,11 +13,12 @@ internal enum TransparentKind : byte
     Particles,
 }
 
-internal sealed class TransparentOrder : IComparer<TransparentItem>
+internal static class TransparentOrder
 {
-    public static readonly TransparentOrder Instance = new();
+    /// <summary>Cached: sorting through an IComparer would make a new delegate on every sort.</summary>
+    public static readonly Comparison<TransparentItem> Comparison = Compare;
 
-    public int Compare(TransparentItem a, TransparentItem b)
+    public static int Compare(TransparentItem a, TransparentItem b)
     {
         if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
         if (a.Order != b.Order) return a.Order.CompareTo(b.Order);

@@ -113,7 +113,7 @@ internal sealed class WorldPass
             if (p.Live.Count > 0 && InMask(p))
                 queue.Add(new TransparentItem(TransparentKind.Particles, p, 0, p.SortingLayerId, p.SortingOrder, Depth(p.Transform.Position), seq++));
 
-        queue.Sort(TransparentOrder.Instance);
+        queue.Sort(TransparentOrder.Comparison);
         gl.DepthWrite(false);
         foreach (var item in queue)
         {

@@ -75,6 +75,11 @@ public sealed class RaylibHost : IDisposable
 
     internal FrameRenderer Renderer => renderer;
 
+    internal AudioOutput Audio => audio;
+
+    /// <summary>Bytes allocated by this frame's gathering, audio mirroring and drawing (should settle at 0).</summary>
+    internal long DrawAllocatedBytes { get; private set; }
+
     /// <summary>Writes the next drawn frame to a PNG file.</summary>
     public void RequestScreenshot(string path) => requestedShot = path;
 
@@ -124,18 +129,20 @@ public sealed class RaylibHost : IDisposable
     {
         if (!open) throw new InvalidOperationException("the window is not open");
         UpdateWindowState();
-        var raw = input.Read(Letterbox, Options.UseTouches, Focused);
+        var raw = input.Read(Letterbox, Options.UseTouches);
         if (InputFilter != null) raw = InputFilter(raw);
         var dt = Options.FixedDeltaTime ?? Rl.GetFrameTime();
         Engine.Step(dt, raw);
+        Engine.RunGui(Gui);
+        var before = GC.GetAllocatedBytesForCurrentThread();
         renderer.Scene.Gather(Engine);
         audio.Update(Engine, renderer.Scene.AudioSources);
-        Engine.RunGui(Gui);
 
         var last = Rl.WindowShouldClose() || Engine.Platform.QuitRequested
             || (Options.FrameLimit > 0 && FramesDrawn + 1 >= Options.FrameLimit);
         Rl.BeginDrawing();
         if (!Minimised) renderer.Draw(Engine, Gui, DrawBox(), Rl.GetRenderWidth(), Rl.GetRenderHeight(), FramesDrawn);
+        DrawAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
         FrameDrawn?.Invoke(FramesDrawn);
         var shot = requestedShot ?? (last ? Options.ScreenshotPath : null);
         requestedShot = null;
@@ -154,6 +161,7 @@ public sealed class RaylibHost : IDisposable
         open = false;
         Engine.SceneLoaded -= OnSceneLoaded;
         audio.Dispose();
+        Engine.Audio.DeviceAvailable = false;
         renderer.Dispose();
         fallbackText.Dispose();
         Rl.CloseWindow();

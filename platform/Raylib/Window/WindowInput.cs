@@ -9,11 +9,11 @@ internal sealed class WindowInput
 {
     private readonly RawInput raw = new();
 
-    public RawInput Read(Letterbox box, bool useTouches, bool focused)
+    public RawInput Read(Letterbox box, bool useTouches)
     {
         var mouse = Rl.GetMousePosition();
         raw.Pointer = box.ToLogical(mouse);
-        raw.PointerInside = focused && box.HasArea && Rl.IsCursorOnScreen() && Letterbox.InsideScreen(raw.Pointer);
+        raw.PointerInside = box.HasArea && Rl.IsCursorOnScreen() && Letterbox.InsideScreen(raw.Pointer);
         raw.Left = Rl.IsMouseButtonDown(MouseButton.Left);
         raw.Right = Rl.IsMouseButtonDown(MouseButton.Right);
         raw.Wheel = Rl.GetMouseWheelMove();
