@@ -263,22 +263,56 @@ public sealed class WindowSystemTests : IDisposable
         source.Loop = true;
         source.Play();
         source.PlayOneShot(clip, 0.5f);
+        var wav = Path.Combine(folder, "tune.wav");
+        File.WriteAllBytes(wav, Wav(samples, 44100));
+        var music = e.CreateObject("music").AddComponent<AudioSource>();
+        music.Clip = new AudioClip("tune", wav, 0.1f);
+        music.Loop = true;
+        music.Play();
+        var missing = e.CreateObject("missing").AddComponent<AudioSource>();
+        missing.Clip = new AudioClip("gone", Path.Combine(folder, "absent.wav"), 1f);
+        missing.Loop = true;
+        missing.Play();
         var options = Small(3);
         options.Audio = true;
         var seen = new List<(bool Ready, bool Available, int Voices, int Pending)>();
         using (var host = new RaylibHost(e, options))
         {
-            host.FrameDrawn += _ => seen.Add((host.AudioReady, e.Audio.DeviceAvailable, host.Audio.VoiceCount, e.Audio.PendingOneShots.Count));
+            host.FrameDrawn += _ => seen.Add((host.AudioReady, e.Audio.DeviceAvailable, host.Audio.PlayingVoices, e.Audio.PendingOneShots.Count));
             host.Run();
         }
 
-        // With a device the looping source has a voice; without one everything is silent. Either way the
-        // one-shot list is drained each frame, and closing leaves no device behind.
+        // With a device the looping clip and the streamed file sound (the missing file stays silent);
+        // without one nothing does. Either way one-shots are drained and closing leaves no device behind.
         Assert.All(seen, s => Assert.Equal(s.Ready, s.Available));
         Assert.All(seen, s => Assert.Equal(0, s.Pending));
-        Assert.All(seen, s => Assert.Equal(s.Ready ? 1 : 0, s.Voices));
+        Assert.All(seen, s => Assert.Equal(s.Ready ? 2 : 0, s.Voices));
         Assert.False(e.Audio.DeviceAvailable);
         Assert.True(source.IsPlaying);
+        var failures = e.Log.Recent.Count(l => l.Contains("music stream could not be opened"));
+        Assert.Equal(seen[0].Ready ? 1 : 0, failures);
+    }
+
+    /// <summary>A minimal 16-bit mono RIFF file, for the streamed-music path.</summary>
+    private static byte[] Wav(short[] samples, int rate)
+    {
+        using var ms = new MemoryStream();
+        using var w = new BinaryWriter(ms);
+        w.Write("RIFF"u8.ToArray());
+        w.Write(36 + samples.Length * 2);
+        w.Write("WAVEfmt "u8.ToArray());
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)1);
+        w.Write(rate);
+        w.Write(rate * 2);
+        w.Write((short)2);
+        w.Write((short)16);
+        w.Write("data"u8.ToArray());
+        w.Write(samples.Length * 2);
+        foreach (var v in samples) w.Write(v);
+        w.Flush();
+        return ms.ToArray();
     }
 
     private static int Differing(Png a, Png b)

@@ -30,11 +30,24 @@ internal sealed class AudioOutput : IDisposable
 
     public bool Ready { get; private set; }
 
-    public int VoiceCount => voices.Count;
+    /// <summary>Voices sounding now (loaded and not paused or stopped).</summary>
+    public int PlayingVoices
+    {
+        get
+        {
+            var n = 0;
+            foreach (var v in voices.Values)
+                if (v.Valid && v.State == VoiceState.Playing) n++;
+            return n;
+        }
+    }
 
     public void Init(GameEngine engine)
     {
+        // Raylib's own warning would repeat the one line below.
+        Rl.SetTraceLogLevel(TraceLogLevel.Error);
         Rl.InitAudioDevice();
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Ready = Rl.IsAudioDeviceReady();
         engine.Audio.DeviceAvailable = Ready;
         if (!Ready) log.Line("no audio device: sound is off");
