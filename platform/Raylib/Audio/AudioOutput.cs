@@ -13,12 +13,9 @@ namespace Upright.Platform.Raylib;
 /// </summary>
 internal sealed class AudioOutput : IDisposable
 {
-    private const int MaxOneShotVoices = 8;
-
     private readonly Log log;
-    private readonly Dictionary<AudioClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<AudioClip> failedClips = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<AudioClip, List<Sound>> oneShotPools = new(ReferenceEqualityComparer.Instance);
+    private readonly ClipSounds clips;
+    private readonly HashSet<AudioClip> failedStreams = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> gone = new();
     private long frame;
@@ -26,6 +23,7 @@ internal sealed class AudioOutput : IDisposable
     public AudioOutput(Log log)
     {
         this.log = log;
+        clips = new ClipSounds(log);
     }
 
     public bool Ready { get; private set; }
@@ -75,7 +73,7 @@ internal sealed class AudioOutput : IDisposable
         foreach (var s in gone) voices.Remove(s);
         gone.Clear();
 
-        foreach (var (source, clip, volume) in pending) PlayOneShot(source, clip, volume * master);
+        foreach (var (source, clip, volume) in pending) clips.PlayOneShot(clip, volume * master, source.IsDestroyed ? 1f : source.Pitch);
         pending.Clear();
 
         foreach (var v in voices.Values)
@@ -145,11 +143,11 @@ internal sealed class AudioOutput : IDisposable
         voice.Pitch = -1f;
         if (clip.IsStreamed)
         {
-            if (failedClips.Contains(clip)) return;
+            if (failedStreams.Contains(clip)) return;
             var music = Rl.LoadMusicStream(clip.StreamPath!);
             if (!Rl.IsMusicValid(music))
             {
-                failedClips.Add(clip);
+                failedStreams.Add(clip);
                 log.Line("music stream could not be opened: " + clip.StreamPath);
                 return;
             }
@@ -159,7 +157,7 @@ internal sealed class AudioOutput : IDisposable
             return;
         }
 
-        if (!TryBaseSound(clip, out var sound)) return;
+        if (!clips.TryGet(clip, out var sound)) return;
         voice.Sound = Rl.LoadSoundAlias(sound);
         voice.Valid = true;
     }
@@ -224,92 +222,11 @@ internal sealed class AudioOutput : IDisposable
         voice.State = VoiceState.Stopped;
     }
 
-    private void PlayOneShot(AudioSource? source, AudioClip clip, float volume)
-    {
-        if (!TryBaseSound(clip, out var sound)) return;
-        if (!oneShotPools.TryGetValue(clip, out var pool))
-        {
-            pool = new List<Sound>(2);
-            oneShotPools[clip] = pool;
-        }
-
-        // Overlapping plays of one clip each need their own alias.
-        Sound? free = null;
-        foreach (var s in pool)
-        {
-            if (Rl.IsSoundPlaying(s)) continue;
-            free = s;
-            break;
-        }
-
-        if (free == null)
-        {
-            if (pool.Count < MaxOneShotVoices)
-            {
-                free = Rl.LoadSoundAlias(sound);
-                pool.Add(free.Value);
-            }
-            else
-            {
-                free = pool[0];
-                pool.RemoveAt(0);
-                pool.Add(free.Value);
-                Rl.StopSound(free.Value);
-            }
-        }
-
-        var voice = free.Value;
-        Rl.SetSoundVolume(voice, System.Math.Clamp(volume, 0f, 1f));
-        var pitch = source != null && !source.IsDestroyed ? source.Pitch : 1f;
-        Rl.SetSoundPitch(voice, System.Math.Clamp(pitch, 0.05f, 4f));
-        Rl.PlaySound(voice);
-    }
-
-    /// <summary>The clip's sound: decoded samples, or the file of a streamed clip loaded whole.</summary>
-    private unsafe bool TryBaseSound(AudioClip clip, out Sound sound)
-    {
-        if (sounds.TryGetValue(clip, out sound)) return true;
-        if (failedClips.Contains(clip)) return false;
-        if (clip.Pcm is { } pcm && pcm.FrameCount > 0)
-        {
-            fixed (short* data = pcm.Samples)
-            {
-                var wave = new Wave { SampleCount = (uint)pcm.FrameCount, SampleRate = (uint)pcm.SampleRate, SampleSize = 16, Channels = (uint)pcm.Channels, Data = data };
-                sound = Rl.LoadSoundFromWave(wave);
-            }
-        }
-        else if (clip.StreamPath != null && File.Exists(clip.StreamPath))
-        {
-            sound = Rl.LoadSound(clip.StreamPath);
-        }
-
-        if (!Rl.IsSoundValid(sound))
-        {
-            failedClips.Add(clip);
-            log.Line("sound could not be loaded: " + clip.Name);
-            return false;
-        }
-
-        sounds[clip] = sound;
-        return true;
-    }
-
     public void Dispose()
     {
         foreach (var v in voices.Values) Release(v);
         voices.Clear();
-        foreach (var pool in oneShotPools.Values)
-        {
-            foreach (var s in pool)
-            {
-                Rl.StopSound(s);
-                Rl.UnloadSoundAlias(s);
-            }
-        }
-
-        oneShotPools.Clear();
-        foreach (var s in sounds.Values) Rl.UnloadSound(s);
-        sounds.Clear();
+        clips.Dispose();
         if (Ready) Rl.CloseAudioDevice();
         Ready = false;
     }
