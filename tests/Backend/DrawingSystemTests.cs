@@ -38,6 +38,21 @@ public sealed class DrawingSystemTests : WindowTestBase
         Assert.Equal(0, greenBottom);
     }
 
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, 1f)]
+    [InlineData(-1f, -1f)]
+    public void The_face_towards_the_camera_is_drawn_even_when_mirrored(float sx, float sy)
+    {
+        var e = Engine();
+        TestScenes.Camera(e, Rgba.Black);
+        TestScenes.FrontMarkedBox(e, Vector3.Zero, new Vector3(sx * 2f, sy * 2f, 2f));
+        var shot = Path.Combine(Folder, "front.png");
+        using (var host = new RaylibHost(e, Small(2, shot))) host.Run();
+
+        Assert.True(Png.Red(Png.Load(shot)[135, 240]));
+    }
+
     [Fact]
     public void A_wide_window_shows_the_portrait_screen_between_bars()
     {

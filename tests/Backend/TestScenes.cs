@@ -33,6 +33,25 @@ internal static class TestScenes
         return mr;
     }
 
+    /// <summary>A white box whose face towards the camera (-z) has red vertex colours and the rest blue.</summary>
+    public static MeshRenderer FrontMarkedBox(GameEngine e, Vector3 position, Vector3 scale)
+    {
+        var mr = Box(e, "marked", position, 1f, Rgba.White);
+        mr.Transform.LocalScale = scale;
+        var mesh = mr.Mesh!;
+        var colors = new byte[mesh.Vertices.Length * 4];
+        for (var i = 0; i < mesh.Vertices.Length; i++)
+        {
+            var front = i < 4;
+            colors[i * 4] = front ? (byte)255 : (byte)0;
+            colors[i * 4 + 2] = front ? (byte)0 : (byte)255;
+            colors[i * 4 + 3] = 255;
+        }
+
+        mesh.Colors = colors;
+        return mr;
+    }
+
     public static Texture Solid(string name, int w, int h, byte r, byte g, byte b)
     {
         var px = new byte[w * h * 4];

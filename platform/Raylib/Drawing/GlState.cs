@@ -8,9 +8,13 @@ namespace Upright.Platform.Raylib;
 /// </summary>
 internal sealed class GlState
 {
+    private const int CullFrontFaces = 0;
+    private const int CullBack = 1;
+
     private bool depthWrite = true;
     private bool depthTest;
     private bool culling = true;
+    private bool cullFront;
     private BlendMode blend = BlendMode.Alpha;
 
     public void Reset()
@@ -20,6 +24,8 @@ internal sealed class GlState
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.SetCullFace(CullBack);
+        cullFront = false;
         depthWrite = true;
         depthTest = false;
         culling = true;
@@ -51,6 +57,15 @@ internal sealed class GlState
         if (on) Rlgl.EnableBackfaceCulling();
         else Rlgl.DisableBackfaceCulling();
         culling = on;
+    }
+
+    /// <summary>A mirrored object (an odd number of negative scales) turns its faces around; cull the other side.</summary>
+    public void CullFront(bool front)
+    {
+        if (front == cullFront) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(front ? CullFrontFaces : CullBack);
+        cullFront = front;
     }
 
     public void Blend(BlendMode mode)

@@ -84,6 +84,7 @@ internal sealed class WorldPass
             var gpu = meshes.Get(mr.Mesh);
             Matrix4x4 model = default;
             var haveModel = false;
+            var mirrored = false;
             for (var i = 0; i < gpu.Parts.Length; i++)
             {
                 var mat = MaterialOf(mr, i);
@@ -95,10 +96,13 @@ internal sealed class WorldPass
 
                 if (!haveModel)
                 {
-                    model = ViewMath.ToRaylib(mr.Transform.LocalToWorld);
+                    var world = mr.Transform.LocalToWorld;
+                    mirrored = world.GetDeterminant() < 0f;
+                    model = ViewMath.ToRaylib(world);
                     haveModel = true;
                 }
 
+                gl.CullFront(mirrored);
                 DrawPart(gpu.Parts[i], mat, model);
             }
         }
@@ -140,6 +144,7 @@ internal sealed class WorldPass
         Rlgl.DrawRenderBatchActive();
         gl.DepthWrite(true);
         gl.Culling(true);
+        gl.CullFront(false);
     }
 
     private bool InMask(Renderer r) => (camera.CullingMask & (1 << (r.SceneObject.Layer & 31))) != 0;
@@ -168,7 +173,9 @@ internal sealed class WorldPass
         var gpu = meshes.Get(mr.Mesh);
         if (part >= gpu.Parts.Length) return;
         gl.Culling(true);
-        DrawPart(gpu.Parts[part], MaterialOf(mr, part), ViewMath.ToRaylib(mr.Transform.LocalToWorld));
+        var world = mr.Transform.LocalToWorld;
+        gl.CullFront(world.GetDeterminant() < 0f);
+        DrawPart(gpu.Parts[part], MaterialOf(mr, part), ViewMath.ToRaylib(world));
     }
 
     private void DrawSprite(SpriteRenderer sr)
