@@ -54,6 +54,36 @@ public sealed class DrawingSystemTests : WindowTestBase
     }
 
     [Fact]
+    public void Interface_text_wraps_and_stays_inside_its_rectangle()
+    {
+        var e = Engine();
+        TestScenes.Camera(e, Rgba.Black);
+        var canvas = e.CreateObject("Canvas");
+        var crt = canvas.AddComponent<RectTransform>();
+        crt.SetAnchors(Vector2.Zero, Vector2.One);
+        crt.SizeDelta = Vector2.Zero;
+        canvas.AddComponent<Canvas>();
+        var o = e.CreateObject("caption", canvas);
+        var rt = o.AddComponent<RectTransform>();
+        rt.SizeDelta = new Vector2(400f, 400f);
+        var text = o.AddComponent<UiText>();
+        text.Text = "A rather long sentence that cannot fit on one line of this narrow box at all";
+        text.FontSize = 60f;
+        var shot = Path.Combine(Folder, "wrap.png");
+        using (var host = new RaylibHost(e, Small(2, shot))) host.Run();
+
+        // The box is 100 x 100 window pixels at (85, 190).
+        var png = Png.Load(shot);
+        static bool Lit(Raylib_cs.Color c) => c.R + c.G + c.B > 150;
+        var inside = png.Count(85, 190, 185, 290, Lit);
+        var all = png.Count(0, 0, png.Width, png.Height, Lit);
+        Assert.True(inside > 200, "text drawn: " + inside);
+        Assert.Equal(inside, all);
+        var rows = Enumerable.Range(190, 100).Count(y => png.Count(85, y, 185, y + 1, Lit) > 0);
+        Assert.True(rows > 30, "wrapped onto several lines: " + rows + " rows");
+    }
+
+    [Fact]
     public void A_wide_window_shows_the_portrait_screen_between_bars()
     {
         var e = Engine();
