@@ -86,6 +86,11 @@ public sealed class RaylibHost : IDisposable
     public void Open()
     {
         if (open) return;
+
+        // Raylib crashes the process when it finds no display, so say so while it can still be handled.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("no display to open a window on (DISPLAY is not set)");
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (Options.Msaa) flags |= ConfigFlags.Msaa4xHint;
