@@ -1,0 +1,233 @@
+using Raylib_cs;
+using Upright.Platform.Audio;
+using Upright.Platform.Diagnostics;
+using Upright.Platform.Engine;
+using Rl = Raylib_cs.Raylib;
+
+namespace Upright.Platform.Raylib;
+
+/// <summary>
+/// Plays what the engine's audio sources and one-shots ask for. The sources keep their own state on the
+/// game clock; this mirrors it each frame: a new play restarts the voice, pause and resume follow, volume
+/// and pitch are copied. Without a device everything stays silent and the one-shot list is still drained.
+/// </summary>
+internal sealed class AudioOutput : IDisposable
+{
+    private readonly Log log;
+    private readonly ClipSounds clips;
+    private readonly HashSet<AudioClip> failedStreams = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioSource> gone = new();
+    private long frame;
+
+    public AudioOutput(Log log)
+    {
+        this.log = log;
+        clips = new ClipSounds(log);
+    }
+
+    public bool Ready { get; private set; }
+
+    /// <summary>Voices sounding now (loaded and not paused or stopped).</summary>
+    public int PlayingVoices
+    {
+        get
+        {
+            var n = 0;
+            foreach (var v in voices.Values)
+                if (v.Valid && v.State == VoiceState.Playing) n++;
+            return n;
+        }
+    }
+
+    public void Init(GameEngine engine)
+    {
+        // Raylib's own warning would repeat the one line below.
+        Rl.SetTraceLogLevel(TraceLogLevel.Error);
+        Rl.InitAudioDevice();
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Ready = Rl.IsAudioDeviceReady();
+        engine.Audio.DeviceAvailable = Ready;
+        if (!Ready) log.Line("no audio device: sound is off");
+    }
+
+    public void Update(GameEngine engine, List<AudioSource> sources)
+    {
+        frame++;
+        var pending = engine.Audio.PendingOneShots;
+        if (!Ready)
+        {
+            pending.Clear();
+            return;
+        }
+
+        var master = System.Math.Clamp(engine.Audio.MasterVolume, 0f, 1f);
+        foreach (var s in sources) Sync(s, master);
+        foreach (var (source, voice) in voices)
+        {
+            if (voice.SeenFrame == frame) continue;
+            Release(voice);
+            gone.Add(source);
+        }
+
+        foreach (var s in gone) voices.Remove(s);
+        gone.Clear();
+
+        foreach (var (source, clip, volume) in pending) clips.PlayOneShot(clip, volume * master, source.IsDestroyed ? 1f : source.Pitch);
+        pending.Clear();
+
+        foreach (var v in voices.Values)
+            if (v.Streamed && v.Valid && v.State == VoiceState.Playing) Rl.UpdateMusicStream(v.Music);
+    }
+
+    private void Sync(AudioSource source, float master)
+    {
+        var clip = source.Clip;
+        if (!voices.TryGetValue(source, out var voice))
+        {
+            if (clip == null || !(source.IsPlaying || source.IsPaused)) return;
+            voice = new Voice();
+            voices[source] = voice;
+        }
+
+        voice.SeenFrame = frame;
+        if (!ReferenceEquals(voice.Clip, clip))
+        {
+            Release(voice);
+            voice.Clip = clip;
+            voice.PlayCount = -1;
+            if (clip != null) Load(voice, clip);
+        }
+
+        if (clip == null || !voice.Valid) return;
+
+        if (source.IsPlaying)
+        {
+            if (voice.PlayCount != source.PlayCount || voice.State == VoiceState.Stopped) Start(voice, source);
+            else if (voice.State == VoiceState.Paused) Resume(voice);
+            else if (!voice.Streamed && source.Loop && !Rl.IsSoundPlaying(voice.Sound)) Rl.PlaySound(voice.Sound);
+        }
+        else if (source.IsPaused)
+        {
+            if (voice.State == VoiceState.Playing) Pause(voice);
+        }
+        else if (voice.State != VoiceState.Stopped)
+        {
+            Stop(voice);
+        }
+
+        voice.PlayCount = source.PlayCount;
+        var volume = source.Mute ? 0f : source.Volume * master;
+        var pitch = System.Math.Clamp(source.Pitch, 0.05f, 4f);
+        if (volume != voice.Volume)
+        {
+            voice.Volume = volume;
+            if (voice.Streamed) Rl.SetMusicVolume(voice.Music, volume);
+            else Rl.SetSoundVolume(voice.Sound, volume);
+        }
+
+        if (pitch != voice.Pitch)
+        {
+            voice.Pitch = pitch;
+            if (voice.Streamed) Rl.SetMusicPitch(voice.Music, pitch);
+            else Rl.SetSoundPitch(voice.Sound, pitch);
+        }
+    }
+
+    private void Load(Voice voice, AudioClip clip)
+    {
+        voice.Streamed = clip.IsStreamed;
+        voice.Valid = false;
+        voice.State = VoiceState.Stopped;
+        voice.Volume = -1f;
+        voice.Pitch = -1f;
+        if (clip.IsStreamed)
+        {
+            if (failedStreams.Contains(clip)) return;
+            var music = Rl.LoadMusicStream(clip.StreamPath!);
+            if (!Rl.IsMusicValid(music))
+            {
+                failedStreams.Add(clip);
+                log.Line("music stream could not be opened: " + clip.StreamPath);
+                return;
+            }
+
+            voice.Music = music;
+            voice.Valid = true;
+            return;
+        }
+
+        if (!clips.TryGet(clip, out var sound)) return;
+        voice.Sound = Rl.LoadSoundAlias(sound);
+        voice.Valid = true;
+    }
+
+    private static void Start(Voice voice, AudioSource source)
+    {
+        if (voice.Streamed)
+        {
+            voice.Music.Looping = source.Loop;
+            Rl.StopMusicStream(voice.Music);
+            Rl.PlayMusicStream(voice.Music);
+            if (source.PlaybackTime > 0.05f) Rl.SeekMusicStream(voice.Music, source.PlaybackTime);
+        }
+        else
+        {
+            Rl.StopSound(voice.Sound);
+            Rl.PlaySound(voice.Sound);
+        }
+
+        voice.State = VoiceState.Playing;
+    }
+
+    private static void Pause(Voice voice)
+    {
+        if (voice.Streamed) Rl.PauseMusicStream(voice.Music);
+        else Rl.PauseSound(voice.Sound);
+        voice.State = VoiceState.Paused;
+    }
+
+    private static void Resume(Voice voice)
+    {
+        if (voice.Streamed) Rl.ResumeMusicStream(voice.Music);
+        else Rl.ResumeSound(voice.Sound);
+        voice.State = VoiceState.Playing;
+    }
+
+    private static void Stop(Voice voice)
+    {
+        if (voice.Streamed) Rl.StopMusicStream(voice.Music);
+        else Rl.StopSound(voice.Sound);
+        voice.State = VoiceState.Stopped;
+    }
+
+    private static void Release(Voice voice)
+    {
+        if (voice.Valid)
+        {
+            if (voice.Streamed)
+            {
+                Rl.StopMusicStream(voice.Music);
+                Rl.UnloadMusicStream(voice.Music);
+            }
+            else
+            {
+                Rl.StopSound(voice.Sound);
+                Rl.UnloadSoundAlias(voice.Sound);
+            }
+        }
+
+        voice.Valid = false;
+        voice.Clip = null;
+        voice.State = VoiceState.Stopped;
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in voices.Values) Release(v);
+        voices.Clear();
+        clips.Dispose();
+        if (Ready) Rl.CloseAudioDevice();
+        Ready = false;
+    }
+}

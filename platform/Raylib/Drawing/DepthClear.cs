@@ -1,0 +1,42 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Upright.Platform.Raylib;
+
+/// <summary>
+/// Clears only the depth buffer, for a camera that draws over the one before it without clearing its
+/// colour. rlgl clears colour and depth together, so this calls the GL entry point directly.
+/// </summary>
+internal static unsafe class DepthClear
+{
+    private const uint DepthBufferBit = 0x00000100;
+    private static delegate* unmanaged<uint, void> glClear;
+    private static bool looked;
+
+    public static void Run()
+    {
+        if (!looked)
+        {
+            looked = true;
+            glClear = Find();
+        }
+
+        if (glClear == null) return;
+        Rlgl.DrawRenderBatchActive();
+        glClear(DepthBufferBit);
+    }
+
+    private static delegate* unmanaged<uint, void> Find()
+    {
+        var names = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
+            : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
+            : new[] { "libGL.so.1", "libGL.so", "libOpenGL.so.0" };
+        foreach (var name in names)
+        {
+            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glClear", out var fn))
+                return (delegate* unmanaged<uint, void>)fn;
+        }
+
+        return null;
+    }
+}

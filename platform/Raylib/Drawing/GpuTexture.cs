@@ -1,0 +1,15 @@
+using Raylib_cs;
+
+namespace Upright.Platform.Raylib;
+
+/// <summary>A picture on the GPU and the version of the pixels it was made from.</summary>
+internal sealed class GpuTexture
+{
+    public Texture2D Handle;
+
+    public int Version;
+
+    public bool Mipmapped;
+
+    public TextureFilter Filter;
+}

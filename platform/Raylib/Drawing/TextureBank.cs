@@ -1,0 +1,117 @@
+using Raylib_cs;
+using Upright.Platform.Assets;
+using Upright.Platform.Rendering;
+using Rl = Raylib_cs.Raylib;
+
+namespace Upright.Platform.Raylib;
+
+/// <summary>
+/// Uploads each <see cref="Texture"/> once per version and keeps its GPU copy on the texture's backend
+/// handle. Filtering follows the quality level; textures nothing refers to any more can be released.
+/// </summary>
+internal sealed class TextureBank : IDisposable
+{
+    private readonly List<Texture> loaded = new();
+    private readonly List<Texture> keep = new();
+    private TextureFilter filter = TextureFilter.Bilinear;
+    private bool mipmaps;
+
+    public Texture2D White { get; private set; }
+
+    public int Count => loaded.Count;
+
+    public void Init()
+    {
+        White = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    public void SetQuality(TextureFilter newFilter, bool newMipmaps)
+    {
+        if (newFilter == filter && newMipmaps == mipmaps) return;
+        filter = newFilter;
+        mipmaps = newMipmaps;
+        foreach (var t in loaded)
+            if (t.BackendHandle is GpuTexture g) ApplyFilter(g, filter, mipmaps);
+    }
+
+    public Texture2D Get(Texture? texture)
+    {
+        if (texture == null) return White;
+        if (texture.BackendHandle is GpuTexture g)
+        {
+            if (g.Version == texture.Version) return g.Handle;
+            Rl.UnloadTexture(g.Handle);
+            g.Handle = Upload(texture.Image);
+            g.Version = texture.Version;
+            g.Mipmapped = false;
+            ApplyFilter(g, filter, mipmaps);
+            return g.Handle;
+        }
+
+        var fresh = new GpuTexture { Handle = Upload(texture.Image), Version = texture.Version };
+        ApplyFilter(fresh, filter, mipmaps);
+        texture.BackendHandle = fresh;
+        loaded.Add(texture);
+        return fresh.Handle;
+    }
+
+    /// <summary>Unloads every GPU texture whose picture is not in <paramref name="used"/>; returns how many.</summary>
+    public int ReleaseExcept(HashSet<Texture> used)
+    {
+        keep.Clear();
+        var released = 0;
+        foreach (var t in loaded)
+        {
+            if (used.Contains(t))
+            {
+                keep.Add(t);
+                continue;
+            }
+
+            Release(t);
+            released++;
+        }
+
+        loaded.Clear();
+        loaded.AddRange(keep);
+        keep.Clear();
+        return released;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in loaded) Release(t);
+        loaded.Clear();
+    }
+
+    public static unsafe Texture2D Upload(ImageData image)
+    {
+        fixed (byte* p = image.Rgba)
+        {
+            var img = new Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var tex = Rl.LoadTextureFromImage(img);
+            Rl.SetTextureWrap(tex, TextureWrap.Clamp);
+            return tex;
+        }
+    }
+
+    public static void ApplyFilter(GpuTexture g, TextureFilter filter, bool mipmaps)
+    {
+        if (mipmaps && !g.Mipmapped && g.Handle.Id != 0)
+        {
+            Rl.GenTextureMipmaps(ref g.Handle);
+            g.Mipmapped = true;
+        }
+
+        // A texture without mip levels would sample black under a mip-mapped filter.
+        var f = filter == TextureFilter.Trilinear && !g.Mipmapped ? TextureFilter.Bilinear : filter;
+        Rl.SetTextureFilter(g.Handle, f);
+        g.Filter = f;
+    }
+
+    private static void Release(Texture t)
+    {
+        if (t.BackendHandle is GpuTexture g) Rl.UnloadTexture(g.Handle);
+        t.BackendHandle = null;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Upright.Platform.Raylib;
+
+/// <summary>Starts a program with its arguments kept apart, never through a shell command line.</summary>
+public interface IProcessStarter
+{
+    void Start(string fileName, IReadOnlyList<string> arguments, bool useShellExecute);
+}

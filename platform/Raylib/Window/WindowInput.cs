@@ -1,0 +1,34 @@
+using Raylib_cs;
+using Upright.Platform.Input;
+using Rl = Raylib_cs.Raylib;
+
+namespace Upright.Platform.Raylib;
+
+/// <summary>Reads the window's mouse, keys and touches into the engine's logical input, y up.</summary>
+internal sealed class WindowInput
+{
+    private readonly RawInput raw = new();
+
+    public RawInput Read(Letterbox box, bool useTouches)
+    {
+        var mouse = Rl.GetMousePosition();
+        raw.Pointer = box.ToLogical(mouse);
+        raw.PointerInside = box.HasArea && Rl.IsCursorOnScreen() && Letterbox.InsideScreen(raw.Pointer);
+        raw.Left = Rl.IsMouseButtonDown(MouseButton.Left);
+        raw.Right = Rl.IsMouseButtonDown(MouseButton.Right);
+        raw.Wheel = Rl.GetMouseWheelMove();
+        raw.KeysDown.Clear();
+        foreach (var (key, game) in KeyMap.Pairs)
+            if (Rl.IsKeyDown(key)) raw.KeysDown.Add(game);
+
+        raw.Touches.Clear();
+        if (useTouches && box.HasArea)
+        {
+            var n = Rl.GetTouchPointCount();
+            for (var i = 0; i < n; i++)
+                raw.Touches.Add((Rl.GetTouchPointId(i), box.ToLogical(Rl.GetTouchPosition(i))));
+        }
+
+        return raw;
+    }
+}

@@ -1,0 +1,243 @@
+using System.Numerics;
+using Upright.Platform.Assets;
+using Upright.Platform.Audio;
+using Upright.Platform.Diagnostics;
+using Upright.Platform.Engine;
+using Upright.Platform.Math;
+using Upright.Platform.Raylib;
+using Upright.Platform.Rendering;
+using Upright.Platform.Ui;
+
+namespace Upright.Tests.Backend;
+
+/// <summary>What a real window shows; needs a display (xvfb-run) and stays a few frames long.</summary>
+[Trait("Category", "System")]
+public sealed class DrawingSystemTests : WindowTestBase
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Plus_x_is_drawn_on_the_right_and_plus_y_at_the_top(bool orthographic)
+    {
+        var e = Engine();
+        TestScenes.Camera(e, Rgba.Hex(0x0000FF), orthographic);
+        TestScenes.Box(e, "right", new Vector3(1.2f, 0f, 0f), 0.8f, Rgba.Hex(0xFF0000));
+        TestScenes.Box(e, "up", new Vector3(0f, 2.5f, 0f), 0.8f, Rgba.Hex(0x00FF00));
+        var shot = Path.Combine(Folder, "axes.png");
+        using (var host = new RaylibHost(e, Small(2, shot))) host.Run();
+
+        var png = Png.Load(shot);
+        int w = png.Width, h = png.Height;
+        var redRight = png.Count(w / 2, 0, w, h, Png.Red);
+        var redLeft = png.Count(0, 0, w / 2, h, Png.Red);
+        var greenTop = png.Count(0, 0, w, h / 2, Png.Green);
+        var greenBottom = png.Count(0, h / 2, w, h, Png.Green);
+        Assert.True(redRight > 300, "red on the right: " + redRight);
+        Assert.Equal(0, redLeft);
+        Assert.True(greenTop > 300, "green at the top: " + greenTop);
+        Assert.Equal(0, greenBottom);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, 1f)]
+    [InlineData(-1f, -1f)]
+    public void The_face_towards_the_camera_is_drawn_even_when_mirrored(float sx, float sy)
+    {
+        var e = Engine();
+        TestScenes.Camera(e, Rgba.Black);
+        TestScenes.FrontMarkedBox(e, Vector3.Zero, new Vector3(sx * 2f, sy * 2f, 2f));
+        var shot = Path.Combine(Folder, "front.png");
+        using (var host = new RaylibHost(e, Small(2, shot))) host.Run();
+
+        Assert.True(Png.Red(Png.Load(shot)[135, 240]));
+    }
+
+    [Fact]
+    public void Interface_text_wraps_and_stays_inside_its_rectangle()
+    {
+        var e = Engine();
+        TestScenes.Camera(e, Rgba.Black);
+        var canvas = e.CreateObject("Canvas");
+        var crt = canvas.AddComponent<RectTransform>();
+        crt.SetAnchors(Vector2.Zero, Vector2.One);
+        crt.SizeDelta = Vector2.Zero;
+        canvas.AddComponent<Canvas>();
+        var o = e.CreateObject("caption", canvas);
+        var rt = o.AddComponent<RectTransform>();
+        rt.SizeDelta = new Vector2(400f, 400f);
+        var text = o.AddComponent<UiText>();
+        text.Text = "A rather long sentence that cannot fit on one line of this narrow box at all";
+        text.FontSize = 60f;
+        var shot = Path.Combine(Folder, "wrap.png");
+        using (var host = new RaylibHost(e, Small(2, shot))) host.Run();
+
+        // The box is 100 x 100 window pixels at (85, 190).
+        var png = Png.Load(shot);
+        static bool Lit(Raylib_cs.Color c) => c.R + c.G + c.B > 150;
+        var inside = png.Count(85, 190, 185, 290, Lit);
+        var all = png.Count(0, 0, png.Width, png.Height, Lit);
+        Assert.True(inside > 200, "text drawn: " + inside);
+        Assert.Equal(inside, all);
+        var rows = Enumerable.Range(190, 100).Count(y => png.Count(85, y, 185, y + 1, Lit) > 0);
+        Assert.True(rows > 30, "wrapped onto several lines: " + rows + " rows");
+    }
+
+    [Fact]
+    public void A_wide_window_shows_the_portrait_screen_between_bars()
+    {
+        var e = Engine();
+        TestScenes.Camera(e, Rgba.Hex(0x0000FF));
+        var shot = Path.Combine(Folder, "bars.png");
+        using (var host = new RaylibHost(e, Small(2, shot, 400, 300))) host.Run();
+
+        var png = Png.Load(shot);
+        Assert.Equal((400, 300), (png.Width, png.Height));
+
+        // 300 high fits a screen 168.75 wide, centred: bars end near x = 115.6.
+        var bar = png[20, 150];
+        Assert.Equal((FrameRenderer.BarColor.R, FrameRenderer.BarColor.G, FrameRenderer.BarColor.B), (bar.R, bar.G, bar.B));
+        Assert.True(Png.Blue(png[200, 150]));
+        Assert.True(Png.Blue(png[118, 150]) && !Png.Blue(png[113, 150]));
+        Assert.False(Png.Blue(png[390, 10]));
+    }
+
+    [Fact]
+    public void A_camera_that_keeps_the_picture_draws_its_layer_over_the_one_before()
+    {
+        var e = Engine();
+        var back = TestScenes.Camera(e, Rgba.Hex(0x0000FF));
+        back.CullingMask = 1 << 0;
+        var front = TestScenes.Camera(e, Rgba.Black);
+        front.Depth = 1;
+        front.ClearBackground = false;
+        front.CullingMask = 1 << 1;
+
+        // The green box stands behind the red wall; only its own camera, drawing after a depth clear, shows it.
+        TestScenes.Box(e, "wall", new Vector3(0f, 0f, 2f), 6f, Rgba.Hex(0xFF0000));
+        TestScenes.Box(e, "late", new Vector3(0f, 0f, 8f), 1.5f, Rgba.Hex(0x00FF00)).SceneObject.Layer = 1;
+        var shot = Path.Combine(Folder, "layers.png");
+        using (var host = new RaylibHost(e, Small(2, shot))) host.Run();
+
+        var png = Png.Load(shot);
+        Assert.True(Png.Green(png[135, 240]));
+        Assert.True(Png.Red(png[135, 100]));
+        Assert.True(Png.Blue(png[5, 5]));
+    }
+
+    [Fact]
+    public void Quality_levels_draw_visibly_differently()
+    {
+        var shots = new List<Png>();
+        var targets = new List<(int, int)>();
+        foreach (var level in new[] { 0, 2, 5 })
+        {
+            var e = Engine();
+            e.Quality.SetQualityLevel(level);
+            TestScenes.Camera(e, Rgba.Hex(0x202020));
+            var light = e.CreateObject("Light");
+            light.Transform.EulerAngles = new Vector3(40f, -40f, 0f);
+            light.AddComponent<Light>();
+            // A fine checker: point sampling, bilinear and mip-mapped minification each look different.
+            var box = TestScenes.Box(e, "box", Vector3.Zero, 2.2f, Rgba.White, Checker(256));
+            box.Materials[0].Lit = true;
+            box.Transform.EulerAngles = new Vector3(25f, 35f, 0f);
+            var shot = Path.Combine(Folder, "q" + level + ".png");
+            using (var host = new RaylibHost(e, Small(2, shot)))
+            {
+                host.FrameDrawn += _ => targets.Add(host.Renderer.WorldTargetSize);
+                host.Run();
+            }
+
+            shots.Add(Png.Load(shot));
+        }
+
+        Assert.Equal((135, 240), targets[1]);
+        Assert.Equal((0, 0), targets[3]);
+        for (var a = 0; a < shots.Count; a++)
+            for (var b = a + 1; b < shots.Count; b++)
+                Assert.True(Differing(shots[a], shots[b]) > 500, "levels " + a + " and " + b + " look alike");
+    }
+
+    [Fact]
+    public void A_scripted_press_on_a_button_shows_it_pressed()
+    {
+        var e = Engine();
+        TestScenes.Camera(e, Rgba.Black);
+        var canvas = e.CreateObject("Canvas");
+        var crt = canvas.AddComponent<RectTransform>();
+        crt.SetAnchors(Vector2.Zero, Vector2.One);
+        crt.SizeDelta = Vector2.Zero;
+        canvas.AddComponent<Canvas>();
+        var b = e.CreateObject("button", canvas);
+        var rt = b.AddComponent<RectTransform>();
+        rt.SizeDelta = new Vector2(600f, 600f);
+        var img = b.AddComponent<UiImage>();
+        img.Color = Rgba.Hex(0xFF0000);
+        img.RaycastTarget = true;
+        var button = b.AddComponent<UiButton>();
+        var clicks = 0;
+        button.Clicked += () => clicks++;
+
+        var pressedShot = Path.Combine(Folder, "pressed.png");
+        var releasedShot = Path.Combine(Folder, "released.png");
+        using (var host = new RaylibHost(e, Small(6, releasedShot)))
+        {
+            // Held for frames 1-3 at the screen's centre, released after.
+            host.InputFilter = raw =>
+            {
+                raw.Pointer = new Vector2(540f, 960f);
+                raw.PointerInside = true;
+                raw.Left = host.FramesDrawn is >= 1 and <= 3;
+                if (host.FramesDrawn == 2) host.RequestScreenshot(pressedShot);
+                return raw;
+            };
+            host.Run();
+        }
+
+        Assert.Equal(1, clicks);
+        var pressed = Png.Load(pressedShot);
+        var released = Png.Load(releasedShot);
+
+        // The edge of the released button is no longer covered while it is pressed in, and the face darkens.
+        var edge = (x: 135 + 73, y: 240);
+        Assert.True(Png.Red(released[edge.x, edge.y]));
+        Assert.False(Png.Red(pressed[edge.x, edge.y]));
+        Assert.True(pressed[135, 240].R < released[135, 240].R);
+    }
+
+    private static int Differing(Png a, Png b)
+    {
+        var n = 0;
+        for (var y = 0; y < a.Height; y++)
+        {
+            for (var x = 0; x < a.Width; x++)
+            {
+                var p = a[x, y];
+                var q = b[x, y];
+                if (System.Math.Abs(p.R - q.R) + System.Math.Abs(p.G - q.G) + System.Math.Abs(p.B - q.B) > 24) n++;
+            }
+        }
+
+        return n;
+    }
+
+    private static Texture Checker(int size)
+    {
+        var px = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var on = (x + y) % 2 == 0;
+                var i = (y * size + x) * 4;
+                px[i] = on ? (byte)255 : (byte)30;
+                px[i + 1] = on ? (byte)200 : (byte)30;
+                px[i + 2] = on ? (byte)40 : (byte)120;
+                px[i + 3] = 255;
+            }
+        }
+
+        return new Texture("checker", new ImageData(size, size, px));
+    }
+}
