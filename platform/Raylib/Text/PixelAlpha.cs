@@ -19,7 +19,7 @@ internal static class PixelAlpha
         }
     }
 
-    private static byte Channel(byte value, uint scale) => (byte)Math.Min(255u, (value * scale + (1u << 15)) >> 16);
+    private static byte Channel(byte value, uint scale) => (byte)System.Math.Min(255u, (value * scale + (1u << 15)) >> 16);
 
     private static uint[] BuildScale()
     {

@@ -25,7 +25,7 @@ internal sealed class TextLayout : IDisposable
     private TextLayout(TextRequest request)
     {
         Request = request;
-        Size = float.IsFinite(request.PixelSize) ? Math.Clamp(request.PixelSize, MinPixelSize, MaxPixelSize) : MinPixelSize;
+        Size = float.IsFinite(request.PixelSize) ? System.Math.Clamp(request.PixelSize, MinPixelSize, MaxPixelSize) : MinPixelSize;
     }
 
     public TextRequest Request { get; }
@@ -119,10 +119,10 @@ internal sealed class TextLayout : IDisposable
         fonts[primary].GetFontMetrics(out var metrics);
         Ascent = -metrics.Ascent;
         Descent = metrics.Descent;
-        var spacing = float.IsFinite(Request.LineSpacing) ? Math.Clamp(Request.LineSpacing, 0f, 100f) : 1f;
-        Pitch = (Ascent + Descent + Math.Max(0f, metrics.Leading)) * spacing;
+        var spacing = float.IsFinite(Request.LineSpacing) ? System.Math.Clamp(Request.LineSpacing, 0f, 100f) : 1f;
+        Pitch = (Ascent + Descent + System.Math.Max(0f, metrics.Leading)) * spacing;
 
-        var maxWidth = Request.MaxWidth is { } limit && !float.IsNaN(limit) ? Math.Max(0f, limit) : float.PositiveInfinity;
+        var maxWidth = Request.MaxWidth is { } limit && !float.IsNaN(limit) ? System.Math.Max(0f, limit) : float.PositiveInfinity;
         var text = Normalise(Request.Text);
         foreach (var paragraph in text.Split('\n'))
         {
@@ -133,7 +133,7 @@ internal sealed class TextLayout : IDisposable
 
         var factor = Request.Alignment switch { TextAlignment.Centre => 0.5f, TextAlignment.Right => 1f, _ => 0f };
         BlockWidth = 0f;
-        foreach (var line in lines) BlockWidth = Math.Max(BlockWidth, line.Width);
+        foreach (var line in lines) BlockWidth = System.Math.Max(BlockWidth, line.Width);
         foreach (var line in lines) lineX.Add((BlockWidth - line.Width) * factor);
         Image = Bounds();
     }
@@ -254,7 +254,7 @@ internal sealed class TextLayout : IDisposable
     private SKRectI Bounds()
     {
         var height = Ascent + Descent + (lines.Count - 1) * Pitch;
-        var box = new SKRect(0f, 0f, BlockWidth, Math.Max(height, 0f));
+        var box = new SKRect(0f, 0f, BlockWidth, System.Math.Max(height, 0f));
         var span = CollectionsMarshal.AsSpan(glyphs);
         for (var li = 0; li < lines.Count; li++)
         {
@@ -287,8 +287,8 @@ internal sealed class TextLayout : IDisposable
         box.Inflate(1f, 1f);
         var left = (int)MathF.Floor(box.Left);
         var top = (int)MathF.Floor(box.Top);
-        var width = Math.Clamp((int)MathF.Ceiling(box.Right) - left, 1, MaxImageSide);
-        var imageHeight = Math.Clamp((int)MathF.Ceiling(box.Bottom) - top, 1, MaxImageSide);
+        var width = System.Math.Clamp((int)MathF.Ceiling(box.Right) - left, 1, MaxImageSide);
+        var imageHeight = System.Math.Clamp((int)MathF.Ceiling(box.Bottom) - top, 1, MaxImageSide);
         return SKRectI.Create(left, top, width, imageHeight);
     }
 
