@@ -44,8 +44,8 @@ public static class MainScreenScene
 
         var holder = e.CreateObject("difficulty");
         holder.Transform.LocalScale = new Vector3(1f / ButtonRestScale);
-        DifficultyButton(e, "easy", EasyY, EasyTint, holder.Transform);
-        DifficultyButton(e, "normal", NormalY, NormalTint, holder.Transform);
+        DifficultyButton(e, "easy", EasyY, EasyTint, "button_wide", holder.Transform);
+        DifficultyButton(e, "normal", NormalY, NormalTint, "button_wide_orange", holder.Transform);
 
         // Sound: the player's sound switch in the top-right corner.
         SoundSwitch.Build(e);
@@ -80,7 +80,7 @@ public static class MainScreenScene
         Rounden(title, 12f);
     }
 
-    private static void DifficultyButton(GameEngine e, string name, float y, Rgba tint, Transform holder)
+    private static void DifficultyButton(GameEngine e, string name, float y, Rgba tint, string art, Transform holder)
     {
         var button = e.CreateObject(name, holder);
         button.Transform.LocalPosition = new Vector3(0f, y, 0f) * ButtonRestScale;
@@ -89,8 +89,11 @@ public static class MainScreenScene
         button.AddComponent<welcomeButton>();
 
         var picture = SceneKit.Sprite(e, "picture", null, Vector3.Zero, button.Transform, order: 3);
-        picture.Sprite = e.Resources.LoadSprite("button_wide") ?? new Sprite(new Texture("button_wide (drawn)", Pill(640, 200)));
-        picture.Color = tint;
+        var drawn = e.Resources.LoadSprite(art);
+        picture.Sprite = drawn ?? new Sprite(new Texture(art + " (drawn)", Pill(640, 200)));
+
+        // The drawn buttons carry their own colour; only the plain fallback pill is tinted.
+        picture.Color = drawn != null ? Rgba.White : tint;
         var s = picture.Sprite.Size;
         picture.Transform.LocalScale = new Vector3(MathF.Min(ButtonSize.X / s.X, ButtonSize.Y / s.Y));
 

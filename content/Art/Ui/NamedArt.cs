@@ -39,6 +39,8 @@ internal static class NamedArt
         d["bg_menu"] = Backgrounds.Menu;
         d["button_round"] = () => GlyphButtons.Plain(192, UiKit.Orange);
         d["button_wide"] = () => Panels.ButtonWide(480, 160, UiKit.Green);
+        d["button_wide_orange"] = () => Panels.ButtonWide(480, 160, UiKit.Orange);
+        d["button_wide_blue"] = () => Panels.ButtonWide(480, 160, UiKit.Blue);
         d["panel"] = () => Panels.Panel(840, 1000);
         foreach (var glyph in new[] { "sound_on", "sound_off", "arrow_left", "arrow_right", "twist_left", "twist_right", "back", "restart", "next", "exit" })
             d[glyph] = () => GlyphButtons.Draw(glyph, GlyphButtons.Size);
