@@ -6,6 +6,7 @@ namespace Upright.Platform.Audio;
 public sealed class AudioMixer
 {
     private readonly GameEngine engine;
+    private readonly List<AudioSource> sources = new();
 
     internal AudioMixer(GameEngine engine)
     {
@@ -37,10 +38,13 @@ public sealed class AudioMixer
 
     internal void Advance(float dt)
     {
-        foreach (var s in engine.ComponentsOf<AudioSource>())
+        engine.ComponentsOf(sources);
+        foreach (var s in sources)
         {
             if (s.IsDestroyed) continue;
             s.Advance(dt);
         }
+
+        sources.Clear();
     }
 }

@@ -21,7 +21,7 @@ public sealed partial class GameEngine
     {
         Time.Advance(seconds);
         Tweens.BeginFrame();
-        Input.BeginFrame(input ?? noInput, InterfaceAt);
+        Input.BeginFrame(input ?? noInput, interfaceAtFn ??= InterfaceAt);
         FrameStarting?.Invoke();
         RunStarts(); // before presses, so a press never reaches a component that has not found its partners
         RoutePointer();

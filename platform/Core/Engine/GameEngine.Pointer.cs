@@ -6,6 +6,10 @@ namespace Upright.Platform.Engine;
 
 public sealed partial class GameEngine
 {
+    // The pointer is routed every frame; these keep that walk from allocating.
+    private readonly List<Canvas> canvasScratch = new();
+    private readonly List<UiGraphic> graphicScratch = new();
+    private Func<Vector2, bool>? interfaceAtFn;
     private SceneObject? hovered;
     private UiButton? pressedButton;
 
@@ -15,10 +19,12 @@ public sealed partial class GameEngine
         UiGraphic? best = null;
         var bestOrder = int.MinValue;
         var index = 0;
-        foreach (var canvas in ComponentsOf<Canvas>())
+        ComponentsOf(canvasScratch);
+        foreach (var canvas in canvasScratch)
         {
             if (!canvas.IsActiveAndEnabled) continue;
-            foreach (var g in canvas.SceneObject.GetComponentsInChildren<UiGraphic>(includeInactive: false))
+            canvas.SceneObject.GetComponentsInChildren(graphicScratch, includeInactive: false);
+            foreach (var g in graphicScratch)
             {
                 index++;
                 if (!g.RaycastTarget || !g.IsActiveAndEnabled) continue;
@@ -31,6 +37,8 @@ public sealed partial class GameEngine
             }
         }
 
+        canvasScratch.Clear();
+        graphicScratch.Clear();
         return best;
     }
 

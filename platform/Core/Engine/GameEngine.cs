@@ -127,9 +127,16 @@ public sealed partial class GameEngine
     public List<T> ComponentsOf<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in components)
-            if (!c.IsDestroyed && c is T t) list.Add(t);
+        ComponentsOf(list);
         return list;
+    }
+
+    /// <summary>Fills a list the caller keeps, so the engine's own per-frame walks allocate nothing.</summary>
+    internal void ComponentsOf<T>(List<T> into) where T : class
+    {
+        into.Clear();
+        foreach (var c in components)
+            if (!c.IsDestroyed && c is T t) into.Add(t);
     }
 
     /// <summary>The main camera: the first active camera marked main.</summary>

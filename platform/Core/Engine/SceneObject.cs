@@ -106,6 +106,13 @@ public sealed class SceneObject
         return list;
     }
 
+    /// <summary>Fills a list the caller keeps (cleared first), for walks that run every frame.</summary>
+    internal void GetComponentsInChildren<T>(List<T> into, bool includeInactive) where T : class
+    {
+        into.Clear();
+        Collect(this, into, includeInactive);
+    }
+
     private static void Collect<T>(SceneObject o, List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !o.activeSelf) return;

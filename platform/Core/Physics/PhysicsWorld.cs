@@ -11,6 +11,9 @@ public sealed class PhysicsWorld
 
     private readonly GameEngine engine;
 
+    // Raycasts run every frame for the pointer; a kept list keeps them from allocating.
+    private readonly List<Collider> colliders = new();
+
     internal PhysicsWorld(GameEngine engine)
     {
         this.engine = engine;
@@ -21,7 +24,8 @@ public sealed class PhysicsWorld
         hit = default;
         var best = float.PositiveInfinity;
         var found = false;
-        foreach (var c in engine.ComponentsOf<Collider>())
+        engine.ComponentsOf(colliders);
+        foreach (var c in colliders)
         {
             if (!c.IsActiveAndEnabled) continue;
             if ((layerMask & (1 << c.SceneObject.Layer)) == 0) continue;
@@ -32,6 +36,7 @@ public sealed class PhysicsWorld
             found = true;
         }
 
+        colliders.Clear();
         return found;
     }
 }
