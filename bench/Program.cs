@@ -1,9 +1,68 @@
+using Upright.Bench.Figures;
+using Upright.Bench.Harness;
+
 namespace Upright.Bench;
 
+/// <summary>
+/// The benchmark harness: per-frame logic and screen loads in this process, full frames, start-up and memory
+/// in whole processes on a real (virtual) display, each set against its target and, where there is one, the
+/// bare raylib program. "all" runs everything and writes the report to artifacts/bench/latest.md.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        return args.Length == 0 ? 0 : 0;
+        BenchOptions options;
+        try
+        {
+            options = BenchOptions.Parse(args);
+        }
+        catch (Exception e) when (e is ArgumentException or FormatException)
+        {
+            Console.Error.WriteLine("bench: " + e.Message);
+            Console.Error.WriteLine(BenchOptions.Usage);
+            return 2;
+        }
+
+        var ctx = new BenchContext(BenchContext.FindRoot(), options);
+        var (level, world, fragments) = LevelChoice.Largest(options.Level);
+        Console.WriteLine($"Upright benchmarks: {options.Command}; level {level} ({fragments} fragments) in {world}; {options.Runs} runs");
+        var command = options.Command;
+        var all = command == "all";
+        var needsWindow = all || command is "window" or "startup" or "memory";
+        try
+        {
+            if (needsWindow)
+            {
+                ctx.Display = VirtualDisplay.Open(options.ForceXvfb);
+                ctx.Machine.Display = ctx.Display.Description + ", software OpenGL";
+                Console.WriteLine("Publishing the measured programs" + (options.Publish ? "" : " (reusing earlier ones)"));
+                ctx.Programs.Publish(reuse: !options.Publish);
+            }
+
+            if (all || command == "logic") FrameLogicFigures.Run(ctx, level);
+            if (all || command == "loads") ScreenLoadFigures.Run(ctx, level, world);
+            if (all || command == "window") WindowFigures.Run(ctx, level);
+            if (all || command == "startup") StartupFigures.Run(ctx);
+            if (all || command == "memory") MemoryFigures.Run(ctx);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine("bench: " + e.Message);
+            return 1;
+        }
+        finally
+        {
+            ctx.Display?.Dispose();
+        }
+
+        ctx.Report.PrintSummary();
+        var markdown = ctx.Report.Markdown(ctx.Machine, DateTime.UtcNow);
+        var path = Path.Combine(ctx.Output, "latest.md");
+        File.WriteAllText(path, markdown);
+        Console.WriteLine();
+        Console.WriteLine("Machine: " + ctx.Machine.Summary);
+        Console.WriteLine("Report written to " + Path.GetRelativePath(ctx.Root, path));
+        return 0;
     }
 }

@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Diagnosers;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Loggers;
+using BenchmarkDotNet.Running;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
+using Perfolizer.Horology;
+using Upright.Bench.Harness;
+
+namespace Upright.Bench.Figures;
+
+/// <summary>
+/// Per-frame logic of the level while its piece is dragged, headless: BenchmarkDotNet's mean and allocation
+/// per frame, and a frame-by-frame clock over a minute of game time that shows the spread and how many
+/// frames allocate at all.
+/// </summary>
+public static class FrameLogicFigures
+{
+    public const int WarmupFrames = 300;
+    private const double TargetMs = 0.2;
+
+    public static void Run(BenchContext ctx, string level)
+    {
+        Console.WriteLine();
+        Console.WriteLine("Per-frame logic, headless, level " + level + " with the piece dragged");
+        var frames = ctx.Options.Quick ? 1800 : 3600;
+        var probe = Probe(ctx, level, frames);
+        var note = probe.HasPiece ? null : "level screen is a stand-in in this tree";
+        if (probe.Scene != level) ctx.Report.Note("per-frame logic: the level left to " + probe.Scene + " during the run, so later frames are not of the level");
+
+        if (ctx.Options.Bdn) Benchmark(ctx, level, note);
+        ctx.Report.Add(new Figure("logic", "frame logic, frame clock (mean)", Stats.Ms(probe.MeanMs), null, null, "< 0.2 ms", probe.MeanMs < TargetMs, note));
+        ctx.Report.Add(new Figure("logic", "frame logic, frame clock (p99 / max)", Stats.Ms(probe.P99Ms) + " / " + Stats.Ms(probe.MaxMs), null, null, "", null, note));
+        ctx.Report.Add(new Figure("logic", "allocated per frame (mean)", Stats.F(probe.BytesPerFrame, "F1") + " B", null, null, "no steady allocation", probe.BytesPerFrame < 1.0, note));
+        ctx.Report.Add(new Figure("logic", "frames that allocate", $"{probe.AllocatingFrames} of {frames}", null, null, "", null,
+            probe.AllocatingFrames > 0 ? $"largest {probe.MaxFrameBytes} B, {probe.Gen0} gen-0 collections" : null));
+    }
+
+    private sealed record ProbeResult(double MeanMs, double P99Ms, double MaxMs, double BytesPerFrame, int AllocatingFrames, long MaxFrameBytes, int Gen0, string Scene, bool HasPiece);
+
+    private static ProbeResult Probe(BenchContext ctx, string level, int frames)
+    {
+        using var game = new HeadlessGame(ctx.FreshProfile("logic"));
+        game.ReachMain();
+        game.App.Engine.LoadSceneNow(level);
+        game.Dragging = true;
+        game.Frames(WarmupFrames);
+        var hasPiece = LevelChoice.HasPiece(game.App.Engine);
+
+        var times = new double[frames];
+        var bytes = new long[frames];
+        var gen0 = GC.CollectionCount(0);
+        for (var i = 0; i < frames; i++)
+        {
+            var a = GC.GetAllocatedBytesForCurrentThread();
+            var t = Stopwatch.GetTimestamp();
+            game.Frame();
+            var t1 = Stopwatch.GetTimestamp();
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - a;
+            times[i] = (t1 - t) * 1000.0 / Stopwatch.Frequency;
+        }
+
+        return new ProbeResult(times.Average(), Stats.Percentile(times, 0.99), times.Max(), bytes.Average(), bytes.Count(b => b > 0), bytes.Max(),
+            GC.CollectionCount(0) - gen0, game.Scene, hasPiece);
+    }
+
+    private static void Benchmark(BenchContext ctx, string level, string? note)
+    {
+        FrameLogicBenchmark.LevelName = level;
+        FrameLogicBenchmark.ProfileRoot = Path.Combine(ctx.Output, "profiles");
+        var job = Job.Default
+            .WithToolchain(InProcessEmitToolchain.Instance)
+            .WithLaunchCount(1)
+            .WithWarmupCount(ctx.Options.Quick ? 2 : 4)
+            .WithIterationCount(ctx.Options.Quick ? 6 : 12)
+            .WithIterationTime(TimeInterval.FromMilliseconds(250));
+        var config = ManualConfig.CreateEmpty()
+            .AddJob(job)
+            .AddDiagnoser(MemoryDiagnoser.Default)
+            .AddColumnProvider(DefaultColumnProviders.Instance)
+            .AddLogger(NullLogger.Instance)
+            .WithArtifactsPath(Path.Combine(ctx.Output, "bdn"))
+            .WithOptions(ConfigOptions.DisableLogFile);
+        var summary = BenchmarkRunner.Run<FrameLogicBenchmark>(config);
+        var report = summary.Reports.FirstOrDefault();
+        if (report?.ResultStatistics == null)
+        {
+            ctx.Report.Note("BenchmarkDotNet gave no result: " + string.Join("; ", summary.ValidationErrors.Select(e => e.Message)));
+            return;
+        }
+
+        var meanMs = report.ResultStatistics.Mean / 1e6;
+        var bytes = report.GcStats.GetBytesAllocatedPerOperation(report.BenchmarkCase);
+        ctx.Report.Add(new Figure("logic", "frame logic, BenchmarkDotNet (mean ± error)",
+            Stats.Ms(meanMs) + " ± " + Stats.F(report.ResultStatistics.ConfidenceInterval.Margin / 1e3, "F1") + " µs", null, null, "< 0.2 ms", meanMs < TargetMs, note));
+        ctx.Report.Add(new Figure("logic", "allocated per frame, BenchmarkDotNet", bytes is { } b ? b + " B" : "n/a", null, null, "no steady allocation", bytes is { } b2 ? b2 == 0 : null, note));
+    }
+}

@@ -1,0 +1,68 @@
+using Upright.Bench.Harness;
+
+namespace Upright.Bench.Figures;
+
+/// <summary>
+/// Start-up: from starting the process to the first presented frame of the main screen, against the bare
+/// program's start to its first frame of the main screen's contents. Both programs stamp the moment on the
+/// machine's monotonic clock; the harness reads the same clock just before starting them. Measured for the
+/// programs compiled on first use and compiled ahead of time, with the picture cache already filled, and
+/// once with it empty (a first-ever start).
+/// </summary>
+public static class StartupFigures
+{
+    private const double TargetMs = 1000;
+    private const double TargetRatio = 2;
+    private static readonly string[] Phases = ["main", "app-created", "app-started", "window-open", "first-frame"];
+
+    public static void Run(BenchContext ctx)
+    {
+        Console.WriteLine();
+        Console.WriteLine("Start-up to the first frame of the main screen, real window");
+        var scene = WindowFigures.MainScene(ctx);
+        if (!File.Exists(scene)) MakeMainScene(ctx, scene);
+
+        foreach (var variant in Programs.Variants)
+        {
+            var label = variant == Programs.ReadyToRun ? "ahead-of-time (ReadyToRun)" : "compiled on first use";
+            var profile = ctx.FreshProfile("startup-" + variant);
+            var first = Ours(ctx, variant, profile);
+            var ours = new List<ChildRun>();
+            var bare = new List<ChildRun>();
+            for (var r = 0; r < ctx.Options.Runs; r++)
+            {
+                ours.Add(Ours(ctx, variant, profile));
+                bare.Add(ChildRun.Start(ctx.Programs.Bare(variant), ["first-frame", scene, Fonts.Bold()], ctx.Display!.Environment, TimeSpan.FromMinutes(1)));
+            }
+
+            if (ours.Concat(bare).Append(first).FirstOrDefault(c => !c.Ok || double.IsNaN(c.MsSinceStart("first-frame"))) is { } bad)
+            {
+                ctx.Report.Note($"start-up ({label}): a run failed (exit {bad.ExitCode}): {bad.Tail(6)}");
+                continue;
+            }
+
+            var oursMs = Stats.Median(ours.Select(c => c.MsSinceStart("first-frame")));
+            var bareMs = Stats.Median(bare.Select(c => c.MsSinceStart("first-frame")));
+            var ratio = oursMs / bareMs;
+            ctx.Report.Add(new Figure("startup", "start-up, " + label, Stats.Ms(oursMs), Stats.Ms(bareMs), Stats.Ratio(ratio),
+                "< 1000 ms and <= 2 x bare", oursMs < TargetMs && ratio <= TargetRatio));
+            var firstMs = first.MsSinceStart("first-frame");
+            ctx.Report.Add(new Figure("startup", "first-ever start (empty picture cache), " + label, Stats.Ms(firstMs), Stats.Ms(bareMs), Stats.Ratio(firstMs / bareMs), "", null));
+            ctx.Report.Note($"start-up phases, {label}, medians from process start: " + string.Join(", ",
+                Phases.Select(p => p + " " + Stats.F(Stats.Median(ours.Select(c => c.MsSinceStart(p))), "F0") + " ms"))
+                + $"; bare: main {Stats.F(Stats.Median(bare.Select(c => c.MsSinceStart("main"))), "F0")} ms, first-frame {Stats.F(bareMs, "F0")} ms");
+        }
+    }
+
+    private static ChildRun Ours(BenchContext ctx, string variant, string profile) =>
+        ChildRun.Start(ctx.Programs.Probe(variant), ["first-frame", "--", "--profile", profile, "--seed", "1", "--window", "540x960"],
+            ctx.Display!.Environment, TimeSpan.FromMinutes(1));
+
+    private static void MakeMainScene(BenchContext ctx, string scene)
+    {
+        var run = ChildRun.Start(ctx.Programs.Probe(Programs.Jit),
+            ["full-frame", "main", "10", "10", scene, "--", "--profile", ctx.FreshProfile("main-scene"), "--seed", "1", "--window", "540x960"],
+            ctx.Display!.Environment, TimeSpan.FromMinutes(2));
+        if (!run.Ok) throw new InvalidOperationException("could not write the main screen's scene: " + run.Tail());
+    }
+}

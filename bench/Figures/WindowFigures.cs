@@ -1,0 +1,75 @@
+using System.Globalization;
+using Upright.Bench.Harness;
+
+namespace Upright.Bench.Figures;
+
+/// <summary>
+/// Whole frames in a real window, ours against the bare program drawing the same scene: the level with the
+/// largest piece while it is dragged, and the main screen. Each pair runs back to back, our run first since
+/// it writes the scene the bare one draws; the medians of the runs are compared.
+/// </summary>
+public static class WindowFigures
+{
+    private const int Warmup = 120;
+    private const double TargetRatio = 1.25;
+
+    public static string MainScene(BenchContext ctx) => Path.Combine(ctx.Output, "main.scene");
+
+    public static void Run(BenchContext ctx, string level)
+    {
+        Console.WriteLine();
+        Console.WriteLine($"Full frames in a {ctx.Display?.Description} window, 540x960, vsync off, {ctx.Options.Frames} frames after {Warmup} of warm-up");
+        var profile = ctx.FreshProfile("window");
+        Pair(ctx, profile, "main", "main screen", MainScene(ctx), null);
+        Pair(ctx, profile, level, "level " + level + ", piece dragged", Path.Combine(ctx.Output, "level.scene"), TargetRatio);
+    }
+
+    private static void Pair(BenchContext ctx, string profile, string screen, string label, string scenePath, double? target)
+    {
+        var ours = new List<double>();
+        var bare = new List<double>();
+        var oursAlloc = new List<double>();
+        string? drawn = null, quality = null;
+        var hasPiece = true;
+        var frames = ctx.Options.Frames.ToString(CultureInfo.InvariantCulture);
+        for (var r = 0; r < ctx.Options.Runs; r++)
+        {
+            var o = ChildRun.Start(ctx.Programs.Probe(Programs.Jit),
+                ["full-frame", screen, Warmup.ToString(CultureInfo.InvariantCulture), frames, scenePath, "--",
+                 "--profile", profile, "--seed", "1", "--difficulty", "normal", "--window", "540x960"],
+                ctx.Display!.Environment, TimeSpan.FromMinutes(3));
+            if (!o.Ok || double.IsNaN(o.Number("fps")))
+            {
+                ctx.Report.Note($"full frame, {label}: our run failed (exit {o.ExitCode}): {o.Tail(6)}");
+                return;
+            }
+
+            ours.Add(o.Number("fps"));
+            oursAlloc.Add(o.Number("alloc-bytes-per-frame"));
+            drawn = o.Value("drawn");
+            quality = o.Value("quality");
+            hasPiece = o.Value("piece") == "yes";
+            var b = ChildRun.Start(ctx.Programs.Bare(Programs.Jit), ["full-frame", scenePath, Fonts.Bold(), Warmup.ToString(CultureInfo.InvariantCulture), frames],
+                ctx.Display.Environment, TimeSpan.FromMinutes(3));
+            if (!b.Ok || double.IsNaN(b.Number("fps")))
+            {
+                ctx.Report.Note($"full frame, {label}: bare run failed (exit {b.ExitCode}): {b.Tail(6)}");
+                return;
+            }
+
+            bare.Add(b.Number("fps"));
+            var renderer = b.Output.FirstOrDefault(l => l.Contains("> Renderer:", StringComparison.Ordinal));
+            if (renderer != null) ctx.Machine.Renderer = renderer[(renderer.IndexOf(':', renderer.IndexOf("Renderer", StringComparison.Ordinal)) + 1)..].Trim();
+        }
+
+        var oursFps = Stats.Median(ours);
+        var bareFps = Stats.Median(bare);
+        var ratio = bareFps / oursFps;
+        var note = target != null && !hasPiece ? "level screen is a stand-in in this tree" : null;
+        ctx.Report.Add(new Figure("window", "full frame, " + label,
+            $"{Stats.F(oursFps, "F0")} fps ({Stats.Ms(1000 / oursFps)})", $"{Stats.F(bareFps, "F0")} fps ({Stats.Ms(1000 / bareFps)})",
+            Stats.Ratio(ratio), target != null ? "ours/bare <= 1.25 x" : "", target != null ? ratio <= target : null, note));
+        ctx.Report.Add(new Figure("window", "allocated per full frame, " + label, Stats.F(Stats.Median(oursAlloc), "F0") + " B", null, null, "", null));
+        ctx.Report.Note($"{label}: drew {drawn}; quality {quality}; runs ours {string.Join(", ", ours.Select(f => f.ToString("F0", CultureInfo.InvariantCulture)))} fps, bare {string.Join(", ", bare.Select(f => f.ToString("F0", CultureInfo.InvariantCulture)))} fps");
+    }
+}

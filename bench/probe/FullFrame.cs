@@ -1,0 +1,40 @@
+using System.Globalization;
+using Upright.App.CommandLine;
+using Upright.Bench.Shared;
+using Upright.Platform.Rendering;
+
+namespace Upright.Bench.Probe;
+
+/// <summary>
+/// Whole frames of a level while its piece is dragged: input, every component's step, the interface
+/// passes, gathering and drawing, and the swap. Afterwards the frame's contents go to a scene file.
+/// </summary>
+public static class FullFrame
+{
+    public static int Run(Options options, string level, int warmup, int frames, string dumpPath)
+    {
+        using var game = new WindowGame(options);
+        game.ReachMain();
+        game.Load(level);
+        game.Dragging = true;
+        var allocatedBefore = 0L;
+        var times = FrameClock.Run(warmup, frames, i =>
+        {
+            if (i == warmup) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            game.Host.RunFrame();
+        });
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        FrameClock.Print(times);
+        Marker.Value("alloc-bytes-per-frame", (allocated / (double)frames).ToString("F1", CultureInfo.InvariantCulture));
+        Marker.Value("scene-after", game.App.Engine.SceneName);
+
+        var scene = SceneDump.From(game.App.Engine, options.WindowWidth, options.WindowHeight);
+        scene.Save(dumpPath);
+        var vertices = scene.Meshes.Sum(m => m.Positions.Length / 3);
+        Marker.Value("drawn", string.Create(CultureInfo.InvariantCulture,
+            $"meshes={scene.Meshes.Count} vertices={vertices} textures={scene.Textures.Count} quads={scene.Quads.Count} images={scene.Images.Count} texts={scene.Texts.Count}"));
+        Marker.Value("quality", string.Create(CultureInfo.InvariantCulture, $"level={game.App.Engine.Quality.Level} scale={scene.RenderScale} mipmaps={scene.MipMaps}"));
+        Marker.Value("piece", game.App.Engine.ComponentsOf<MeshRenderer>().Count > 0 ? "yes" : "no");
+        return 0;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Globalization;
+using Upright.App.CommandLine;
+using Upright.Bench.Shared;
+
+namespace Upright.Bench.Probe;
+
+/// <summary>
+/// Our game, run in a real window and timed from inside, for the figures that need a whole process.
+/// Everything after "--" is the game's own command line.
+/// <c>first-frame</c>: stamps the first presented frame of the main screen, then quits.
+/// <c>full-frame LEVEL WARMUP FRAMES DUMP</c>: frames per second of a level while its piece is dragged, and the scene written for the bare program.
+/// <c>memory LEVELS FRAMES</c>: resident memory through every world.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Marker.Stamp("main");
+        var split = Array.IndexOf(args, "--");
+        var own = split < 0 ? args : args[..split];
+        var game = split < 0 ? Array.Empty<string>() : args[(split + 1)..];
+        if (own.Length == 0)
+        {
+            Console.Error.WriteLine("usage: upright-probe first-frame | full-frame LEVEL WARMUP FRAMES DUMP | memory LEVELS FRAMES, then -- and the game's options");
+            return 2;
+        }
+
+        try
+        {
+            var options = OptionsParser.Parse(game);
+            return own[0] switch
+            {
+                "first-frame" => FirstFrame.Run(options),
+                "full-frame" when own.Length >= 5 => FullFrame.Run(options, own[1], Int(own[2]), Int(own[3]), own[4]),
+                "memory" when own.Length >= 3 => MemoryRun.Run(options, Int(own[1]), Int(own[2])),
+                _ => Usage(own[0]),
+            };
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine("upright-probe: " + e.Message);
+            return 2;
+        }
+    }
+
+    private static int Int(string s) => int.Parse(s, CultureInfo.InvariantCulture);
+
+    private static int Usage(string mode)
+    {
+        Console.Error.WriteLine("upright-probe: unknown mode or missing arguments: " + mode);
+        return 2;
+    }
+}

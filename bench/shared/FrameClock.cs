@@ -1,0 +1,34 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Upright.Bench.Shared;
+
+/// <summary>Runs frames after a warm-up and reports their rate and spread; the same clock for our game and the bare program.</summary>
+public static class FrameClock
+{
+    public static double[] Run(int warmup, int frames, Action<int> frame)
+    {
+        for (var i = 0; i < warmup; i++) frame(i);
+        var times = new double[frames];
+        var start = Stopwatch.GetTimestamp();
+        var last = start;
+        for (var i = 0; i < frames; i++)
+        {
+            frame(warmup + i);
+            var now = Stopwatch.GetTimestamp();
+            times[i] = (now - last) * 1000.0 / Stopwatch.Frequency;
+            last = now;
+        }
+
+        return times;
+    }
+
+    public static void Print(double[] times)
+    {
+        var total = times.Sum();
+        var sorted = times.Order().ToArray();
+        Marker.Value("fps", (times.Length * 1000.0 / total).ToString("F2", CultureInfo.InvariantCulture));
+        Marker.Value("frame-ms-mean", (total / times.Length).ToString("F3", CultureInfo.InvariantCulture));
+        Marker.Value("frame-ms-p99", sorted[(int)(sorted.Length * 0.99)].ToString("F3", CultureInfo.InvariantCulture));
+    }
+}
