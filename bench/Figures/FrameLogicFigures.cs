@@ -26,7 +26,7 @@ public static class FrameLogicFigures
         Console.WriteLine();
         Console.WriteLine("Per-frame logic, headless, level " + level + " with the piece dragged");
         var frames = ctx.Options.Quick ? 1800 : 3600;
-        var probe = Probe(ctx, level, frames);
+        var probe = Probe(ctx, level, frames, drag: true);
         var note = probe.HasPiece ? null : "level screen is a stand-in in this tree";
         if (probe.Scene != level) ctx.Report.Note("per-frame logic: the level left to " + probe.Scene + " during the run, so later frames are not of the level");
 
@@ -36,16 +36,22 @@ public static class FrameLogicFigures
         ctx.Report.Add(new Figure("logic", "allocated per frame (mean)", Stats.F(probe.BytesPerFrame, "F1") + " B", null, null, "no steady allocation", probe.BytesPerFrame < 1.0, note));
         ctx.Report.Add(new Figure("logic", "frames that allocate", $"{probe.AllocatingFrames} of {frames}", null, null, "", null,
             probe.AllocatingFrames > 0 ? $"largest {probe.MaxFrameBytes} B, {probe.Gen0} gen-0 collections" : null));
+
+        // The main screen's pulsing buttons, blinking prompt and emblem, untouched: a second sample of tweens and timed steps.
+        var main = Probe(ctx, Upright.App.Scenes.MainScreenScene.Name, frames, drag: false);
+        ctx.Report.Add(new Figure("logic", "frame logic, main screen idle (mean / p99)", Stats.Ms(main.MeanMs) + " / " + Stats.Ms(main.P99Ms), null, null, "< 0.2 ms", main.MeanMs < TargetMs));
+        ctx.Report.Add(new Figure("logic", "allocated per frame, main screen idle (mean)", Stats.F(main.BytesPerFrame, "F1") + " B", null, null, "no steady allocation", main.BytesPerFrame < 1.0,
+            main.AllocatingFrames > 0 ? $"{main.AllocatingFrames} of {frames} frames allocate, largest {main.MaxFrameBytes} B" : null));
     }
 
     private sealed record ProbeResult(double MeanMs, double P99Ms, double MaxMs, double BytesPerFrame, int AllocatingFrames, long MaxFrameBytes, int Gen0, string Scene, bool HasPiece);
 
-    private static ProbeResult Probe(BenchContext ctx, string level, int frames)
+    private static ProbeResult Probe(BenchContext ctx, string level, int frames, bool drag)
     {
         using var game = new HeadlessGame(ctx.FreshProfile("logic"));
         game.ReachMain();
         game.App.Engine.LoadSceneNow(level);
-        game.Dragging = true;
+        game.Dragging = drag;
         game.Frames(WarmupFrames);
         var hasPiece = LevelChoice.HasPiece(game.App.Engine);
 

@@ -6,8 +6,8 @@ namespace Upright.Bench.Figures;
 /// Start-up: from starting the process to the first presented frame of the main screen, against the bare
 /// program's start to its first frame of the main screen's contents. Both programs stamp the moment on the
 /// machine's monotonic clock; the harness reads the same clock just before starting them. Measured for the
-/// programs compiled on first use and compiled ahead of time, with the picture cache already filled, and
-/// once with it empty (a first-ever start).
+/// programs compiled on first use and compiled ahead of time, with the caches already filled (pictures and
+/// composed music, as after a first session), and once with them empty (a first-ever start).
 /// </summary>
 public static class StartupFigures
 {
@@ -27,6 +27,8 @@ public static class StartupFigures
             var label = variant == Programs.ReadyToRun ? "ahead-of-time (ReadyToRun)" : "compiled on first use";
             var profile = ctx.FreshProfile("startup-" + variant);
             var first = Ours(ctx, variant, profile);
+            var fill = ChildRun.Start(ctx.Programs.Probe(variant), ["fill-caches", "--", "--profile", profile, "--seed", "1"], ctx.Display!.Environment, TimeSpan.FromMinutes(5));
+            if (!fill.Ok) ctx.Report.Note($"start-up ({label}): filling the caches failed (exit {fill.ExitCode}): {fill.Tail(6)}");
             var ours = new List<ChildRun>();
             var bare = new List<ChildRun>();
             for (var r = 0; r < ctx.Options.Runs; r++)
@@ -47,10 +49,11 @@ public static class StartupFigures
             ctx.Report.Add(new Figure("startup", "start-up, " + label, Stats.Ms(oursMs), Stats.Ms(bareMs), Stats.Ratio(ratio),
                 "< 1000 ms and <= 2 x bare", oursMs < TargetMs && ratio <= TargetRatio));
             var firstMs = first.MsSinceStart("first-frame");
-            ctx.Report.Add(new Figure("startup", "first-ever start (empty picture cache), " + label, Stats.Ms(firstMs), Stats.Ms(bareMs), Stats.Ratio(firstMs / bareMs), "", null));
+            ctx.Report.Add(new Figure("startup", "first-ever start (empty caches), " + label, Stats.Ms(firstMs), Stats.Ms(bareMs), Stats.Ratio(firstMs / bareMs), "", null));
             ctx.Report.Note($"start-up phases, {label}, medians from process start: " + string.Join(", ",
                 Phases.Select(p => p + " " + Stats.F(Stats.Median(ours.Select(c => c.MsSinceStart(p))), "F0") + " ms"))
-                + $"; bare: main {Stats.F(Stats.Median(bare.Select(c => c.MsSinceStart("main"))), "F0")} ms, first-frame {Stats.F(bareMs, "F0")} ms");
+                + $"; bare: main {Stats.F(Stats.Median(bare.Select(c => c.MsSinceStart("main"))), "F0")} ms, first-frame {Stats.F(bareMs, "F0")} ms"
+                + "; first-ever start: " + string.Join(", ", Phases.Select(p => p + " " + Stats.F(first.MsSinceStart(p), "F0") + " ms")));
         }
     }
 

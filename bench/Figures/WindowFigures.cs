@@ -34,13 +34,14 @@ public static class WindowFigures
         var frames = ctx.Options.Frames.ToString(CultureInfo.InvariantCulture);
         for (var r = 0; r < ctx.Options.Runs; r++)
         {
+            File.Delete(scenePath);
             var o = ChildRun.Start(ctx.Programs.Probe(Programs.Jit),
                 ["full-frame", screen, Warmup.ToString(CultureInfo.InvariantCulture), frames, scenePath, "--",
                  "--profile", profile, "--seed", "1", "--difficulty", "normal", "--window", "540x960"],
                 ctx.Display!.Environment, TimeSpan.FromMinutes(3));
-            if (!o.Ok || double.IsNaN(o.Number("fps")))
+            if (!o.Ok || double.IsNaN(o.Number("fps")) || !File.Exists(scenePath))
             {
-                ctx.Report.Note($"full frame, {label}: our run failed (exit {o.ExitCode}): {o.Tail(6)}");
+                ctx.Report.Note($"full frame, {label}: our run failed (exit {o.ExitCode}, {o.Value("fps") ?? "no"} fps measured): {o.Value("error") ?? o.Tail(6)}");
                 return;
             }
 

@@ -28,6 +28,12 @@ public static class FullFrame
         Marker.Value("alloc-bytes-per-frame", (allocated / (double)frames).ToString("F1", CultureInfo.InvariantCulture));
         Marker.Value("scene-after", game.App.Engine.SceneName);
 
+        if (game.App.Engine.MainCamera == null)
+        {
+            Marker.Value("error", "no camera in " + game.App.Engine.SceneName + ", so nothing for the bare program to draw");
+            return 3;
+        }
+
         var scene = SceneDump.From(game.App.Engine, options.WindowWidth, options.WindowHeight);
         scene.Save(dumpPath);
         var vertices = scene.Meshes.Sum(m => m.Positions.Length / 3);
