@@ -5,10 +5,14 @@ namespace Upright.Bench.Figures;
 
 /// <summary>
 /// One headless frame of the level with its piece dragged, as BenchmarkDotNet measures it. The game is
-/// built and brought into the level once; every invocation is the next frame of the same game.
+/// built once; each iteration loads the level afresh and runs ten seconds of play, so the figure is of the
+/// first seconds of a level however many frames the benchmark runs.
 /// </summary>
 public class FrameLogicBenchmark
 {
+    /// <summary>Ten seconds of play per iteration.</summary>
+    public const int FramesPerIteration = 600;
+
     private HeadlessGame? game;
     private string? profile;
 
@@ -25,9 +29,16 @@ public class FrameLogicBenchmark
         if (Directory.Exists(profile)) Directory.Delete(profile, recursive: true);
         game = new HeadlessGame(profile);
         game.ReachMain();
+        FrameLogicFigures.WarmCode(game, LevelName, drag: true);
+    }
+
+    [IterationSetup]
+    public void FreshLevel()
+    {
+        game!.Dragging = false;
         game.App.Engine.LoadSceneNow(LevelName);
         game.Dragging = true;
-        game.Frames(FrameLogicFigures.WarmupFrames);
+        game.Frames(FrameLogicFigures.SettleFrames);
     }
 
     [Benchmark]

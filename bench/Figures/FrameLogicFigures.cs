@@ -6,7 +6,6 @@ using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Loggers;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
-using Perfolizer.Horology;
 using Upright.Bench.Harness;
 
 namespace Upright.Bench.Figures;
@@ -18,7 +17,8 @@ namespace Upright.Bench.Figures;
 /// </summary>
 public static class FrameLogicFigures
 {
-    public const int WarmupFrames = 300;
+    /// <summary>Frames of the freshly loaded level before measuring: the finger lands and the piece has grown in.</summary>
+    public const int SettleFrames = 120;
     private const double TargetMs = 0.2;
 
     public static void Run(BenchContext ctx, string level)
@@ -50,9 +50,11 @@ public static class FrameLogicFigures
     {
         using var game = new HeadlessGame(ctx.FreshProfile("logic"));
         game.ReachMain();
+        WarmCode(game, level, drag);
+        game.Dragging = false;
         game.App.Engine.LoadSceneNow(level);
         game.Dragging = drag;
-        game.Frames(WarmupFrames);
+        game.Frames(SettleFrames);
         var hasPiece = LevelChoice.HasPiece(game.App.Engine);
 
         var times = new double[frames];
@@ -72,6 +74,19 @@ public static class FrameLogicFigures
             GC.CollectionCount(0) - gen0, game.Scene, hasPiece);
     }
 
+    /// <summary>
+    /// Plays the level for a couple of seconds of wall time, so the runtime has recompiled the frame's hot code
+    /// with full optimisation (a minute of game time takes only a fraction of a second here), then the level
+    /// is loaded afresh for the measurement.
+    /// </summary>
+    public static void WarmCode(HeadlessGame game, string level, bool drag)
+    {
+        game.App.Engine.LoadSceneNow(level);
+        game.Dragging = drag;
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < 600 || Stopwatch.GetElapsedTime(start).TotalSeconds < 2; i++) game.Frame();
+    }
+
     private static void Benchmark(BenchContext ctx, string level, string? note)
     {
         FrameLogicBenchmark.LevelName = level;
@@ -80,8 +95,9 @@ public static class FrameLogicFigures
             .WithToolchain(InProcessEmitToolchain.Instance)
             .WithLaunchCount(1)
             .WithWarmupCount(ctx.Options.Quick ? 2 : 4)
-            .WithIterationCount(ctx.Options.Quick ? 6 : 12)
-            .WithIterationTime(TimeInterval.FromMilliseconds(250));
+            .WithIterationCount(ctx.Options.Quick ? 8 : 15)
+            .WithInvocationCount(FrameLogicBenchmark.FramesPerIteration)
+            .WithUnrollFactor(1);
         var config = ManualConfig.CreateEmpty()
             .AddJob(job)
             .AddDiagnoser(MemoryDiagnoser.Default)

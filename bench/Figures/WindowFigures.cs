@@ -18,7 +18,7 @@ public static class WindowFigures
     public static void Run(BenchContext ctx, string level)
     {
         Console.WriteLine();
-        Console.WriteLine($"Full frames in a {ctx.Display?.Description} window, 540x960, vsync off, {ctx.Options.Frames} frames after {Warmup} of warm-up");
+        Console.WriteLine($"Full frames in a {ctx.Display?.Description} window, 540x960, vsync off, {ctx.Options.Frames} frames after 2 s of warm-up and {Warmup} settling frames");
         var profile = ctx.FreshProfile("window");
         Pair(ctx, profile, "main", "main screen", MainScene(ctx), null);
         Pair(ctx, profile, level, "level " + level + ", piece dragged", Path.Combine(ctx.Output, "level.scene"), TargetRatio);

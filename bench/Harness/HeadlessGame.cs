@@ -19,6 +19,7 @@ public sealed class HeadlessGame : IDisposable
     private readonly ImmediateGui gui = new();
     private readonly RawInput idle = new();
     private readonly DragPath drag = DragPath.OnPiece();
+    private bool dragging;
 
     public HeadlessGame(string profile)
     {
@@ -34,8 +35,16 @@ public sealed class HeadlessGame : IDisposable
 
     public Log Log => log;
 
-    /// <summary>Whether a finger is held on the piece and moving.</summary>
-    public bool Dragging { get; set; }
+    /// <summary>Whether a finger is on the piece and moving; turning it on starts the swing afresh.</summary>
+    public bool Dragging
+    {
+        get => dragging;
+        set
+        {
+            if (value && !dragging) drag.Restart();
+            dragging = value;
+        }
+    }
 
     public string Scene => App.Engine.SceneName;
 

@@ -37,7 +37,8 @@ public static class Program
                 {
                     var warmup = int.Parse(args[3], CultureInfo.InvariantCulture);
                     var frames = int.Parse(args[4], CultureInfo.InvariantCulture);
-                    var times = FrameClock.Run(warmup, frames, view.DrawFrame);
+                    var warmed = FrameClock.Warm(view.DrawFrame);
+                    var times = FrameClock.Run(warmup, frames, i => view.DrawFrame(warmed + i));
                     FrameClock.Print(times);
                 }
 

@@ -17,6 +17,12 @@ public static class FullFrame
         game.ReachMain();
         game.Load(level);
         game.Dragging = true;
+        FrameClock.Warm(_ => game.Host.RunFrame());
+
+        // Loaded afresh once the code is warm, so the measured frames are a level's first seconds.
+        game.Dragging = false;
+        game.Load(level);
+        game.Dragging = true;
         var allocatedBefore = 0L;
         var times = FrameClock.Run(warmup, frames, i =>
         {

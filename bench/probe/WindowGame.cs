@@ -17,6 +17,7 @@ public sealed class WindowGame : IDisposable
 {
     private readonly Log log = new(console: false);
     private readonly DragPath drag = DragPath.OnPiece();
+    private bool dragging;
 
     public WindowGame(Options options)
     {
@@ -39,8 +40,16 @@ public sealed class WindowGame : IDisposable
 
     public RaylibHost Host { get; }
 
-    /// <summary>Whether a finger is held on the piece and moving.</summary>
-    public bool Dragging { get; set; }
+    /// <summary>Whether a finger is on the piece and moving; turning it on starts the swing afresh.</summary>
+    public bool Dragging
+    {
+        get => dragging;
+        set
+        {
+            if (value && !dragging) drag.Restart();
+            dragging = value;
+        }
+    }
 
     public void Frames(int n)
     {

@@ -6,6 +6,21 @@ namespace Upright.Bench.Shared;
 /// <summary>Runs frames after a warm-up and reports their rate and spread; the same clock for our game and the bare program.</summary>
 public static class FrameClock
 {
+    /// <summary>
+    /// Wall time every measured program warms for before counting: long enough for the runtime to have
+    /// recompiled hot code with full optimisation, which a few hundred fast frames are not.
+    /// </summary>
+    public static readonly TimeSpan WarmTime = TimeSpan.FromSeconds(2);
+
+    /// <summary>Runs frames for at least the warm time; returns how many ran.</summary>
+    public static int Warm(Action<int> frame)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var i = 0;
+        while (Stopwatch.GetElapsedTime(start) < WarmTime) frame(i++);
+        return i;
+    }
+
     public static double[] Run(int warmup, int frames, Action<int> frame)
     {
         for (var i = 0; i < warmup; i++) frame(i);
