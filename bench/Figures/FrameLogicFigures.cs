@@ -116,7 +116,7 @@ public static class FrameLogicFigures
         var meanMs = report.ResultStatistics.Mean / 1e6;
         var bytes = report.GcStats.GetBytesAllocatedPerOperation(report.BenchmarkCase);
         ctx.Report.Add(new Figure("logic", "frame logic, BenchmarkDotNet (mean ± error)",
-            Stats.Ms(meanMs) + " ± " + Stats.F(report.ResultStatistics.ConfidenceInterval.Margin / 1e3, "F1") + " µs", null, null, "< 0.2 ms", meanMs < TargetMs, note));
+            Stats.Ms(meanMs) + " ± " + Stats.F(report.ResultStatistics.ConfidenceInterval.Margin / 1e3, "F3") + " µs", null, null, "< 0.2 ms", meanMs < TargetMs, note));
         ctx.Report.Add(new Figure("logic", "allocated per frame, BenchmarkDotNet", bytes is { } b ? b + " B" : "n/a", null, null, "no steady allocation", bytes is { } b2 ? b2 == 0 : null, note));
     }
 }

@@ -37,7 +37,7 @@ public static class MemoryFigures
         var (start, worlds) = later.Value;
         foreach (var w in worlds)
             ctx.Report.Add(new Figure("memory", "memory, " + w.Name, $"peak {Mb(w.PeakKb)}", null, null, "< 250 MB", w.PeakKb / 1024.0 < PeakTargetMb,
-                $"end {Mb(w.RssKb)} resident, {Mb(w.HeapKb)} managed"));
+                $"end {Mb(w.RssKb)} resident, {Mb(w.HeapKb)} managed, {w.Resources} assets held"));
 
         var whole = Math.Max(start.PeakKb, worlds.Max(w => w.PeakKb)) / 1024.0;
         var rss = worlds.Select(w => w.RssKb / 1024.0).ToList();
@@ -65,7 +65,7 @@ public static class MemoryFigures
         return (Parse(run.Value("start") ?? "main"), worlds);
     }
 
-    private sealed record WorldLine(string Name, long PeakKb, long RssKb, long HeapKb);
+    private sealed record WorldLine(string Name, long PeakKb, long RssKb, long HeapKb, long Resources);
 
     private static WorldLine Parse(string line)
     {
@@ -73,7 +73,7 @@ public static class MemoryFigures
         long Field(string key) => parts.FirstOrDefault(p => p.StartsWith(key + "=", StringComparison.Ordinal)) is { } p
             ? long.Parse(p[(key.Length + 1)..], CultureInfo.InvariantCulture)
             : 0;
-        return new WorldLine(parts.Length > 0 ? parts[0] : "?", Field("peak-kb"), Field("rss-kb"), Field("heap-kb"));
+        return new WorldLine(parts.Length > 0 ? parts[0] : "?", Field("peak-kb"), Field("rss-kb"), Field("heap-kb"), Field("resources"));
     }
 
     private static string Mb(long kb) => (kb / 1024.0).ToString("F0", CultureInfo.InvariantCulture) + " MB";

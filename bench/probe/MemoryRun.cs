@@ -18,7 +18,7 @@ public static class MemoryRun
         game.ReachMain();
         var resettable = ResidentMemory.ResetPeak();
         Marker.Value("peak-resettable", resettable ? "yes" : "no");
-        Marker.Value("start", Line("main", 0));
+        Marker.Value("start", Line(game, "main", 0));
         var worlds = game.App.Registry.GetLevelNames(RegistryNames.Worlds);
         foreach (var world in worlds)
         {
@@ -40,7 +40,7 @@ public static class MemoryRun
                 played++;
             }
 
-            Marker.Value("world", Line(world, played));
+            Marker.Value("world", Line(game, world, played));
         }
 
         return 0;
@@ -54,10 +54,12 @@ public static class MemoryRun
         return Enumerable.Range(0, count).Select(i => levels[(int)Math.Round(i * (levels.Count - 1) / (double)(count - 1))]).Distinct();
     }
 
-    private static string Line(string name, int levels)
+    /// <summary>The world's figures; the count of assets the resource store holds shows what a growing heap holds on to.</summary>
+    private static string Line(WindowGame game, string name, int levels)
     {
         var (peak, rss) = ResidentMemory.Read();
         var heap = GC.GetTotalMemory(forceFullCollection: true);
-        return string.Create(CultureInfo.InvariantCulture, $"{name} levels={levels} peak-kb={peak} rss-kb={rss} heap-kb={heap / 1024}");
+        var cached = game.App.Engine.Resources.CachedCount;
+        return string.Create(CultureInfo.InvariantCulture, $"{name} levels={levels} peak-kb={peak} rss-kb={rss} heap-kb={heap / 1024} resources={cached}");
     }
 }
