@@ -57,12 +57,16 @@ public static class Program
         }
 
         ctx.Report.PrintSummary();
-        var markdown = ctx.Report.Markdown(ctx.Machine, DateTime.UtcNow);
+        var markdown = ctx.Report.Markdown(ctx.Machine, DateTime.UtcNow, "bench " + string.Join(' ', args));
         var path = Path.Combine(ctx.Output, "latest.md");
         File.WriteAllText(path, markdown);
         Console.WriteLine();
         Console.WriteLine("Machine: " + ctx.Machine.Summary);
         Console.WriteLine("Report written to " + Path.GetRelativePath(ctx.Root, path));
+        if (options.Readme)
+            Console.WriteLine(ReadmeSection.Update(Path.Combine(ctx.Root, "README.md"), markdown)
+                ? "README.md updated under \"" + ReadmeSection.Heading + "\""
+                : "README.md has no \"" + ReadmeSection.Heading + "\" heading to update");
         return 0;
     }
 }

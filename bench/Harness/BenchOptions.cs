@@ -15,6 +15,7 @@ public sealed class BenchOptions
                   --no-bdn        per-frame logic by the frame clock only, without BenchmarkDotNet
                   --xvfb          always start a virtual display, even when DISPLAY is set
                   --level NAME    the level to measure (default: the one with the most fragments)
+                  --readme        also put the report in README.md under "### Latest run"
         """;
 
     public string Command { get; set; } = "all";
@@ -32,6 +33,8 @@ public sealed class BenchOptions
     public bool ForceXvfb { get; set; }
 
     public string? Level { get; set; }
+
+    public bool Readme { get; set; }
 
     public static BenchOptions Parse(string[] args)
     {
@@ -63,6 +66,9 @@ public sealed class BenchOptions
                     break;
                 case "--xvfb":
                     o.ForceXvfb = true;
+                    break;
+                case "--readme":
+                    o.Readme = true;
                     break;
                 case "--level":
                     o.Level = Next();

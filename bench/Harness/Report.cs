@@ -27,10 +27,10 @@ public sealed class Report
         Console.WriteLine("  note: " + line);
     }
 
-    public string Markdown(MachineInfo machine, DateTime when)
+    public string Markdown(MachineInfo machine, DateTime when, string run)
     {
         var sb = new StringBuilder();
-        sb.AppendLine(CultureInfo.InvariantCulture, $"Run of {when:yyyy-MM-dd HH:mm} UTC on {machine.Summary}.");
+        sb.AppendLine(CultureInfo.InvariantCulture, $"`{run}`, {when:yyyy-MM-dd HH:mm} UTC, on {machine.Summary}.");
         sb.AppendLine();
         sb.AppendLine("| Figure | Ours | Bare raylib / compared with | Ratio | Target | Met |");
         sb.AppendLine("|---|---|---|---|---|---|");
