@@ -45,9 +45,12 @@ public static class StartupFigures
 
             var oursMs = Stats.Median(ours.Select(c => c.MsSinceStart("first-frame")));
             var bareMs = Stats.Median(bare.Select(c => c.MsSinceStart("first-frame")));
-            var ratio = oursMs / bareMs;
+
+            // Each pair ran back to back, so its own ratio is the least disturbed by other work on the machine.
+            var ratios = ours.Zip(bare, (o, b) => o.MsSinceStart("first-frame") / b.MsSinceStart("first-frame")).ToList();
+            var ratio = Stats.Median(ratios);
             ctx.Report.Add(new Figure("startup", "start-up, " + label, Stats.Ms(oursMs), Stats.Ms(bareMs), Stats.Ratio(ratio),
-                "< 1000 ms and <= 2 x bare", oursMs < TargetMs && ratio <= TargetRatio));
+                "< 1000 ms and <= 2 x bare", oursMs < TargetMs && ratio <= TargetRatio, $"pairs {Stats.F(ratios.Min(), "F2")}-{Stats.F(ratios.Max(), "F2")} x"));
             var firstMs = first.MsSinceStart("first-frame");
             ctx.Report.Add(new Figure("startup", "first-ever start (empty caches), " + label, Stats.Ms(firstMs), Stats.Ms(bareMs), Stats.Ratio(firstMs / bareMs), "", null));
             ctx.Report.Note($"start-up phases, {label}, medians from process start: " + string.Join(", ",

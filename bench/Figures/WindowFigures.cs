@@ -63,13 +63,16 @@ public static class WindowFigures
             if (renderer != null) ctx.Machine.Renderer = renderer[(renderer.IndexOf(':', renderer.IndexOf("Renderer", StringComparison.Ordinal)) + 1)..].Trim();
         }
 
+        // Each pair ran back to back, so its own ratio is the least disturbed by other work on the machine.
         var oursFps = Stats.Median(ours);
         var bareFps = Stats.Median(bare);
-        var ratio = bareFps / oursFps;
+        var ratios = bare.Zip(ours, (b, o) => b / o).ToList();
+        var ratio = Stats.Median(ratios);
         var note = target != null && !hasPiece ? "level screen is a stand-in in this tree" : null;
         ctx.Report.Add(new Figure("window", "full frame, " + label,
             $"{Stats.F(oursFps, "F0")} fps ({Stats.Ms(1000 / oursFps)})", $"{Stats.F(bareFps, "F0")} fps ({Stats.Ms(1000 / bareFps)})",
-            Stats.Ratio(ratio), target != null ? "ours/bare <= 1.25 x" : "", target != null ? ratio <= target : null, note));
+            Stats.Ratio(ratio), target != null ? "ours/bare <= 1.25 x" : "", target != null ? ratio <= target : null,
+            note ?? $"pairs {Stats.F(ratios.Min(), "F2")}-{Stats.F(ratios.Max(), "F2")} x"));
         ctx.Report.Add(new Figure("window", "allocated per full frame, " + label, Stats.F(Stats.Median(oursAlloc), "F0") + " B", null, null, "", null));
         ctx.Report.Note($"{label}: drew {drawn}; quality {quality}; runs ours {string.Join(", ", ours.Select(f => f.ToString("F0", CultureInfo.InvariantCulture)))} fps, bare {string.Join(", ", bare.Select(f => f.ToString("F0", CultureInfo.InvariantCulture)))} fps");
     }

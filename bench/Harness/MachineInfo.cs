@@ -20,8 +20,11 @@ public sealed class MachineInfo
 
     public string Display { get; set; } = "";
 
+    /// <summary>The one-minute load average when the run began: other work on the machine shows in the figures.</summary>
+    public string Load { get; init; } = "";
+
     public string Summary =>
-        $"{Processors} logical processors, {Cpu}, {MemoryMb / 1024.0:F1} GB memory, {Os}, {Runtime}, display {Display}, OpenGL renderer {Renderer}";
+        $"{Processors} logical processors, {Cpu}, {MemoryMb / 1024.0:F1} GB memory, {Os}, {Runtime}, display {Display}, OpenGL renderer {Renderer}, load average {Load} at the start";
 
     public static MachineInfo Read()
     {
@@ -39,8 +42,10 @@ public sealed class MachineInfo
             if (line != null && long.TryParse(line[9..].Trim().Split(' ')[0], out var kb)) memory = kb / 1024;
         }
 
+        var load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
         return new MachineInfo
         {
+            Load = load,
             Processors = Environment.ProcessorCount,
             Cpu = cpu,
             MemoryMb = memory,
