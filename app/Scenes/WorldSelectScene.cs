@@ -25,10 +25,15 @@ public static class WorldSelectScene
     public static readonly Vector3 EmblemPosition = new(-1.15f, HeaderY, 0f);
     public const float ButtonSize = 1.5f;
 
+    /// <summary>Shows the emblem's touch status; the app sets it for its developer view.</summary>
+    public static bool DeveloperView;
+
     /// <summary>The grid's first row; rows are <see cref="RowPitch"/> apart.</summary>
     public const float GridTop = 5.55f;
     public const float RowPitch = 4f;
     public const float ColumnPitch = 3.55f;
+
+    internal static void ResetStatics() => DeveloperView = false;
 
     public static void Build(GameEngine e, string name)
     {
@@ -57,8 +62,9 @@ public static class WorldSelectScene
     {
         var emblem = MapScenery.StarEmblem(e, "emblem", EmblemPosition, 0.95f);
         var spin = emblem.SceneObject.AddComponent<DragRotateSlowDown>();
-        // The touch status is for developers: small and faint under the emblem.
-        var status = SceneKit.Text(e, "touchStatus", "", EmblemPosition + new Vector3(0f, -1.2f, 0f), fontSize: 20, color: new Rgba(1f, 1f, 1f, 0.55f));
+        // The touch status is for developers: small, faint, and hidden outside the developer view.
+        var status = SceneKit.Text(e, "touchStatus", "", EmblemPosition + new Vector3(0f, -1.2f, 0f), fontSize: 20, color: new Rgba(1f, 1f, 1f, 0.7f));
+        status.SceneObject.SetActive(DeveloperView);
         spin.myText = status;
 
         var total = BitmapText.Create(e, "totalStars", e.CreateObject("header").Transform, new Vector3(-0.05f, HeaderY, -0.1f), 0.95f, Rgba.Hex(0xFFE36E), TextAnchor.MiddleLeft, order: 20);
@@ -123,6 +129,9 @@ public static class WorldSelectScene
         label.starsToUnlock = BitmapText.Create(e, "need", own.Transform, Vector3.Zero, 0.44f, Rgba.White, TextAnchor.MiddleLeft, order: 11);
         label.starsLabel = BitmapText.Create(e, "prompt", t, new Vector3(0f, c.Y * 0.37f, -0.1f), 0.3f, Rgba.White, order: 11);
         label.newstarsLabel = SceneKit.Text(e, "promptCN", "", new Vector3(0f, c.Y * 0.37f, -0.1f), t, fontSize: 30);
+        label.newstarsLabel.Font = BitmapText.Face;
+        label.newstarsLabel.OutlineWidth = 6f;
+        label.newstarsLabel.OutlineColor = MapScenery.Ink;
         label.groupIcon = PictureOf(icon);
 
         MapScenery.UnlockButton(e, t, new Vector3(0f, -c.Y * 0.36f, -0.3f), new Vector2(2.1f, 0.6f));
