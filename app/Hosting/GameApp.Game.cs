@@ -16,10 +16,12 @@ public sealed partial class GameApp
     {
         Directory.Add(StartupScene.Name, StartupScene.Build);
         Directory.Add(MainScreenScene.Name, MainScreenScene.Build);
-        Directory.Add("worldSelect", WorldSelectPlaceholderScene.Build);
+        Directory.Add("worldSelect", WorldSelectScene.Build);
+        Directory.Add("LevelSelect", LevelSelectRedirectScene.Build);
+        WorldSelectScene.DeveloperView = Options.Dev;
         Directory.Add(SoundDemoScene.Name, SoundDemoScene.Build);
         Directory.AddRule(name => name.Length > 0 && char.IsAsciiDigit(name[0]), PuzzleLevelScene.Build);
-        Directory.AddRule(name => Registry.Find(name) != null, LevelSelectPlaceholderScene.Build);
+        Directory.AddRule(name => Registry.GetLevelNames("worlds").Contains(name), LevelSelectScene.Build);
     }
 
     /// <summary>Pictures come from our generator through a disk cache, so each is drawn once per version.</summary>

@@ -49,13 +49,10 @@ public static class WorldSelectScene
         Worlds(e);
     }
 
-    /// <summary>Where the sound switch goes: an object with a sprite renderer and a collider, dressed by the sound switch itself.</summary>
+    /// <summary>The sound switch in the top-right corner, as on the main screen.</summary>
     private static void SoundPlace(GameEngine e)
     {
-        var o = e.CreateObject("soundButton");
-        o.Transform.Position = SoundPosition;
-        SceneKit.Collider(o, new Vector2(ButtonSize, ButtonSize));
-        o.AddComponent<SpriteRenderer>().SortingOrder = 20;
+        SoundSwitch.Build(e).Transform.Position = SoundPosition;
     }
 
     private static void Header(GameEngine e)

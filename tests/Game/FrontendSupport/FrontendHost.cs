@@ -37,7 +37,7 @@ public sealed class FrontendHost : IDisposable
         Engine.Services.Set(Ads);
         Directory.Add(StartupScene.Name, StartupScene.Build);
         Directory.Add(MainScreenScene.Name, MainScreenScene.Build);
-        Directory.Add("worldSelect", WorldSelectPlaceholderScene.Build);
+        Directory.Add("worldSelect", (e, _) => SceneKit.OrthoCamera(e, Upright.Platform.Math.Rgba.White));
         Engine.SceneBuilder = Directory.Build;
     }
 
