@@ -40,5 +40,26 @@ public sealed partial class GameApp
         if (Options.Difficulty != null) Upright.Game.Frontend.mainScreen.difficulty = Options.Difficulty;
     }
 
-    private RawInput AutoplayInput(RawInput fromDevice) => fromDevice;
+    private Upright.App.Autoplay.Autoplayer? levelPlayer;
+    private Upright.App.Autoplay.MapAutoplayer? mapPlayer;
+
+    /// <summary>With --autoplay the scripted player plays through the real input path: the map's part on the selection screens, the level's part in puzzles.</summary>
+    private RawInput AutoplayInput(RawInput fromDevice)
+    {
+        if (!Options.Autoplay) return fromDevice;
+        mapPlayer ??= new Upright.App.Autoplay.MapAutoplayer();
+        levelPlayer ??= new Upright.App.Autoplay.Autoplayer();
+        if (mapPlayer.Finished)
+        {
+            if (ExitCode == null)
+            {
+                Log.Line(mapPlayer.FinishLine ?? Upright.App.Autoplay.MapAutoplayer.DoneLine);
+                ExitCode = CommandLine.ExitCodes.Ok;
+            }
+
+            return fromDevice;
+        }
+
+        return mapPlayer.Handles(Engine) ? mapPlayer.Next(Engine) : levelPlayer.NextInput(Engine);
+    }
 }
