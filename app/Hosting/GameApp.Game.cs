@@ -10,6 +10,7 @@ public sealed partial class GameApp
     {
         Upright.Game.Ui.popUpButton.link = Settings.StorePageUrl;
         Upright.Game.Level.LevelManager.interstitialUnitSetting = Settings.InterstitialAdUnitId;
+        Upright.Game.Ui.GameMenu.developerMode = Options.Dev;
     }
 
     private void RegisterScenes()
