@@ -37,6 +37,8 @@ public static class LevelSelectScene
         back.AddComponent<buttonClick>();
         Header(e, name, colour);
         Levels(e, name, colour);
+        ScreenDressing.AddButtonSound(e);
+        ScreenDressing.AddFade(e);
     }
 
     /// <summary>

@@ -97,6 +97,10 @@ public static class PuzzleLevelScene
         foreach (var h in new[] { swipe, twist })
             if (h?.GetComponent<HandAnimation>() is { } hand) glue.hands.Add(hand);
         _ = hint;
+
+        ScreenDressing.AddOutline(compliment);
+        ScreenDressing.AddDevPanel(e, manager);
+        ScreenDressing.AddFade(e);
     }
 
     private static RotateObject BuildPiece(GameEngine e, SceneObject gameLevel, string levelName, int fragments, float depth, float width, float height, out Material pictureMaterial, out Transform top)

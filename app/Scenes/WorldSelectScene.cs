@@ -37,7 +37,7 @@ public static class WorldSelectScene
 
     public static void Build(GameEngine e, string name)
     {
-        SceneKit.OrthoCamera(e, Rgba.Hex(0x8FD3FF));
+        var camera = SceneKit.OrthoCamera(e, Rgba.Hex(0x8FD3FF));
         SceneKit.Light(e, new Vector3(40f, -30f, 0f));
         MapScenery.Backdrop(e, "background", "bg_menu", Rgba.Hex(0x7FCBFF), Rgba.Hex(0xD8F1FF), Rgba.Hex(0x8BD56B));
 
@@ -47,6 +47,9 @@ public static class WorldSelectScene
         Header(e);
         Unlocker(e);
         Worlds(e);
+        ScreenDressing.AddTouchRouting(e, camera);
+        ScreenDressing.AddButtonSound(e);
+        ScreenDressing.AddFade(e);
     }
 
     /// <summary>The sound switch in the top-right corner, as on the main screen.</summary>
@@ -59,6 +62,7 @@ public static class WorldSelectScene
     {
         var emblem = MapScenery.StarEmblem(e, "emblem", EmblemPosition, 0.95f);
         var spin = emblem.SceneObject.AddComponent<DragRotateSlowDown>();
+        ScreenDressing.AddTouchAnswer(emblem.SceneObject);
         // The touch status is for developers: small, faint, and hidden outside the developer view.
         var status = SceneKit.Text(e, "touchStatus", "", EmblemPosition + new Vector3(0f, -1.2f, 0f), fontSize: 20, color: new Rgba(1f, 1f, 1f, 0.7f));
         status.SceneObject.SetActive(DeveloperView);
