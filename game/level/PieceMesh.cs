@@ -73,7 +73,7 @@ public static class PieceMesh
             {
                 var p = cell[i];
                 var u = (p.X + width / 2f) / width;
-                var v = (height / 2f - p.Y) / height;
+                var v = (p.Y + height / 2f) / height;
                 front[i] = Vertex(ToLocal(p, depth), Front, new Vector2(u, v), White);
                 // The back is mirrored so that its own picture reads the right way round from behind.
                 back[i] = Vertex(ToLocal(p, depth + thickness), Back, new Vector2(1f - u, v), White);
