@@ -22,8 +22,8 @@ public sealed class Autoplayer
     /// <summary>Seconds a whole text is left to be read before a tap moves on.</summary>
     public float ReadingSeconds { get; set; } = 1.2f;
 
-    /// <summary>Seconds to enjoy the popup (its stars take about two) before pressing "next".</summary>
-    public float PopupPause { get; set; } = 2.8f;
+    /// <summary>Seconds on the popup before pressing "next": the stars take two, the compliment comes at three.</summary>
+    public float PopupPause { get; set; } = 4.2f;
 
     /// <summary>Seconds to look at the scrambled piece before the first touch.</summary>
     public float LookSeconds { get; set; } = 1.2f;

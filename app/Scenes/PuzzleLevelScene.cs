@@ -64,7 +64,7 @@ public static class PuzzleLevelScene
         var piece = BuildPiece(e, gameLevel, levelName, fragments, depth, width, height, out var pictureMaterial, out var top);
 
         BuildHint(e, top, height);
-        var compliment = LevelKit.Text(e, "compliment", "", null, new Vector3(0f, 7.05f, -7f), 92, Rgba.White, SortingLayers.Popup, 40);
+        var compliment = LevelKit.Text(e, "compliment", "", null, new Vector3(0f, 6.45f, -7f), 92, Rgba.White, SortingLayers.Popup, 40);
         compliment.OutlineWidth = 7f;
         compliment.OutlineColor = FallbackArt.InkColour;
 
