@@ -16,11 +16,14 @@ namespace Upright.App.Autoplay;
 /// </summary>
 public sealed class Autoplayer
 {
-    /// <summary>Seconds between taps on the tutorial texts: one tap completes a text, the next moves on.</summary>
-    public float TapInterval { get; set; } = 0.4f;
+    /// <summary>Seconds a text is left typing before a tap shows it whole.</summary>
+    public float TypingSeconds { get; set; } = 1f;
 
-    /// <summary>Seconds to enjoy the popup (its stars take about two) before pressing "next".</summary>
-    public float PopupPause { get; set; } = 2.8f;
+    /// <summary>Seconds a whole text is left to be read before a tap moves on.</summary>
+    public float ReadingSeconds { get; set; } = 1.2f;
+
+    /// <summary>Seconds on the popup before pressing "next": the stars take two, the compliment comes at three.</summary>
+    public float PopupPause { get; set; } = 4.2f;
 
     /// <summary>Seconds to look at the scrambled piece before the first touch.</summary>
     public float LookSeconds { get; set; } = 1.2f;
@@ -31,7 +34,8 @@ public sealed class Autoplayer
     private static readonly Vector2 TextTap = new(540f, 1040f);
     private readonly PieceSolver solver = new();
     private int scene = -1;
-    private double nextTapAt;
+    private double lastTapAt;
+    private double typedAt = -1;
     private bool releaseTap;
     private Vector2 tapAt;
     private double completeSeenAt = -1;
@@ -72,6 +76,14 @@ public sealed class Autoplayer
             return raw;
         }
 
+        var lm = e.FindComponent<LevelManager>();
+        if (lm != null && LevelManager.gameState == 2 && completeSeenAt < 0)
+        {
+            completeSeenAt = now;
+            LevelsSolved++;
+            e.Log.Line("autoplay: solved " + e.SceneName + " in " + (now - levelStartedAt).ToString("0.00", CultureInfo.InvariantCulture) + " s");
+        }
+
         var ads = e.Services.Find<AdService>();
         if (ads?.Showing is { } advert)
         {
@@ -81,7 +93,6 @@ public sealed class Autoplayer
             return raw;
         }
 
-        var lm = e.FindComponent<LevelManager>();
         var piece = lm?.gameModel;
         if (lm == null || piece == null)
         {
@@ -93,7 +104,17 @@ public sealed class Autoplayer
         if (typer != null)
         {
             SetPhase(e, "texts");
-            if (now >= nextTapAt) Tap(raw, TextTap, now);
+            if (typer.Typing)
+            {
+                typedAt = -1;
+                if (now - lastTapAt >= TypingSeconds) Tap(raw, TextTap, now);
+            }
+            else
+            {
+                if (typedAt < 0) typedAt = now;
+                if (now - typedAt >= ReadingSeconds) Tap(raw, TextTap, now);
+            }
+
             return raw;
         }
 
@@ -128,19 +149,14 @@ public sealed class Autoplayer
         playableSince = -1;
         middleSince = -1;
         levelStartedAt = now;
-        nextTapAt = now + TapInterval;
+        lastTapAt = now;
+        typedAt = -1;
         phase = "";
     }
 
     private void Popup(GameEngine e, LevelManager lm, RawInput raw, double now)
     {
-        if (completeSeenAt < 0)
-        {
-            completeSeenAt = now;
-            LevelsSolved++;
-            e.Log.Line("autoplay: solved " + e.SceneName + " in " + (now - levelStartedAt).ToString("0.00", CultureInfo.InvariantCulture) + " s");
-        }
-
+        if (completeSeenAt < 0) return;
         SetPhase(e, "popup");
         if (pressedNext || now - completeSeenAt < PopupPause) return;
         var next = lm.popup?.Transform.Find("next");
@@ -158,7 +174,8 @@ public sealed class Autoplayer
         raw.Pointer = at;
         raw.Left = true;
         releaseTap = true;
-        nextTapAt = now + TapInterval;
+        lastTapAt = now;
+        typedAt = -1;
     }
 
     private static Vector2? TwistButtonCentre(GameEngine e, int side)

@@ -34,6 +34,10 @@ public static class PuzzleLevelScene
         popUpButton.link = settings.StorePageUrl;
     }
 
+    /// <summary>Puzzle levels are the screens whose names begin with a digit.</summary>
+    public static void Register(SceneDirectory directory) =>
+        directory.AddRule(name => name.Length > 0 && char.IsAsciiDigit(name[0]), Build);
+
     public static void Build(GameEngine e, string levelName)
     {
         var registry = e.Services.Find<ILevelRegistry>();
@@ -59,8 +63,8 @@ public static class PuzzleLevelScene
         var manager = gameLevel.AddComponent<LevelManager>();
         var piece = BuildPiece(e, gameLevel, levelName, fragments, depth, width, height, out var pictureMaterial, out var top);
 
-        var hint = BuildHint(e, top, height);
-        var compliment = LevelKit.Text(e, "compliment", "", null, new Vector3(0f, 7.05f, -7f), 92, Rgba.White, SortingLayers.Popup, 40);
+        BuildHint(e, top, height);
+        var compliment = LevelKit.Text(e, "compliment", "", null, new Vector3(0f, 6.45f, -7f), 92, Rgba.White, SortingLayers.Popup, 40);
         compliment.OutlineWidth = 7f;
         compliment.OutlineColor = FallbackArt.InkColour;
 
@@ -96,7 +100,6 @@ public static class PuzzleLevelScene
         glue.hud = hud;
         foreach (var h in new[] { swipe, twist })
             if (h?.GetComponent<HandAnimation>() is { } hand) glue.hands.Add(hand);
-        _ = hint;
 
         ScreenDressing.AddOutline(compliment);
         ScreenDressing.AddDevPanel(e, manager);
@@ -125,7 +128,7 @@ public static class PuzzleLevelScene
     }
 
     /// <summary>"Top" rides on the picture's top edge; its target arrow waits where that edge belongs.</summary>
-    private static topPosition BuildHint(GameEngine e, Transform top, float height)
+    private static void BuildHint(GameEngine e, Transform top, float height)
     {
         var hint = e.CreateObject("hint");
         hint.Transform.Position = top.Position;
@@ -136,7 +139,6 @@ public static class PuzzleLevelScene
         var target = LevelKit.Sprite(e, "topTarget", "hint_arrow", null, new Vector3(PieceCentre.X, PieceCentre.Y + height / 2f + 1.55f, -4.4f), 1.0f, SortingLayers.Foreground, 49);
         tp.top = top;
         tp.originalPosition = target.SceneObject;
-        return tp;
     }
 
     private static int WorldNumber(string group) =>

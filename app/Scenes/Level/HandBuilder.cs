@@ -17,7 +17,7 @@ internal static class HandBuilder
     {
         var root = Root(e, "handSwipe", pieceCentre + new Vector3(0f, -0.9f, 0f));
         var hand = e.CreateObject("hand", root.Transform);
-        Part(e, hand, "palm", "hand_palm", new Vector3(0.15f, -1.05f, 0f), 1.7f, 0f, 30);
+        Part(e, hand, "palm", "hand_palm", new Vector3(0.15f, -0.8f, 0f), 1.7f, 0f, 30);
         Part(e, hand, "finger", "hand_finger", new Vector3(0f, 0.05f, -0.01f), 0.62f, 0f, 31);
         var left = new Vector3(-2.3f, 0f, 0f);
         var right = new Vector3(2.3f, 0f, 0f);

@@ -52,11 +52,11 @@ internal static class HudBuilder
 
         var panel = SceneKit.Image(e, "textPanel", c, null, new Vector2(0.5f, 0.5f), new Vector2(960f, 700f), new Vector2(0f, 80f), new Rgba(1f, 0.99f, 0.95f, 0.94f));
         panel.CornerRadius = 56f;
-        var shadow = Typewriter(e, "textShadow", panel.Transform, new Vector2(5f, -6f), new Rgba(0.35f, 0.3f, 0.55f, 0.3f));
+        // Created first so that it is drawn behind the main text.
+        Typewriter(e, "textShadow", panel.Transform, new Vector2(5f, -6f), new Rgba(0.35f, 0.3f, 0.55f, 0.3f));
         var main = Typewriter(e, "tutorialText", panel.Transform, Vector2.Zero, Rgba.Hex(0x3B3F8F));
         var tap = SceneKit.Image(e, "tapHint", panel.Transform, null, new Vector2(1f, 0f), new Vector2(90f, 90f), new Vector2(-80f, 75f), Rgba.Hex(0xFFA63D));
         tap.Sprite = LevelArt.Sprite(e, "next");
-        _ = shadow;
         return new Hud
         {
             Canvas = canvas, Back = back, Next = next, Timer = timer, TimerBack = timerBack, TwistLeft = left, TwistRight = right,
