@@ -47,8 +47,8 @@ public static class WorldSelectScene
         Header(e);
         Unlocker(e);
         Worlds(e);
+        // The unlocker already plays a bubble per world here, so no second run of bubbles.
         ScreenDressing.AddTouchRouting(e, camera);
-        ScreenDressing.AddButtonSound(e);
         ScreenDressing.AddFade(e);
     }
 

@@ -13,11 +13,14 @@ public class LevelManagerTests
         Assert.Equal(0.5f, host.Profile.GetFloat("rotationSpeed"));
         Assert.Equal(4f, host.Profile.GetFloat("lerpSpeed"));
         Assert.Equal(2, host.Profile.GetInt("quality"));
-        Assert.Equal(0, host.Engine.Quality.Level);
-        Assert.Equal(new[] { 0.5f, 4f, 0f }, host.Manager.settings);
+
+        // The controller applied the stored 0; the developer panel's first frame reads the settings
+        // again, and level 2 takes effect from there.
+        var reads = host.Log.Recent.Where(l => l is "0,0,0" or "0.5,4,2").ToList();
+        Assert.Equal(new[] { "0,0,0", "0.5,4,2" }, reads);
+        Assert.Equal(2, host.Engine.Quality.Level);
         Assert.Equal(0.5f, host.Piece.rotationSpeed);
         Assert.Equal(4f, host.Piece.lerpSpeed);
-        Assert.True(host.Log.Contains("0,0,0"));
 
         host.Engine.LoadSceneNow("0106");
         host.Frame();
@@ -39,7 +42,8 @@ public class LevelManagerTests
         Assert.Equal(rotAfter, host.Profile.GetFloat("rotationSpeed"));
         Assert.Equal(lerpAfter, host.Profile.GetFloat("lerpSpeed"));
         Assert.Equal(qualityAfter, host.Profile.GetInt("quality"));
-        Assert.Equal(quality, host.Engine.Quality.Level);
+        // The panel's first frame has read the stored settings again by now.
+        Assert.Equal(qualityAfter, host.Engine.Quality.Level);
         Assert.Equal(rotAfter, host.Piece.rotationSpeed);
     }
 

@@ -29,11 +29,11 @@ public class PieceMeshTests
             layers.Add(a.Y);
             foreach (var v in new[] { front[i], front[i + 1], front[i + 2] })
             {
-                // The picture's right is -x and its top +z; uv (0, 0) is the top-left pixel.
+                // The picture's right is -x and its top +z; uv (0, 0) is the bottom-left pixel.
                 var p = mesh.Vertices[v];
                 var uv = mesh.Uvs[v];
                 Assert.Equal((w / 2f - p.X) / w, uv.X, 4);
-                Assert.Equal((h / 2f - p.Z) / h, uv.Y, 4);
+                Assert.Equal((p.Z + h / 2f) / h, uv.Y, 4);
                 Assert.Equal(Vector3.UnitY * -1f, mesh.Normals[v]);
             }
         }

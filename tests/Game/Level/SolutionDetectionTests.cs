@@ -93,7 +93,9 @@ public class SolutionDetectionTests
         host.Frame(Inputs.Pointer(p));
 
         // "Top" rides on the picture's top edge, which is now turned 60 degrees anticlockwise, left of the middle.
-        host.Seconds(3f);
+        // The hint is shown again on every frame of the timer's first second; it is fully visible
+        // from three seconds after the last of those until six.
+        host.Seconds(3.5f);
         Assert.Equal(1f, tag.Color.A, 3);
         var top = host.Piece.Transform.Find("top")!.Position;
         Assert.Equal(top, hint.Transform.Position);

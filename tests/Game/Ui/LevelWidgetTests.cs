@@ -129,11 +129,11 @@ public class LevelWidgetTests
         var e = Engine();
         mainScreen.difficulty = difficulty;
         var o = e.CreateObject("layer");
-        var layer = o.AddComponent<SpriteRenderer>();
+        var layer = o.AddComponent<Upright.Platform.Services.Registry.Widgets.BackgroundLayer>();
         var bg = o.AddComponent<changeBg>();
         bg.textures.Add(new Texture("first", new ImageData(1, 1, new byte[4])));
         bg.textures.Add(new Texture("second", new ImageData(1, 1, new byte[4])));
         e.Step(Dt);
-        Assert.Equal(expected, layer.Sprite!.Texture.Name);
+        Assert.Equal(expected, layer.Texture!.Name);
     }
 }
