@@ -10,16 +10,19 @@ public sealed partial class GameApp
     {
         Upright.Game.Ui.popUpButton.link = Settings.StorePageUrl;
         Upright.Game.Level.LevelManager.interstitialUnitSetting = Settings.InterstitialAdUnitId;
+        Upright.Game.Ui.GameMenu.developerMode = Options.Dev;
     }
 
     private void RegisterScenes()
     {
         Directory.Add(StartupScene.Name, StartupScene.Build);
         Directory.Add(MainScreenScene.Name, MainScreenScene.Build);
-        Directory.Add("worldSelect", WorldSelectPlaceholderScene.Build);
+        Directory.Add("worldSelect", WorldSelectScene.Build);
+        Directory.Add("LevelSelect", LevelSelectRedirectScene.Build);
+        WorldSelectScene.DeveloperView = Options.Dev;
         Directory.Add(SoundDemoScene.Name, SoundDemoScene.Build);
         Directory.AddRule(name => name.Length > 0 && char.IsAsciiDigit(name[0]), PuzzleLevelScene.Build);
-        Directory.AddRule(name => Registry.Find(name) != null, LevelSelectPlaceholderScene.Build);
+        Directory.AddRule(name => Registry.GetLevelNames("worlds").Contains(name), LevelSelectScene.Build);
     }
 
     /// <summary>Pictures come from our generator through a disk cache, so each is drawn once per version.</summary>
@@ -38,5 +41,26 @@ public sealed partial class GameApp
         if (Options.Difficulty != null) Upright.Game.Frontend.mainScreen.difficulty = Options.Difficulty;
     }
 
-    private RawInput AutoplayInput(RawInput fromDevice) => fromDevice;
+    private Upright.App.Autoplay.Autoplayer? levelPlayer;
+    private Upright.App.Autoplay.MapAutoplayer? mapPlayer;
+
+    /// <summary>With --autoplay the scripted player plays through the real input path: the map's part on the selection screens, the level's part in puzzles.</summary>
+    private RawInput AutoplayInput(RawInput fromDevice)
+    {
+        if (!Options.Autoplay) return fromDevice;
+        mapPlayer ??= new Upright.App.Autoplay.MapAutoplayer();
+        levelPlayer ??= new Upright.App.Autoplay.Autoplayer();
+        if (mapPlayer.Finished)
+        {
+            if (ExitCode == null)
+            {
+                Log.Line(mapPlayer.FinishLine ?? Upright.App.Autoplay.MapAutoplayer.DoneLine);
+                ExitCode = CommandLine.ExitCodes.Ok;
+            }
+
+            return fromDevice;
+        }
+
+        return mapPlayer.Handles(Engine) ? mapPlayer.Next(Engine) : levelPlayer.NextInput(Engine);
+    }
 }

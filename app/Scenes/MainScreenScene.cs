@@ -49,6 +49,10 @@ public static class MainScreenScene
 
         // Sound: the player's sound switch in the top-right corner.
         SoundSwitch.Build(e);
+
+        // Leaving: the exit door in the top-left corner, the rate prompt "popUp" it may show, and the opening fade.
+        RatePromptScene.Build(e);
+        ScreenDressing.AddFade(e);
     }
 
     /// <summary>"bg_menu" stretched to cover the screen; nothing when the store has no such picture.</summary>

@@ -38,6 +38,7 @@ public static class SoundDemoScene
 
     public static void Build(GameEngine e, string name)
     {
+        ScreenDressing.AddFade(e);
         SceneKit.OrthoCamera(e, Background);
         SceneKit.Text(e, "title", "Sound demo", new Vector3(0f, 7.8f, 0f), fontSize: 110);
 

@@ -152,7 +152,7 @@ public sealed class DrawingSystemTests : WindowTestBase
             shots.Add(Png.Load(shot));
         }
 
-        Assert.Equal((135, 240), targets[1]);
+        Assert.Equal((162, 288), targets[1]);
         Assert.Equal((0, 0), targets[3]);
         for (var a = 0; a < shots.Count; a++)
             for (var b = a + 1; b < shots.Count; b++)

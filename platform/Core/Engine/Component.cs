@@ -48,6 +48,12 @@ public abstract class Component
     /// <summary>First frames run in ascending order of this value.</summary>
     public virtual int StartOrder => 0;
 
+    /// <summary>
+    /// A loaded scene is drawn once before its first frames run; a component that must cover the screen
+    /// from its very first picture (a fade) says so here and takes part in those interface passes too.
+    /// </summary>
+    public virtual bool GuiBeforeStart => false;
+
     /// <summary>True when this component and its object take part in the frame.</summary>
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
 

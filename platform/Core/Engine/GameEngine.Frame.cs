@@ -77,7 +77,7 @@ public sealed partial class GameEngine
         for (var i = 0; i < count; i++)
         {
             var c = frameSnapshot[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            if (!(c.Started || (c.Awoken && c.GuiBeforeStart)) || !c.IsActiveAndEnabled) continue;
             try
             {
                 c.OnGui(gui);

@@ -25,8 +25,8 @@ public sealed class QualitySettings
     /// <summary>Share of each burst's particles drawn at this level.</summary>
     public float ParticleFactor => Level switch { 0 => 0.25f, 1 => 0.4f, 2 => 0.6f, 3 => 0.8f, _ => 1f };
 
-    /// <summary>Textures are smoothed from level 1 and mip-mapped from level 3.</summary>
-    public bool SmoothTextures => Level >= 1;
+    /// <summary>Textures are always smoothed (point sampling makes a child's picture look broken) and mip-mapped from level 3.</summary>
+    public bool SmoothTextures => true;
 
     public bool MipMaps => Level >= 3;
 
@@ -34,5 +34,5 @@ public sealed class QualitySettings
     public bool Lighting => Level >= 2;
 
     /// <summary>Fraction of the window's resolution the world is drawn at.</summary>
-    public float RenderScale => Level switch { 0 => 0.5f, 1 => 0.75f, _ => 1f };
+    public float RenderScale => Level switch { 0 => 0.6f, 1 => 0.8f, _ => 1f };
 }

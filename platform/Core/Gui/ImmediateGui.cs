@@ -148,6 +148,9 @@ public sealed class ImmediateGui
 
     public void Label(string text) => Row(r => Label(r.X, r.Y, r.W, r.H, text));
 
+    /// <summary>A stacked label of its own width, which may reach past the area's right edge.</summary>
+    public void Label(string text, float width) => Row(r => Label(r.X, r.Y, width, r.H, text));
+
     public bool Button(string text)
     {
         var result = false;

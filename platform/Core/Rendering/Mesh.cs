@@ -16,6 +16,7 @@ public sealed class Mesh
 
     public Vector3[] Normals { get; set; } = Array.Empty<Vector3>();
 
+    /// <summary>Texture coordinates: u from the left edge, v from the bottom edge of the picture.</summary>
     public Vector2[] Uvs { get; set; } = Array.Empty<Vector2>();
 
     /// <summary>Straight RGBA per vertex, or empty for white.</summary>

@@ -9,7 +9,7 @@ public class NamedArtTests
     [
         "lock_nature", "padlock", "tick", "star", "star_empty", "hand_palm", "hand_finger",
         "bg_0", "bg_1", "bg_2", "bg_3", "bg_4", "bg_5", "bg_6", "bg_7", "bg_8", "bg_9", "bg_10", "bg_11", "bg_menu",
-        "button_round", "button_wide", "panel", "sound_on", "sound_off", "arrow_left", "arrow_right",
+        "button_round", "button_wide", "button_wide_orange", "button_wide_blue", "panel", "sound_on", "sound_off", "arrow_left", "arrow_right",
         "twist_left", "twist_right", "back", "restart", "next", "exit", "popUp_ru", "popUp_eng",
         "loading_bar_bg", "loading_bar_fill", "card_back", "particle", "logo",
         "world0/icon", "world1/icon", "world2/icon", "world3/icon", "world4/icon", "world5/icon",

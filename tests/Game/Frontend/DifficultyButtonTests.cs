@@ -93,7 +93,9 @@ public sealed class DifficultyButtonTests
         {
             host.Step();
             if (frame % 15 != 0) continue;
-            var t = frame * FrontendHost.FrameSeconds % 2f;
+
+            // The pulses start on the screen's first frame and advance from the next one.
+            var t = (frame - 1) * FrontendHost.FrameSeconds % 2f;
             var u = t <= 1f ? t : 2f - t;
             var k = Easing.Evaluate(Ease.InOutSine, u);
             var easy = host.Object("easy").Transform.LocalScale;

@@ -62,7 +62,9 @@ public sealed class MainScreenStartTests
         {
             host.Step();
             if (frame % 30 != 0 && frame != 1) continue;
-            var t = frame * FrontendHost.FrameSeconds % 4f;
+
+            // The fade starts on the screen's first frame and advances from the next one.
+            var t = (frame - 1) * FrontendHost.FrameSeconds % 4f;
             var u = t <= 2f ? t / 2f : (4f - t) / 2f;
             var expected = 0.2f + (own - 0.2f) * Easing.Evaluate(Ease.OutExpo, u);
             Assert.True(MathF.Abs(expected - host.Prompt.Color.A) < 2e-3f, "frame " + frame + ": alpha " + host.Prompt.Color.A + ", expected " + expected);

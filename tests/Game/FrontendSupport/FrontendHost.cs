@@ -37,8 +37,22 @@ public sealed class FrontendHost : IDisposable
         Engine.Services.Set(Ads);
         Directory.Add(StartupScene.Name, StartupScene.Build);
         Directory.Add(MainScreenScene.Name, MainScreenScene.Build);
-        Directory.Add("worldSelect", WorldSelectPlaceholderScene.Build);
+        Directory.Add("worldSelect", BuildWorldSelect);
         Engine.SceneBuilder = Directory.Build;
+    }
+
+    /// <summary>A bare world select with the one control these tests need: "back" to the main screen.</summary>
+    private void BuildWorldSelect(GameEngine e, string name)
+    {
+        SceneKit.OrthoCamera(e, Upright.Platform.Math.Rgba.White);
+        var back = e.CreateObject("back");
+        SceneKit.Collider(back, new System.Numerics.Vector2(1.6f, 1.6f));
+        back.AddComponent<BackToMain>();
+    }
+
+    private sealed class BackToMain : Component
+    {
+        protected internal override void OnPressed() => Engine.Services.Get<ILevelRegistry>().LoadLevel("main");
     }
 
     public Log Log { get; }

@@ -45,7 +45,7 @@ public sealed class SceneMusicTests
         h.Install(SoundHost.Library("main", "worldSelect"));
         h.Scenes[StartupScene.Name] = e => StartupScene.Build(e, StartupScene.Name);
         h.Scenes[MainScreenScene.Name] = e => MainScreenScene.Build(e, MainScreenScene.Name);
-        h.Scenes["worldSelect"] = e => WorldSelectPlaceholderScene.Build(e, "worldSelect");
+        h.Scenes["worldSelect"] = e => SceneKit.OrthoCamera(e, Upright.Platform.Math.Rgba.White);
 
         h.Engine.LoadSceneNow(StartupScene.Name);
         h.Step();

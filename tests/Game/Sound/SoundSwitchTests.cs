@@ -104,8 +104,8 @@ public sealed class SoundSwitchTests
         for (var i = 1; i <= 26; i++)
         {
             h.Step();
-            // The press came on the tap's first frame, so the swell has run one frame more than counted here.
-            scales.Add(((i + 2) * SoundHost.Frame, button.Transform.LocalScale.X));
+            // The press came on the tap's first frame; the swell advances from the frame after it.
+            scales.Add(((i + 1) * SoundHost.Frame, button.Transform.LocalScale.X));
         }
 
         var peak = scales.MaxBy(s => s.Scale);

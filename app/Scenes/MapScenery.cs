@@ -1,0 +1,149 @@
+using System.Numerics;
+using Upright.Game.Ui;
+using Upright.Platform.Engine;
+using Upright.Platform.Math;
+using Upright.Platform.Physics;
+using Upright.Platform.Rendering;
+using Upright.Platform.Services.Registry.Widgets;
+
+namespace Upright.App.Scenes;
+
+/// <summary>Parts shared by the world-select and level-select screens: colours, buttons, backdrops and the star emblem.</summary>
+public static class MapScenery
+{
+    /// <summary>One bright card colour per world position, so neighbours never look alike.</summary>
+    public static readonly Rgba[] WorldColours =
+    [
+        Rgba.Hex(0xFFD54F), Rgba.Hex(0xFF8A65), Rgba.Hex(0x4FC3F7), Rgba.Hex(0xAED581),
+        Rgba.Hex(0xE57373), Rgba.Hex(0xBA68C8), Rgba.Hex(0xFFB74D), Rgba.Hex(0x9575CD),
+        Rgba.Hex(0xA1887F), Rgba.Hex(0x81C784), Rgba.Hex(0x4DB6AC), Rgba.Hex(0x7986CB),
+    ];
+
+    public static readonly Rgba Ink = Rgba.Hex(0x1E3A8A);
+
+    public static Rgba WorldColour(int position) => WorldColours[((position % WorldColours.Length) + WorldColours.Length) % WorldColours.Length];
+
+    /// <summary>The world's position from its entry name ("world7" is 7), or 0.</summary>
+    public static int WorldNumber(string name) =>
+        name.StartsWith("world", StringComparison.Ordinal) && int.TryParse(name.AsSpan(5), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0;
+
+    /// <summary>Smallest pressable square, in world units (150 logical pixels): a child's fingertip with room to spare.</summary>
+    public const float MinTouchSize = 1.5f;
+
+    /// <summary>A round picture button at a screen position, pressable through a collider; drawn when the store lacks the picture.</summary>
+    public static SceneObject RoundButton(GameEngine e, string name, string picture, Vector3 position, float size, Transform? parent = null)
+    {
+        var o = e.CreateObject(name, parent);
+        o.Transform.LocalPosition = position;
+        var touch = MathF.Max(size, MinTouchSize);
+        SceneKit.Collider(o, new Vector2(touch, touch));
+        var r = SceneKit.Sprite(e, "picture", null, Vector3.Zero, o.Transform, order: 20);
+        r.Sprite = WidgetArt.Sprite(e, picture, picture);
+        var s = r.Sprite.Size;
+        r.Transform.LocalScale = new Vector3(size / MathF.Max(s.X, s.Y));
+        return o;
+    }
+
+    /// <summary>A backdrop that covers the view: the stored picture, or a drawn sky with hills.</summary>
+    public static BackgroundLayer Backdrop(GameEngine e, string name, string path, Rgba top, Rgba bottom, Rgba hills, int order = 0)
+    {
+        var o = e.CreateObject(name);
+        o.Transform.Position = new Vector3(0f, 0f, 20f + order);
+        var layer = o.AddComponent<BackgroundLayer>();
+        layer.Order = order;
+        layer.Texture = e.Resources.Load(path) as Texture ?? Drawn(e, "drawn/" + name, () => WidgetArt.Backdrop(top, bottom, hills));
+        return layer;
+    }
+
+    /// <summary>A drawn texture kept in the resource store under a path, made on first use.</summary>
+    public static Texture Drawn(GameEngine e, string path, Func<Upright.Platform.Assets.ImageData> draw)
+    {
+        if (e.Resources.Load(path) is Texture t) return t;
+        t = new Texture(path, draw());
+        e.Resources.Add(path, t);
+        return t;
+    }
+
+    /// <summary>
+    /// The advert unlock button on a locked icon: a red pill with a play mark and its caption. It rests at
+    /// scale 200 under a holder of 1/200, so the button's own grow-back to 200 restores its drawn size.
+    /// </summary>
+    public static adsButton UnlockButton(GameEngine e, Transform icon, Vector3 position, Vector2 size)
+    {
+        var holder = e.CreateObject("adsHolder", icon);
+        holder.Transform.LocalPosition = position;
+        holder.Transform.LocalScale = new Vector3(1f / adsButton.RestScale);
+        var button = e.CreateObject("unlock", holder.Transform);
+        button.Transform.LocalScale = new Vector3(adsButton.RestScale);
+        var collider = button.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(size.X, size.Y, 0.2f);
+        collider.CapturesPointer = true;
+
+        var pill = SceneKit.Sprite(e, "pill", null, Vector3.Zero, button.Transform, order: 12);
+        pill.Sprite = WidgetArt.Drawn(e, "pill");
+        pill.Color = Rgba.Hex(0xFF7043);
+        pill.Transform.LocalScale = new Vector3(size.X / pill.Sprite.Size.X, size.Y / pill.Sprite.Size.Y, 1f);
+        var play = SceneKit.Sprite(e, "play", null, new Vector3(-size.X * 0.34f, 0f, -0.01f), button.Transform, order: 13);
+        play.Sprite = WidgetArt.Drawn(e, "play");
+        play.Transform.LocalScale = new Vector3(size.Y * 0.8f / play.Sprite.Size.Y);
+
+        var caption = SceneKit.Text(e, "caption", "", new Vector3(size.X * 0.12f, 0f, -0.02f), button.Transform, fontSize: (int)(size.Y * 36f), order: 14);
+        caption.Font = BitmapText.Face;
+        caption.OutlineWidth = 3f;
+        caption.OutlineColor = Rgba.Hex(0xBF360C);
+        caption.LineSpacing = 0.9f;
+        caption.SceneObject.AddComponent<labelAds>();
+        return button.AddComponent<adsButton>();
+    }
+
+    /// <summary>A faceted golden star that lights up as it turns; the world-select screen's spinning emblem.</summary>
+    public static MeshRenderer StarEmblem(GameEngine e, string name, Vector3 position, float radius)
+    {
+        var o = e.CreateObject(name);
+        o.Transform.Position = position;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = StarMesh(radius, radius * 0.45f, radius * 0.36f);
+        r.SharedMaterial = new Material("emblem") { Color = Rgba.Hex(0xFFC928), Lit = true };
+        return r;
+    }
+
+    /// <summary>Ten outline points joined to a raised front and back centre, flat-shaded.</summary>
+    private static Mesh StarMesh(float outer, float inner, float depth)
+    {
+        var points = new Vector3[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var a = MathF.PI / 2f - i * MathF.PI / 5f;
+            var rr = i % 2 == 0 ? outer : inner;
+            points[i] = new Vector3(MathF.Cos(a) * rr, MathF.Sin(a) * rr, 0f);
+        }
+
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var front = new Vector3(0f, 0f, -depth);
+        var back = new Vector3(0f, 0f, depth);
+        for (var i = 0; i < 10; i++)
+        {
+            var p = points[i];
+            var q = points[(i + 1) % 10];
+            Face(vertices, normals, front, p, q);
+            Face(vertices, normals, back, q, p);
+        }
+
+        var mesh = new Mesh("emblem star") { Vertices = vertices.ToArray(), Normals = normals.ToArray(), Uvs = new Vector2[vertices.Count] };
+        mesh.SubMeshes.Add(Enumerable.Range(0, vertices.Count).ToArray());
+        return mesh;
+    }
+
+    private static void Face(List<Vector3> vertices, List<Vector3> normals, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        if (Vector3.Dot(n, (a + b + c) / 3f) < 0f) n = -n;
+        vertices.Add(a);
+        vertices.Add(b);
+        vertices.Add(c);
+        normals.Add(n);
+        normals.Add(n);
+        normals.Add(n);
+    }
+}

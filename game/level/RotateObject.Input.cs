@@ -1,0 +1,122 @@
+using System.Numerics;
+using Upright.Platform.Engine;
+using Upright.Platform.Input;
+using Upright.Platform.Math;
+
+namespace Upright.Game.Level;
+
+public sealed partial class RotateObject
+{
+    private const float KeyTurnDegrees = 2f;
+    private const float TwoFingerGain = 1.5f;
+
+    protected override void Update()
+    {
+        if (Easy)
+        {
+            // Until the reveal is over nothing runs, not even the back key.
+            if (!imageShowed) return;
+            CheckAngle();
+        }
+
+        if (!OnEditor)
+        {
+            rotationSpeed = lm.settings[0];
+            lerpSpeed = lm.settings[1];
+        }
+
+        if (Input.GetKeyDown(Key.Escape)) lm.goBack();
+        if (LevelManager.gameState != 1) return;
+
+        var held = Input.GetMouseButton(0);
+        if (held)
+        {
+            isDragging = true;
+            theSpeed = Vector3.Zero;
+            avgSpeed = Vector3.Zero;
+        }
+
+        if (LeftTurnHeld) TurnAboutView(-KeyTurnDegrees);
+        if (RightTurnHeld) TurnAboutView(KeyTurnDegrees);
+
+        if (held) ReadHeldPointer();
+        else Coast();
+
+        if (complete || !needAnimate) theSpeed = Vector3.Zero;
+        ApplySpeed();
+
+        CheckPose();
+        if (touched) changeTime();
+    }
+
+    private bool LeftTurnHeld => Input.GetKey(Key.Left) || (twistLeft?.IsHeld ?? false);
+
+    private bool RightTurnHeld => Input.GetKey(Key.Right) || (twistRight?.IsHeld ?? false);
+
+    private void TurnAboutView(float degrees) => Transform.RotateAround(Transform.Position, Vector3.UnitZ, degrees);
+
+    private void ReadHeldPointer()
+    {
+        touched = true;
+        var k = tutlvl;
+        var tutorial = lm.isTutorial;
+        if (OnEditor)
+        {
+            var mx = Input.GetAxis("Mouse X");
+            var my = Input.GetAxis("Mouse Y");
+            theSpeed = debug ? new Vector3(-mx, 0f, 0f) : new Vector3(-mx, my, 0f);
+        }
+        else
+        {
+            var n = Input.TouchCount;
+            if (n >= 1)
+            {
+                if (n == 2 && k != 1)
+                {
+                    isDragging = false;
+                    isRotating = true;
+                    DetectTouchMovement.Calculate(Input.Touches);
+                    var delta = DetectTouchMovement.turnAngleDelta;
+                    if (delta != 0f && !float.IsNaN(delta)) TurnAboutView(TwoFingerGain * delta);
+                }
+                else
+                {
+                    isRotating = false;
+                    var move = Input.GetTouch(0).DeltaPosition;
+                    if (n != 2 && k == 2) theSpeed = Vector3.Zero;
+                    if (k == 1) theSpeed = new Vector3(-move.X, 0f, 0f);
+                    if (!tutorial || k >= 3) theSpeed = new Vector3(-move.X, move.Y, 0f);
+                    if (middleComplete)
+                    {
+                        isDragging = false;
+                        theSpeed = Vector3.Zero;
+                    }
+                }
+            }
+        }
+
+        avgSpeed = VectorMath.Lerp(avgSpeed, theSpeed, 3f * Time.DeltaTime);
+    }
+
+    private void Coast()
+    {
+        if (isDragging)
+        {
+            theSpeed = avgSpeed;
+            isDragging = false;
+        }
+
+        theSpeed = VectorMath.Lerp(theSpeed, Vector3.Zero, lerpSpeed * Time.DeltaTime);
+        // A two-finger turn leaves no spin behind.
+        if (isRotating) theSpeed = Vector3.Zero;
+    }
+
+    private void ApplySpeed()
+    {
+        var cam = Engine.MainCamera;
+        var up = cam?.Transform.Up ?? Vector3.UnitY;
+        var right = cam?.Transform.Right ?? Vector3.UnitX;
+        Transform.Rotate(up * theSpeed.X * rotationSpeed, Space.World);
+        Transform.Rotate(right * theSpeed.Y * rotationSpeed, Space.World);
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Upright.Platform.Math;
+
+namespace Upright.Game.Level;
+
+public sealed partial class RotateObject
+{
+    private const float AxisLimit = 0.6f;
+    private const float MiddleOffset = 90f;
+    private const float MiddleSnap = 0.01f;
+    private const float StepOneLimit = 0.1f;
+    private const float FinishAngle = 0.17f;
+
+    /// <summary>Whether the turn that carries start into end is mostly about the world z axis, the viewing axis.</summary>
+    public static bool AxisBetween(Quaternion start, Quaternion end)
+    {
+        var q = end * Quaternion.Inverse(start);
+        Rotation.ToAngleAxis(q, out _, out var axis);
+        return MathF.Abs(axis.X) <= AxisLimit && MathF.Abs(axis.Y) <= AxisLimit;
+    }
+
+    /// <summary>Folds an Euler angle relative to a reference, in whole degrees.</summary>
+    public static float newAlpha(float angle, float delta)
+    {
+        var a = Mathf.Round(angle);
+        if (a < delta) a += 360f;
+        if (a >= delta + 180f) a = 360f - angle;
+        return Mathf.Round(a);
+    }
+
+    /// <summary>The easy-mode closeness shown by the progress bar.</summary>
+    public void CheckAngle()
+    {
+        var current = Transform.WorldRotation;
+        var e = Rotation.ToEuler(current);
+        var y = newAlpha(e.Y, 0f);
+        var z = newAlpha(e.Z, 180f);
+        if (AxisBetween(startRotation, current))
+        {
+            Log("CORRECT");
+            percents = 1f - (MathF.Abs(y - 90f) / 180f + MathF.Abs(z - 270f) / 360f);
+        }
+        else
+        {
+            percents = 0f;
+            Log("FALSE");
+        }
+
+        if (complete) percents = 1f;
+        if (progressBar != null) progressBar.amount = percents;
+    }
+
+    private void CheckPose()
+    {
+        var s = startRotation;
+        var elapsed = Time.DeltaTime;
+        var es = Rotation.ToEuler(s);
+        var er = Rotation.ToEuler(Transform.WorldRotation);
+        // Taken once and used by every step below, even after the orientation changes in this frame.
+        var dX = MathF.Abs(es.X - er.X);
+        var dY = MathF.Abs(es.Y - er.Y);
+        var m = MathF.Abs(dY - MiddleOffset);
+
+        if (dX <= deltaComplete && AxisBetween(s, Transform.WorldRotation)) SettleStep(clearAnimate: true);
+        if (tutlvl == 1 && lm.isTutorial && Transform.WorldRotation.X < StepOneLimit) SettleStep(clearAnimate: true);
+
+        // A piece that is already settling home is not in the middle pose: without this the hint and the
+        // two-finger hand would flash up at every solve within 5 degrees.
+        if (dX <= deltaComplete && middleComplete)
+        {
+            SettleStep(clearAnimate: false);
+        }
+        else if (!complete && AxisBetween(s, Transform.WorldRotation) && m <= deltaComplete)
+        {
+            var dZ = MathF.Abs(MathF.Abs(es.Z - er.Z) - MiddleOffset);
+            var found = false;
+            if (dZ <= ddz)
+            {
+                angleZ = 90f;
+                found = true;
+            }
+
+            if (MathF.Abs(dZ - 180f) <= ddz)
+            {
+                angleZ = 270f;
+                found = true;
+            }
+
+            if (found && !topShowed)
+            {
+                scr?.show();
+                topShowed = true;
+                lm.ShowHand();
+                middleComplete = true;
+                tempPos = new Vector3(Rotation.ToEuler(Transform.WorldRotation).X, angleZ, angleZ);
+            }
+        }
+
+        if (m <= MiddleSnap && middleComplete)
+        {
+            needAnimate = false;
+            Transform.LocalEulerAngles = new Vector3(Rotation.ToEuler(Transform.WorldRotation).X, angleZ, angleZ);
+        }
+
+        if (middleComplete && needAnimate)
+            Transform.LocalEulerAngles = VectorMath.Lerp(Rotation.ToEuler(Transform.WorldRotation), tempPos, 2f * elapsed * completeSpeed);
+
+        if (Rotation.Angle(s, Transform.WorldRotation) <= FinishAngle && timerText is { Enabled: true })
+            StartCoroutine(levelComplete(Grade()));
+    }
+
+    private void SettleStep(bool clearAnimate)
+    {
+        complete = true;
+        if (clearAnimate) needAnimate = false;
+        Transform.WorldRotation = Rotation.Slerp(Transform.WorldRotation, startRotation, Time.DeltaTime * completeSpeed);
+    }
+}

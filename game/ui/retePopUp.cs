@@ -1,0 +1,50 @@
+using System.Numerics;
+using Upright.Game.Frontend;
+using Upright.Platform.Engine;
+using Upright.Platform.Math;
+using Upright.Platform.Rendering;
+using Upright.Platform.Services.Localisation;
+
+namespace Upright.Game.Ui;
+
+/// <summary>
+/// The rate prompt on the object "popUp": hidden from its first frame, its picture chosen by the loaded
+/// language, and brought into view at the centre of the world by <see cref="show"/>.
+/// </summary>
+public sealed class retePopUp : Component
+{
+    public const string RussianPicture = "popUp_ru";
+    public const string EnglishPicture = "popUp_eng";
+
+    /// <summary>How dark the shade behind the prompt gets.</summary>
+    public const float ShadeAlpha = 0.55f;
+
+    public SpriteRenderer? colorButtonSprite;
+
+    /// <summary>Dims the screen behind the prompt and takes the presses meant for what is under it.</summary>
+    public SceneObject? shade;
+
+    // After the main screen, which loads the language this reads.
+    public override int StartOrder => 10;
+
+    internal static string PicturePath(string? loadedLanguage) => loadedLanguage == "ru" ? RussianPicture : EnglishPicture;
+
+    protected override void Start()
+    {
+        var texts = mainScreen.localisation ?? Engine.Services.Find<ILocalisation>();
+        var path = PicturePath(texts?.LoadedLanguage);
+        Tweens.Scale(SceneObject, Vector3.Zero, 0.1f);
+        if (colorButtonSprite != null) colorButtonSprite.Sprite = Engine.Resources.LoadSprite(path);
+        shade?.SetActive(false);
+    }
+
+    public void show()
+    {
+        Transform.Position = Vector3.Zero;
+        Tweens.Scale(SceneObject, Vector3.One, 0.4f).Ease(Ease.OutBack);
+        if (shade == null || shade.ActiveSelf) return;
+        shade.SetActive(true);
+        foreach (var r in shade.GetComponentsInChildren<Renderer>()) r.Alpha = 0f;
+        Tweens.Alpha(shade, ShadeAlpha, 0.3f).Ease(Ease.InOutSine);
+    }
+}

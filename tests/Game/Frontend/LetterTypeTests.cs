@@ -1,0 +1,110 @@
+using Upright.Game.Frontend;
+using Upright.Game.Level;
+using Upright.Platform.Ui;
+using Upright.Tests.Game.Support;
+
+namespace Upright.Tests.Game.Frontend;
+
+public class LetterTypeTests
+{
+    private static UiText Typed(LevelHost h) => h.Engine.FindIncludingInactive("tutorialText")!.GetComponent<UiText>()!;
+
+    private static UiText Shadow(LevelHost h) => h.Engine.FindIncludingInactive("textShadow")!.GetComponent<UiText>()!;
+
+    private static void Press(LevelHost h) => h.Play(Inputs.Tap(new System.Numerics.Vector2(540f, 1040f)));
+
+    private static string TypedOut(LevelHost h)
+    {
+        h.Seconds(6f);
+        return Typed(h).Text;
+    }
+
+    // The texts by level number and the device's language (not the loaded one).
+    [Theory]
+    [InlineData("0001", "en-US", "Hello!", "Drag it.")]
+    [InlineData("0002", "ko-KR", "그림이 거꾸로 보일 때도 있답니다. 그런 경우 손가락 두 개를 이용해 회전시켜보세요...", "제일 위쪽이 올바른 위치에 올 때까지 사진을 회전시키세요...")]
+    [InlineData("0002", "ru-RU", "Upside down...", "Turn it.")]
+    [InlineData("0003", "zh-TW", "使用星号解锁新关卡。", "尝试收集三颗星。 祝好运。")]
+    [InlineData("0004", "zh-CN", "感谢您玩这个游戏。", "希望你喜欢。")]
+    public void A_tutorial_level_types_its_two_texts(string level, string language, string first, string second)
+    {
+        var host = new LevelHost(language: language).Load(level);
+        Assert.Equal(int.Parse(level[2..]), LevelManager.lvlId);
+        Assert.Equal(first, TypedOut(host));
+        host.Frame(Inputs.Pointer(new System.Numerics.Vector2(540f, 1040f), true));
+        Assert.Equal("", Typed(host).Text);
+        host.Frame(Inputs.Pointer(new System.Numerics.Vector2(540f, 1040f)));
+        Assert.Equal(second, TypedOut(host));
+        Assert.Equal(4, LevelManager.gameState);
+        Press(host);
+        Assert.Equal(1, LevelManager.gameState);
+        Assert.True(host.Log.Contains("START GAME"));
+        Assert.Equal(int.Parse(level[2..]), host.Piece.TutorialStep);
+    }
+
+    [Fact]
+    public void One_character_comes_every_second_frame_and_a_press_shows_the_whole_text()
+    {
+        var host = new LevelHost().Load("0002");
+        var text = Typed(host);
+        for (var n = 1; n <= 6; n++)
+        {
+            host.Frames(2);
+            Assert.Equal("Upside down..."[..n], text.Text);
+        }
+
+        Press(host);
+        Assert.Equal("Upside down...", text.Text);
+        host.Frames(3);
+        // The next press empties the text and moves on to the second one, which starts typing at once.
+        host.Frame(Inputs.Pointer(new System.Numerics.Vector2(540f, 1040f), true));
+        Assert.Equal("", text.Text);
+        Assert.Equal(4, LevelManager.gameState);
+        host.Frame(Inputs.Pointer(new System.Numerics.Vector2(540f, 1040f)));
+        Assert.Equal("T", text.Text);
+    }
+
+    [Fact]
+    public void The_shadow_copy_types_in_step_and_never_starts_the_tutorial()
+    {
+        var host = new LevelHost().Load("0001");
+        for (var i = 0; i < 200; i++)
+        {
+            if (i % 40 == 39) Press(host);
+            else host.Frame();
+            if (Play.Typewriter(host) == null) break;
+            Assert.Equal(Typed(host).Text, Shadow(host).Text);
+        }
+
+        Assert.Null(Play.Typewriter(host));
+        host.Frame();
+        Assert.Empty(host.Engine.ComponentsOf<letterType>());
+        Assert.Equal(1, host.Log.Recent.Count(l => l.StartsWith("tutorial ID IS:", StringComparison.Ordinal)));
+        Assert.Equal("", Shadow(host).Text);
+    }
+
+    [Theory]
+    [InlineData("0001", "easy")]
+    [InlineData("0003", "easy")]
+    [InlineData("0011", "normal")]
+    [InlineData("0000", "normal")]
+    public void Without_texts_the_tutorial_starts_on_the_first_frame(string level, string difficulty)
+    {
+        var host = new LevelHost(difficulty);
+        host.Fake!.AddGroup("world0", "0001", "0003", "0011", "0000");
+        host.Load(level);
+        Assert.Equal("", Typed(host).Text);
+        Assert.True(host.Log.Contains("tutorial ID IS:" + int.Parse(level[2..])));
+        host.Frame();
+        Assert.Empty(host.Engine.ComponentsOf<letterType>());
+        Assert.Equal(1, LevelManager.gameState);
+    }
+
+    [Theory]
+    [InlineData("0105", 5)]
+    [InlineData("0516)", 0)]
+    [InlineData("7", 0)]
+    [InlineData("0012", 12)]
+    public void The_level_number_is_the_name_after_two_characters(string name, int number) =>
+        Assert.Equal(number, letterType.LevelNumber(name));
+}

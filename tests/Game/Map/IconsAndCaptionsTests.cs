@@ -1,0 +1,172 @@
+using Upright.App.Scenes;
+using Upright.Game.Frontend;
+using Upright.Game.Map;
+using Upright.Platform.Engine;
+using Upright.Platform.Math;
+using Upright.Platform.Rendering;
+using Upright.Platform.Services.Registry.Widgets;
+using Upright.Tests.Game.MapSupport;
+
+namespace Upright.Tests.Game.Map;
+
+public class IconsAndCaptionsTests
+{
+    [Theory]
+    [InlineData("zh-TW", "圣诞节", "")]
+    [InlineData("zh-Hans", "圣诞节", "")]
+    [InlineData("de-DE", "", "Christmas")]
+    [InlineData("ru-RU", "", "Новый год")]
+    [InlineData("ko-KR", "", "크리스마스")]
+    public void World_captions_follow_the_devices_language(string language, string inMesh, string inRegistryText)
+    {
+        using var host = new MapHost(language);
+        host.Open("worldSelect");
+        host.Step();
+
+        var caption = host.Icon("world4").GetComponent<showGroupName>()!;
+        Assert.Equal(inMesh, caption.text!.Text);
+        Assert.Equal(inRegistryText, caption.oldText!.Text);
+        Assert.Equal(11, caption.text.SortingOrder);
+        Assert.Contains("icon index is 4", host.Log.Recent);
+    }
+
+    [Fact]
+    public void Locked_levels_are_black_silhouettes_except_in_the_two_worlds_that_show_the_nature_padlock()
+    {
+        using var host = new MapHost(levelsJson: MapFixtures.Worlds([2, 2, 2, 2, 2, 2, 2], "0302", "0502", "0602"));
+        var own = host.AddPicture("world3/0302");
+        var open = host.AddPicture("world3/0301");
+        var nature = host.AddPicture("lock_nature");
+        host.AddPicture("world5/0502");
+        host.AddPicture("world6/0602");
+
+        host.Open("world3");
+        host.Step();
+        Assert.Same(own, host.Icon("0302").Texture);
+        Assert.Equal(new Rgba(0f, 0f, 0f, 1f), host.Icon("0302").Tint);
+        Assert.Same(open, host.Icon("0301").Texture);
+        Assert.Equal(Rgba.White, host.Icon("0301").Tint);
+
+        foreach (var (world, level) in new[] { ("world5", "0502"), ("world6", "0602") })
+        {
+            host.Open(world);
+            host.Step();
+            Assert.Same(nature, host.Icon(level).Texture);
+            Assert.Equal(Rgba.White, host.Icon(level).Tint);
+        }
+    }
+
+    [Fact]
+    public void A_missing_picture_leaves_the_card_without_one()
+    {
+        using var host = new MapHost();
+        host.Open("world1");
+        host.Step();
+
+        Assert.Null(host.Icon("0101").Texture);
+        Assert.DoesNotContain(host.Log.Recent, l => l.StartsWith("exception", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Icons_grow_in_one_after_another_from_the_start_of_each_page_and_load_their_picture_with_it()
+    {
+        using var host = new MapHost(levelsJson: MapFixtures.Worlds([2, 8]));
+        host.Directory.Add("world1", SixToAPage);
+        host.AddPicture("world1/0107");
+        host.Open("world1");
+        host.Step();
+
+        var sixth = host.Icon("0106");
+        var seventh = host.Icon("0107");
+        var eighth = host.Icon("0108");
+        Assert.Equal(5f, sixth.GetComponent<newIcon>()!.time);
+        Assert.False(seventh.SceneObject.ActiveSelf);
+        Assert.Null(seventh.Texture);
+        Assert.Equal(0.025f, seventh.Transform.LocalScale.X, 4);
+
+        host.Grid.ShowPage(1, animate: false);
+        host.Step();
+        Assert.Equal((0f, 1f), (seventh.GetComponent<newIcon>()!.time, eighth.GetComponent<newIcon>()!.time));
+        Assert.NotNull(seventh.Texture);
+
+        host.StepSeconds(0.15f);
+        Assert.True(seventh.Transform.LocalScale.X > 0.2f);
+        Assert.Equal(0.025f, eighth.Transform.LocalScale.X, 4);
+
+        host.StepSeconds(0.1f);
+        Assert.True(eighth.Transform.LocalScale.X > 0.025f);
+        host.StepSeconds(1.2f);
+        Assert.Equal(newIcon.RestScale, eighth.Transform.LocalScale.X, 3);
+    }
+
+    [Theory]
+    [InlineData("world10", 10)]
+    [InlineData("world7", 7)]
+    [InlineData("world0", 0)]
+    [InlineData("worldX", 0)]
+    [InlineData("worlds", 4)]
+    [InlineData("screens", 4)]
+    [InlineData("", 4)]
+    public void The_background_picks_its_entry_by_the_groups_number(string group, int index)
+    {
+        Assert.Equal(index, changeTexture.IndexFor(group));
+    }
+
+    [Fact]
+    public void In_a_puzzle_level_of_world_ten_the_background_shows_entry_ten()
+    {
+        using var host = new MapHost();
+        var sprites = Enumerable.Range(0, 12).Select(i => new Sprite(host.AddPicture("bg_" + i))).ToList();
+        host.Directory.AddRule(name => name == "1001", (e, _) =>
+        {
+            SceneKit.OrthoCamera(e, Rgba.White);
+            var o = e.CreateObject("background");
+            o.AddComponent<SpriteRenderer>();
+            o.AddComponent<changeTexture>().textres.AddRange(sprites);
+        });
+        host.Open("1001");
+        host.Step();
+
+        Assert.Same(sprites[10], host.Object("background").GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Contains("group is:world10,id is:10", host.Log.Recent);
+    }
+
+    [Theory]
+    [InlineData("easy", "drawn/frame_easy")]
+    [InlineData("normal", "drawn/frame_normal")]
+    [InlineData("", "drawn/frame_normal")]
+    public void A_worlds_screen_shows_its_own_backdrop_framed_in_the_difficultys_colour(string difficulty, string frame)
+    {
+        using var host = new MapHost();
+        var own = host.AddPicture("bg_3");
+        mainScreen.difficulty = difficulty;
+        host.Open("world3");
+        host.Step();
+
+        Assert.Same(own, host.Object("background").GetComponent<SpriteRenderer>()!.Sprite!.Texture);
+        Assert.Equal(frame, host.Object("difficultyFrame").GetComponent<BackgroundLayer>()!.Texture!.Name);
+    }
+
+    [Theory]
+    [InlineData("en-US", "Picnic")]
+    [InlineData("ru-RU", "Пикник")]
+    public void A_worlds_screen_is_titled_with_the_localised_text_of_its_arguments(string language, string title)
+    {
+        using var host = new MapHost(language);
+        host.Open("world3");
+        host.Step();
+
+        Assert.Equal(title, host.Object("title").GetComponent<TextMesh>()!.Text);
+        Assert.Contains("worlds,world3_title", host.Log.Recent);
+    }
+
+    /// <summary>A world's screen with six icons to a page, to see where each page starts.</summary>
+    private static void SixToAPage(GameEngine e, string name)
+    {
+        SceneKit.OrthoCamera(e, Rgba.White);
+        var grid = e.CreateObject("levels").AddComponent<IconGrid>();
+        grid.IconsPerPage = 6;
+        foreach (var level in e.Services.Get<Upright.Platform.Services.Registry.ILevelRegistry>().GetLevelNames(name))
+            grid.AddIcon(level, LevelIconLayout.Level(Rgba.White), newIcon.RestScale).SceneObject.AddComponent<newIcon>();
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Upright.Platform.Input;
+using Upright.Platform.Services.Registry.Widgets;
+using Upright.Tests.Game.MapSupport;
+
+namespace Upright.Tests.Game.Map;
+
+public class SelectionWidgetsTests
+{
+    // world1 holds 20 levels: a full page of 15 and a second of 5; its second level is locked.
+    private static readonly string Fixture = MapFixtures.Worlds([2, 20], "0102");
+
+    private static MapHost OpenWorldOne()
+    {
+        var host = new MapHost(levelsJson: Fixture);
+        host.Registry.SetLocked("world1", false);
+        host.Open("world1");
+        host.StepSeconds(4f);
+        return host;
+    }
+
+    [Fact]
+    public void A_tap_on_an_open_icon_opens_its_level_and_a_tap_on_a_locked_one_only_wiggles_its_padlock()
+    {
+        using var host = OpenWorldOne();
+
+        host.Tap(host.Icon("0102").SceneObject);
+        Assert.Empty(host.Loads);
+        Assert.True(host.Engine.Tweens.IsTweening(host.Icon("0102").Padlock!.SceneObject));
+
+        host.Tap(host.Icon("0103").SceneObject);
+        Assert.Equal(["0103"], host.Loads);
+    }
+
+    [Fact]
+    public void A_swipe_that_starts_on_an_icon_turns_the_page_without_opening_the_level()
+    {
+        using var host = OpenWorldOne();
+        var start = host.ScreenPointOf(host.Icon("0105").SceneObject);
+
+        host.Drag(start, new Vector2(-400f, 0f));
+        host.StepSeconds(0.5f);
+
+        Assert.Empty(host.Loads);
+        Assert.Equal(1, host.Grid.Page);
+        Assert.True(host.Icon("0116").SceneObject.ActiveSelf);
+        Assert.False(host.Icon("0101").SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(-80f, 0)]
+    [InlineData(-400f, 1)]
+    [InlineData(400f, 0)]
+    public void Only_a_long_enough_swipe_towards_an_existing_page_turns_it(float dx, int page)
+    {
+        using var host = OpenWorldOne();
+
+        host.Drag(new Vector2(540f, 300f), new Vector2(dx, 0f));
+        host.StepSeconds(0.5f);
+
+        Assert.Equal(page, host.Grid.Page);
+        Assert.Equal(-page * host.Grid.PageWidth, host.Grid.Transform.Find("content")!.LocalPosition.X, 3);
+    }
+
+    [Fact]
+    public void Arrows_and_arrow_keys_turn_pages_and_each_arrow_shows_only_where_there_is_a_page()
+    {
+        using var host = OpenWorldOne();
+        Assert.Null(host.Engine.Find("arrow_left"));
+
+        host.Tap(host.Object("arrow_right"));
+        host.StepSeconds(0.5f);
+        Assert.Equal(1, host.Grid.Page);
+        Assert.Null(host.Engine.Find("arrow_right"));
+
+        host.PressKey(Key.Left);
+        host.StepSeconds(0.5f);
+        Assert.Equal(0, host.Grid.Page);
+        host.PressKey(Key.Left);
+        Assert.Equal(0, host.Grid.Page);
+    }
+
+    [Fact]
+    public void The_stars_row_and_tick_show_what_the_profile_holds()
+    {
+        using var host = new MapHost(levelsJson: Fixture);
+        host.Registry.SetLocked("world1", false);
+        host.Earn("0101", 2);
+        host.Profile.SetLevelBool("0103", "star_3", true);
+        host.Open("world1");
+        host.Step();
+
+        Assert.Equal((2, true), (host.Icon("0101").Stars, host.Icon("0101").TickBadge!.SceneObject.ActiveSelf));
+        Assert.Equal(1, host.Icon("0103").Stars);
+        Assert.False(host.Icon("0104").TickBadge!.SceneObject.ActiveSelf);
+        var row = host.Icon("0101").StarSprites;
+        Assert.Equal(row[0].Sprite, row[1].Sprite);
+        Assert.NotEqual(row[1].Sprite, row[2].Sprite);
+        // A locked level shows its padlock instead of stars.
+        Assert.True(host.Icon("0102").Padlock!.SceneObject.ActiveSelf);
+        Assert.All(host.Icon("0102").StarSprites, s => Assert.False(s.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void Pages_not_yet_shown_keep_their_icons_asleep()
+    {
+        using var host = OpenWorldOne();
+
+        Assert.All(host.Grid.Icons.Skip(15), i => Assert.False(i.SceneObject.ActiveSelf));
+        Assert.Equal(2, host.Grid.PageCount);
+        Assert.Equal(1, host.Grid.PageOf(host.Icon("0116")));
+    }
+}

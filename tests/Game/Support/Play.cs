@@ -1,0 +1,60 @@
+using System.Numerics;
+using Upright.App.Scenes;
+using Upright.Game.Frontend;
+using Upright.Platform.Engine;
+using Upright.Platform.Math;
+using Upright.Platform.Ui;
+
+namespace Upright.Tests.Game.Support;
+
+/// <summary>Moves of a player, made through the host's input.</summary>
+internal static class Play
+{
+    public static readonly Quaternion S = PuzzleLevelScene.SolvedPose;
+
+    public static Quaternion Twisted(float degrees) => Rotation.AngleAxis(degrees, Vector3.UnitZ) * S;
+
+    public static Quaternion TiltedBack(float degrees) => Rotation.AngleAxis(degrees, Vector3.UnitX) * S;
+
+    /// <summary>
+    /// With the piece tilted back by 4 degrees (a turn about the camera's right axis, which the piece never
+    /// settles on its own), presses, holds still, and on the given held frame pulls down by exactly 8 pixels:
+    /// at the default speed 0.5 that is the solved pose in that frame. Keeps holding while the result is reported.
+    /// </summary>
+    public static void FinishOnHeldFrame(LevelHost host, int heldFrame)
+    {
+        host.Pose = TiltedBack(4f);
+        var p = Inputs.Middle;
+        for (var i = 0; i < heldFrame; i++) host.Frame(Inputs.Pointer(p, true));
+        host.Frame(Inputs.Pointer(p + new Vector2(0f, -8f), true));
+        host.Seconds(1.2f, () => Inputs.Pointer(p + new Vector2(0f, -8f), true));
+        host.Frame(Inputs.Pointer(p + new Vector2(0f, -8f)));
+    }
+
+    /// <summary>Taps through the tutorial texts until the typewriter hands over.</summary>
+    public static void ReadTexts(LevelHost host)
+    {
+        for (var i = 0; i < 40 && Typewriter(host) != null; i++)
+        {
+            host.Play(Inputs.Tap(new Vector2(540f, 1040f)));
+            host.Frames(10);
+        }
+    }
+
+    public static letterType? Typewriter(LevelHost host) =>
+        host.Engine.ComponentsOf<letterType>().FirstOrDefault(t => t.Name != "textShadow" && !t.Finished);
+
+    /// <summary>A tap on a world object, aimed through the main camera.</summary>
+    public static void TapObject(LevelHost host, SceneObject target)
+    {
+        var p = host.Engine.MainCamera!.WorldToScreenPoint(target.Transform.Position);
+        host.Play(Inputs.Tap(new Vector2(p.X, p.Y)));
+    }
+
+    /// <summary>A tap on an interface element.</summary>
+    public static void TapInterface(LevelHost host, string name)
+    {
+        var rt = host.Engine.Find(name)!.GetComponent<RectTransform>()!;
+        host.Play(Inputs.Tap(rt.ScreenRect.Center));
+    }
+}
