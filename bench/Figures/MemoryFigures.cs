@@ -4,8 +4,10 @@ using Upright.Bench.Harness;
 namespace Upright.Bench.Figures;
 
 /// <summary>
-/// Memory over a scripted run through every world in a real window: each world's own peak resident size,
-/// its resident size and live managed heap at the end, the run's overall peak, and the growth per world.
+/// Memory over scripted runs through every world. The game's own scripted player plays every level headless
+/// (per-world figures); a shorter tour in a real window (world map, level page and a few dragged levels per
+/// world) adds what drawing holds, run twice on one fresh profile since the first run also fills the caches.
+/// Each world's peak is its own: the peak is reset as play enters it.
 /// </summary>
 public static class MemoryFigures
 {
@@ -19,41 +21,59 @@ public static class MemoryFigures
         Console.WriteLine();
         var levels = ctx.Options.Quick ? 2 : 3;
         var frames = ctx.Options.Quick ? 120 : 240;
-        Console.WriteLine($"Memory through every world: world map, level page, {levels} levels each dragged for {frames} frames");
-        var profile = ctx.FreshProfile("memory");
+        Console.WriteLine($"Memory: the scripted player through every level headless; a window tour of the world map, level page and {levels} levels per world dragged for {frames} frames");
 
-        // The first run on a fresh profile also fills the caches (pictures, composed music); the second is every later run.
-        var first = Play(ctx, profile, levels, frames, "first-ever run");
-        var later = Play(ctx, profile, levels, frames, "caches filled");
-        if (first != null)
+        if (Play(ctx, ["autoplay-memory", "--", "--profile", ctx.FreshProfile("memory-autoplay"), "--seed", "1"], "scripted player") is { } auto)
         {
-            var peak = Math.Max(first.Value.Start.PeakKb, first.Value.Worlds.Max(w => w.PeakKb)) / 1024.0;
-            ctx.Report.Add(new Figure("memory", "memory, whole run peak, first-ever run (empty caches)", Stats.F(peak, "F0") + " MB", null, null, "< 250 MB", peak < PeakTargetMb,
-                $"{Mb(first.Value.Start.PeakKb)} by the main screen"));
-            ctx.Report.Note("first-ever run, peak per world: " + string.Join(", ", first.Value.Worlds.Select(w => w.Name + " " + Mb(w.PeakKb))));
+            foreach (var w in auto.Worlds)
+                ctx.Report.Add(new Figure("memory", $"memory, {w.Name} ({w.Levels} levels)", $"peak {Mb(w.PeakKb)}", null, null, "< 250 MB", w.PeakKb / 1024.0 < PeakTargetMb,
+                    $"end {Mb(w.RssKb)} resident, {Mb(w.HeapKb)} managed, {w.Resources} assets held"));
+            Summarise(ctx, "scripted player, every level headless", auto);
         }
 
-        if (later == null) return;
-        var (start, worlds) = later.Value;
-        foreach (var w in worlds)
-            ctx.Report.Add(new Figure("memory", "memory, " + w.Name, $"peak {Mb(w.PeakKb)}", null, null, "< 250 MB", w.PeakKb / 1024.0 < PeakTargetMb,
-                $"end {Mb(w.RssKb)} resident, {Mb(w.HeapKb)} managed, {w.Resources} assets held"));
+        var profile = ctx.FreshProfile("memory-window");
+        string[] Tour() =>
+        [
+            "memory", levels.ToString(CultureInfo.InvariantCulture), frames.ToString(CultureInfo.InvariantCulture), "--",
+            "--profile", profile, "--seed", "1", "--difficulty", "normal", "--window", "540x960",
+        ];
 
-        var whole = Math.Max(start.PeakKb, worlds.Max(w => w.PeakKb)) / 1024.0;
-        var rss = worlds.Select(w => w.RssKb / 1024.0).ToList();
-        var heap = worlds.Select(w => w.HeapKb / 1024.0).ToList();
-        var slope = Stats.Slope(rss);
-        ctx.Report.Add(new Figure("memory", "memory, whole run peak, caches filled", Stats.F(whole, "F0") + " MB", null, null, "< 250 MB", whole < PeakTargetMb));
-        ctx.Report.Add(new Figure("memory", "memory, growth per world (end-of-world resident)", Stats.F(slope, "F2") + " MB", null, null, "flat (< 1 MB per world)", slope < FlatMbPerWorld,
-            $"managed heap {Stats.F(Stats.Slope(heap), "F2")} MB per world"));
+        // The first run on a fresh profile also fills the caches (pictures, composed music); the second is every later run.
+        if (Play(ctx, Tour(), "window tour, first-ever run") is { } first)
+        {
+            var peak = Peak(first);
+            ctx.Report.Add(new Figure("memory", "memory, whole run peak, window tour, first-ever run (empty caches)", Stats.F(peak, "F0") + " MB", null, null, "< 250 MB", peak < PeakTargetMb,
+                $"{Mb(first.Start.PeakKb)} by the main screen"));
+            ctx.Report.Note("window tour, first-ever run, peak per world: " + string.Join(", ", first.Worlds.Select(w => w.Name + " " + Mb(w.PeakKb))));
+        }
+
+        if (Play(ctx, Tour(), "window tour, caches filled") is { } later)
+        {
+            Summarise(ctx, "window tour, caches filled", later);
+            ctx.Report.Note("window tour, caches filled, peak per world: " + string.Join(", ", later.Worlds.Select(w => w.Name + " " + Mb(w.PeakKb))));
+        }
     }
 
-    private static (WorldLine Start, List<WorldLine> Worlds)? Play(BenchContext ctx, string profile, int levels, int frames, string label)
+    private sealed record WorldLine(string Name, int Levels, long PeakKb, long RssKb, long HeapKb, long Resources);
+
+    private sealed record MemoryRun(WorldLine Start, List<WorldLine> Worlds);
+
+    private static void Summarise(BenchContext ctx, string label, MemoryRun run)
     {
-        var run = ChildRun.Start(ctx.Programs.Probe(Programs.Jit),
-            ["memory", levels.ToString(CultureInfo.InvariantCulture), frames.ToString(CultureInfo.InvariantCulture), "--",
-             "--profile", profile, "--seed", "1", "--difficulty", "normal", "--window", "540x960"],
-            ctx.Display!.Environment, TimeSpan.FromMinutes(10));
+        var peak = Peak(run);
+        var slope = Stats.Slope(run.Worlds.Select(w => w.RssKb / 1024.0).ToList());
+        var heap = Stats.Slope(run.Worlds.Select(w => w.HeapKb / 1024.0).ToList());
+        var assets = Stats.Slope(run.Worlds.Select(w => (double)w.Resources).ToList());
+        ctx.Report.Add(new Figure("memory", "memory, whole run peak, " + label, Stats.F(peak, "F0") + " MB", null, null, "< 250 MB", peak < PeakTargetMb));
+        ctx.Report.Add(new Figure("memory", "memory, growth per world, " + label, Stats.F(slope, "F2") + " MB resident", null, null, "flat (< 1 MB per world)", slope < FlatMbPerWorld,
+            $"managed heap {Stats.F(heap, "F2")} MB, assets held {Stats.F(assets, "F1")} per world"));
+    }
+
+    private static double Peak(MemoryRun run) => Math.Max(run.Start.PeakKb, run.Worlds.Max(w => w.PeakKb)) / 1024.0;
+
+    private static MemoryRun? Play(BenchContext ctx, string[] args, string label)
+    {
+        var run = ChildRun.Start(ctx.Programs.Probe(Programs.Jit), args, ctx.Display!.Environment, TimeSpan.FromMinutes(10));
         var worlds = run.All("world").Select(Parse).ToList();
         if (!run.Ok || worlds.Count == 0)
         {
@@ -62,10 +82,9 @@ public static class MemoryFigures
         }
 
         if (run.Value("peak-resettable") != "yes") ctx.Report.Note("the peak could not be reset per world here, so each world's peak includes the ones before");
-        return (Parse(run.Value("start") ?? "main"), worlds);
+        if (run.Value("finish") is { Length: > 0 } finish) ctx.Report.Note($"{label}: {finish}");
+        return new MemoryRun(run.Value("start") is { } s ? Parse(s) : worlds[0], worlds);
     }
-
-    private sealed record WorldLine(string Name, long PeakKb, long RssKb, long HeapKb, long Resources);
 
     private static WorldLine Parse(string line)
     {
@@ -73,7 +92,7 @@ public static class MemoryFigures
         long Field(string key) => parts.FirstOrDefault(p => p.StartsWith(key + "=", StringComparison.Ordinal)) is { } p
             ? long.Parse(p[(key.Length + 1)..], CultureInfo.InvariantCulture)
             : 0;
-        return new WorldLine(parts.Length > 0 ? parts[0] : "?", Field("peak-kb"), Field("rss-kb"), Field("heap-kb"), Field("resources"));
+        return new WorldLine(parts.Length > 0 ? parts[0] : "?", (int)Field("levels"), Field("peak-kb"), Field("rss-kb"), Field("heap-kb"), Field("resources"));
     }
 
     private static string Mb(long kb) => (kb / 1024.0).ToString("F0", CultureInfo.InvariantCulture) + " MB";

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Upright.App.CommandLine;
 using Upright.Bench.Shared;
 using Upright.Platform.Services.Registry;
@@ -18,7 +17,7 @@ public static class MemoryRun
         game.ReachMain();
         var resettable = ResidentMemory.ResetPeak();
         Marker.Value("peak-resettable", resettable ? "yes" : "no");
-        Marker.Value("start", Line(game, "main", 0));
+        Marker.Value("start", MemoryLine.Format(game.App.Engine, "main", 0));
         var worlds = game.App.Registry.GetLevelNames(RegistryNames.Worlds);
         foreach (var world in worlds)
         {
@@ -40,7 +39,7 @@ public static class MemoryRun
                 played++;
             }
 
-            Marker.Value("world", Line(game, world, played));
+            Marker.Value("world", MemoryLine.Format(game.App.Engine, world, played));
         }
 
         return 0;
@@ -52,14 +51,5 @@ public static class MemoryRun
         if (levels.Count <= count) return levels;
         if (count <= 1) return levels.Take(count);
         return Enumerable.Range(0, count).Select(i => levels[(int)Math.Round(i * (levels.Count - 1) / (double)(count - 1))]).Distinct();
-    }
-
-    /// <summary>The world's figures; the count of assets the resource store holds shows what a growing heap holds on to.</summary>
-    private static string Line(WindowGame game, string name, int levels)
-    {
-        var (peak, rss) = ResidentMemory.Read();
-        var heap = GC.GetTotalMemory(forceFullCollection: true);
-        var cached = game.App.Engine.Resources.CachedCount;
-        return string.Create(CultureInfo.InvariantCulture, $"{name} levels={levels} peak-kb={peak} rss-kb={rss} heap-kb={heap / 1024} resources={cached}");
     }
 }

@@ -10,6 +10,7 @@ namespace Upright.Bench.Probe;
 /// <c>first-frame</c>: stamps the first presented frame of the main screen, then quits.
 /// <c>full-frame LEVEL WARMUP FRAMES DUMP</c>: frames per second of a level while its piece is dragged, and the scene written for the bare program.
 /// <c>memory LEVELS FRAMES</c>: resident memory through every world.
+/// <c>autoplay-memory</c>: resident memory per world while the game's scripted player plays every level, headless.
 /// <c>fill-caches</c>: composes all music and draws the main screen's pictures into the profile's caches.
 /// </summary>
 public static class Program
@@ -22,7 +23,7 @@ public static class Program
         var game = split < 0 ? Array.Empty<string>() : args[(split + 1)..];
         if (own.Length == 0)
         {
-            Console.Error.WriteLine("usage: upright-probe first-frame | full-frame LEVEL WARMUP FRAMES DUMP | memory LEVELS FRAMES | fill-caches, then -- and the game's options");
+            Console.Error.WriteLine("usage: upright-probe first-frame | full-frame LEVEL WARMUP FRAMES DUMP | memory LEVELS FRAMES | autoplay-memory | fill-caches, then -- and the game's options");
             return 2;
         }
 
@@ -35,6 +36,7 @@ public static class Program
                 "full-frame" when own.Length >= 5 => FullFrame.Run(options, own[1], Int(own[2]), Int(own[3]), own[4]),
                 "memory" when own.Length >= 3 => MemoryRun.Run(options, Int(own[1]), Int(own[2])),
                 "fill-caches" => FillCaches.Run(options),
+                "autoplay-memory" => AutoplayMemory.Run(options),
                 _ => Usage(own[0]),
             };
         }
