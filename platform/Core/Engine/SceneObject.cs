@@ -118,7 +118,10 @@ public sealed class SceneObject
         if (!includeInactive && !o.activeSelf) return;
         foreach (var c in o.components)
             if (!c.IsDestroyed && c is T t) into.Add(t);
-        foreach (var child in o.Transform.Children) Collect(child.SceneObject, into, includeInactive);
+
+        // By index: an interface enumerator would be boxed for every object with children, every frame.
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i].SceneObject, into, includeInactive);
     }
 
     /// <summary>Sends a named message to this object's components; a component without a receiver is skipped.</summary>
