@@ -19,8 +19,8 @@ public static class MemoryFigures
     public static void Run(BenchContext ctx)
     {
         Console.WriteLine();
-        var levels = ctx.Options.Quick ? 2 : 3;
-        var frames = ctx.Options.Quick ? 120 : 240;
+        var levels = ctx.Options.Quick ? 1 : 2;
+        var frames = ctx.Options.Quick ? 120 : 180;
         Console.WriteLine($"Memory: the scripted player through every level headless; a window tour of the world map, level page and {levels} levels per world dragged for {frames} frames");
 
         if (Play(ctx, ["autoplay-memory", "--", "--profile", ctx.FreshProfile("memory-autoplay"), "--seed", "1"], "scripted player") is { } auto)
