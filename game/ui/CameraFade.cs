@@ -81,7 +81,8 @@ public sealed class CameraFade : Component
             }
         }
 
-        if (m_CurrentScreenOverlayColor.A <= 0f || m_FadeTexture == null) return;
+        // A fade that stopped a hair above clear leaves a pixel with no alpha: drawing it would only cost a full-screen blend.
+        if (m_CurrentScreenOverlayColor.A <= 0f || m_FadeTexture == null || m_FadeTexture.Image.Rgba[3] == 0) return;
 
         // The depth is the interface's, not ours: put it back so later drawing keeps its own.
         var depth = gui.Depth;
