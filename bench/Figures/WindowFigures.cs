@@ -29,7 +29,7 @@ public static class WindowFigures
         var ours = new List<double>();
         var bare = new List<double>();
         var oursAlloc = new List<double>();
-        string? drawn = null, quality = null;
+        string? drawn = null, quality = null, spread = null;
         var hasPiece = true;
         var frames = ctx.Options.Frames.ToString(CultureInfo.InvariantCulture);
         for (var r = 0; r < ctx.Options.Runs; r++)
@@ -48,6 +48,7 @@ public static class WindowFigures
             ours.Add(o.Number("fps"));
             oursAlloc.Add(o.Number("alloc-bytes-per-frame"));
             drawn = o.Value("drawn");
+            spread = o.Value("alloc-spread");
             quality = o.Value("quality");
             hasPiece = o.Value("piece") == "yes";
             var b = ChildRun.Start(ctx.Programs.Bare(Programs.Jit), ["full-frame", scenePath, Fonts.Bold(), Warmup.ToString(CultureInfo.InvariantCulture), frames],
@@ -73,7 +74,7 @@ public static class WindowFigures
             $"{Stats.F(oursFps, "F0")} fps ({Stats.Ms(1000 / oursFps)})", $"{Stats.F(bareFps, "F0")} fps ({Stats.Ms(1000 / bareFps)})",
             Stats.Ratio(ratio), target != null ? "ours/bare <= 1.25 x" : "", target != null ? ratio <= target : null,
             note ?? $"pairs {Stats.F(ratios.Min(), "F2")}-{Stats.F(ratios.Max(), "F2")} x"));
-        ctx.Report.Add(new Figure("window", "allocated per full frame, " + label, Stats.F(Stats.Median(oursAlloc), "F0") + " B", null, null, "", null));
+        ctx.Report.Add(new Figure("window", "allocated per full frame, " + label, Stats.F(Stats.Median(oursAlloc), "F0") + " B", null, null, "", null, spread));
         ctx.Report.Note($"{label}: drew {drawn}; quality {quality}; runs ours {string.Join(", ", ours.Select(f => f.ToString("F0", CultureInfo.InvariantCulture)))} fps, bare {string.Join(", ", bare.Select(f => f.ToString("F0", CultureInfo.InvariantCulture)))} fps");
     }
 }

@@ -23,15 +23,19 @@ public static class FullFrame
         game.Dragging = false;
         game.Load(level);
         game.Dragging = true;
-        var allocatedBefore = 0L;
+        var bytes = new long[frames];
         var times = FrameClock.Run(warmup, frames, i =>
         {
-            if (i == warmup) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var before = GC.GetAllocatedBytesForCurrentThread();
             game.Host.RunFrame();
+            if (i >= warmup) bytes[i - warmup] = GC.GetAllocatedBytesForCurrentThread() - before;
         });
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         FrameClock.Print(times);
-        Marker.Value("alloc-bytes-per-frame", (allocated / (double)frames).ToString("F1", CultureInfo.InvariantCulture));
+        Marker.Value("alloc-bytes-per-frame", bytes.Average().ToString("F1", CultureInfo.InvariantCulture));
+
+        // Few frames allocating much (a new text picture) read differently from every frame allocating a little.
+        Marker.Value("alloc-spread", string.Create(CultureInfo.InvariantCulture,
+            $"{bytes.Count(b => b > 0)} of {frames} frames allocate, {bytes.Count(b => b > 256)} over 256 B, largest {bytes.Max()} B"));
         Marker.Value("scene-after", game.App.Engine.SceneName);
 
         if (game.App.Engine.MainCamera == null)

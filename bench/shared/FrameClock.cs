@@ -21,10 +21,15 @@ public static class FrameClock
         return i;
     }
 
+    /// <summary>Processor time the whole process (drawing threads included) spent per measured frame, in ms.</summary>
+    public static double CpuMsPerFrame { get; private set; }
+
     public static double[] Run(int warmup, int frames, Action<int> frame)
     {
         for (var i = 0; i < warmup; i++) frame(i);
         var times = new double[frames];
+        using var self = Process.GetCurrentProcess();
+        var cpu = self.TotalProcessorTime;
         var start = Stopwatch.GetTimestamp();
         var last = start;
         for (var i = 0; i < frames; i++)
@@ -35,6 +40,8 @@ public static class FrameClock
             last = now;
         }
 
+        self.Refresh();
+        CpuMsPerFrame = (self.TotalProcessorTime - cpu).TotalMilliseconds / frames;
         return times;
     }
 
@@ -45,5 +52,6 @@ public static class FrameClock
         Marker.Value("fps", (times.Length * 1000.0 / total).ToString("F2", CultureInfo.InvariantCulture));
         Marker.Value("frame-ms-mean", (total / times.Length).ToString("F3", CultureInfo.InvariantCulture));
         Marker.Value("frame-ms-p99", sorted[(int)(sorted.Length * 0.99)].ToString("F3", CultureInfo.InvariantCulture));
+        Marker.Value("cpu-ms-per-frame", CpuMsPerFrame.ToString("F3", CultureInfo.InvariantCulture));
     }
 }
