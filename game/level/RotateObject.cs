@@ -45,6 +45,8 @@ public sealed partial class RotateObject : Component
     private bool imageShowed;
     private float percents;
     private updateProgress? progressBar;
+    private int shownSeconds = -1;
+    private string? shownText;
 
     /// <summary>Held on-screen buttons that act as the left and right arrow keys.</summary>
     public UiButton? twistLeft;
@@ -190,7 +192,14 @@ public sealed partial class RotateObject : Component
         var m = (int)MathF.Floor(seconds / 60f);
         var s = (int)MathF.Floor(seconds) - 60 * m;
         if (s % 8 == 0) topShowed = false;
-        if (timerText != null) timerText.Text = TimerText(m, s);
+
+        // The text is rebuilt only when the shown second changes (or someone else wrote it), so play allocates nothing per frame.
+        if (timerText != null && (m * 60 + s != shownSeconds || !ReferenceEquals(timerText.Text, shownText)))
+        {
+            shownSeconds = m * 60 + s;
+            shownText = TimerText(m, s);
+            timerText.Text = shownText;
+        }
     }
 
     internal static string TimerText(int minutes, int wholeSeconds) =>
