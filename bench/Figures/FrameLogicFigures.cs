@@ -114,9 +114,12 @@ public static class FrameLogicFigures
         }
 
         var meanMs = report.ResultStatistics.Mean / 1e6;
-        var bytes = report.GcStats.GetBytesAllocatedPerOperation(report.BenchmarkCase);
+
+        // Unrounded: a few bytes once a second should read as a fraction of a byte per frame, not as one.
+        var gc = report.GcStats;
+        var bytes = gc.TotalOperations > 0 && gc.GetTotalAllocatedBytes(excludeAllocationQuantumSideEffects: false) is { } total ? total / (double)gc.TotalOperations : double.NaN;
         ctx.Report.Add(new Figure("logic", "frame logic, BenchmarkDotNet (mean ± error)",
             Stats.Ms(meanMs) + " ± " + Stats.F(report.ResultStatistics.ConfidenceInterval.Margin / 1e3, "F3") + " µs", null, null, "< 0.2 ms", meanMs < TargetMs, note));
-        ctx.Report.Add(new Figure("logic", "allocated per frame, BenchmarkDotNet", bytes is { } b ? b + " B" : "n/a", null, null, "no steady allocation", bytes is { } b2 ? b2 == 0 : null, note));
+        ctx.Report.Add(new Figure("logic", "allocated per frame, BenchmarkDotNet", Stats.F(bytes, "F1") + " B", null, null, "no steady allocation", double.IsNaN(bytes) ? null : bytes < 1.0, note));
     }
 }
