@@ -34,7 +34,7 @@ public sealed class VirtualDisplay : IDisposable
 
         for (var n = 90; n < 140; n++)
         {
-            if (File.Exists("/tmp/.X11-unix/X" + n) || File.Exists("/tmp/.X" + n + "-lock")) continue;
+            if (InUse(n)) continue;
             var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { ":" + n, "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
             Process p;
@@ -63,6 +63,9 @@ public sealed class VirtualDisplay : IDisposable
     public void Dispose()
     {
         if (server == null) return;
+
+        // Asked to stop, the server removes its lock and socket; killed outright, it would leave them behind.
+        if (!server.HasExited && Terminate(server.Id) == 0) server.WaitForExit(3000);
         if (!server.HasExited)
         {
             server.Kill();
@@ -72,4 +75,24 @@ public sealed class VirtualDisplay : IDisposable
         server.Dispose();
         server = null;
     }
+
+    /// <summary>A display is taken while its lock names a running process; a lock left by a dead server is not.</summary>
+    private static bool InUse(int n)
+    {
+        var lockFile = "/tmp/.X" + n + "-lock";
+        if (!File.Exists(lockFile)) return File.Exists("/tmp/.X11-unix/X" + n);
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Directory.Exists("/proc/" + pid);
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+
+    private static int Terminate(int pid) => Kill(pid, 15);
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
 }
