@@ -128,6 +128,7 @@ public sealed partial class GameApp : IDisposable
         if (pendingScreen != null && Registry.Find(pendingScreen) == null)
             throw new StartupException("--screen " + pendingScreen + ": no such level in " + Paths.Levels);
         AdOverlay.Create(Engine);
+        if (Options.Dev) DeveloperKeys.Install(Engine);
         Engine.LoadSceneNow(StartupScene.Name);
     }
 
