@@ -46,6 +46,13 @@ public sealed class ArtCache
         return GetOrDraw("named/" + path, () => PictureGenerator.DrawNamed(path));
     }
 
+    /// <summary>Whether a named picture is already kept on disk, so showing it costs a decode, not a drawing.</summary>
+    public bool HasNamed(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        return File.Exists(PathFor("named/" + path));
+    }
+
     public ImageData GetLevelPicture(string worldName, string levelName, int size = PictureGenerator.LevelPictureSize)
     {
         ArgumentNullException.ThrowIfNull(worldName);
