@@ -27,7 +27,17 @@ public sealed class ArtCache
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         Folder = Path.GetFullPath(folder);
         this.log = log;
-        Directory.CreateDirectory(Folder);
+        try
+        {
+            Directory.CreateDirectory(Folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unwritable place costs a redraw of every picture, never the start of the game.
+            log?.Line("art cache: cannot create " + Folder + " (" + e.Message + "); pictures are drawn each time");
+            return;
+        }
+
         RemoveOtherVersions();
     }
 
