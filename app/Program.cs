@@ -33,6 +33,9 @@ public static class Program
             return ExitCodes.Ok;
         }
 
+        // Content review: the sheet needs no window, profile or log.
+        if (options.ContactSheet != null) return ContactSheet.ContactSheetCommand.Run(options, Console.Out, Console.Error);
+
         using var log = new Log();
         GameApp app;
         try

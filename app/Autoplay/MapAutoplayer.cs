@@ -29,6 +29,9 @@ public sealed class MapAutoplayer
     /// <summary>Frames on one screen with nothing to tap before the player gives up.</summary>
     public const int StuckFrames = 1800;
 
+    /// <summary>Frames a celebration is watched before "next" is tapped.</summary>
+    public const int CelebrationFrames = 150;
+
     public const string DoneLine = "autoplay: nothing left to play, every open level has three stars";
 
     private readonly RawInput input = new();
@@ -49,6 +52,8 @@ public sealed class MapAutoplayer
     public static bool IsMapScreen(GameEngine e, string name)
     {
         if (name is "main" or RegistryNames.WorldSelect or RegistryNames.LevelSelect) return true;
+        // Content: a world's celebration is left by its "next" button.
+        if (Upright.App.Scenes.CelebrationScene.Is(e, name)) return true;
         var registry = e.Services.Find<ILevelRegistry>();
         return registry != null && registry.GetLevelNames(RegistryNames.Worlds).Contains(name);
     }
@@ -99,6 +104,8 @@ public sealed class MapAutoplayer
     {
         if (scene == "main") return ScreenLocator.Find(e, "normal");
         if (scene == RegistryNames.LevelSelect) return null;
+        // Content: the confetti gets a moment before "next".
+        if (Upright.App.Scenes.CelebrationScene.Is(e, scene)) return framesOnScene > CelebrationFrames ? ScreenLocator.Find(e, "next") : null;
         var grid = e.FindComponent<IconGrid>();
         if (grid == null) return null;
         var registry = e.Services.Find<ILevelRegistry>();

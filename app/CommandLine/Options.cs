@@ -34,4 +34,7 @@ public sealed class Options
     public int WindowHeight { get; set; } = 960;
 
     public string? Content { get; set; }
+
+    /// <summary>Where to write the sheet of every picture; the game itself does not start.</summary>
+    public string? ContactSheet { get; set; }
 }

@@ -20,6 +20,7 @@ public static class OptionsParser
           --window WxH           window size in pixels (default 540x960)
           --content DIR          game data folder (default: beside the program)
           --dev                  developer view (settings panel on F1)
+          --contact-sheet FILE   draw every level picture and world icon into one PNG, then quit
           --help                 this text
         """;
 
@@ -66,6 +67,9 @@ public static class OptionsParser
                     break;
                 case "--dev":
                     o.Dev = true;
+                    break;
+                case "--contact-sheet":
+                    o.ContactSheet = Value(args, ref i, a);
                     break;
                 case "--content":
                     o.Content = Value(args, ref i, a);

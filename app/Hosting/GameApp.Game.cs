@@ -13,9 +13,39 @@ public sealed partial class GameApp
         Upright.Game.Ui.GameMenu.developerMode = Options.Dev;
     }
 
+    // Content: the loading screen and the celebrations. (begin)
+    private Upright.Content.Art.ArtCache? art;
+
+    /// <summary>Decides when the loading screen comes first; tests may set its mode before <see cref="Start"/>.</summary>
+    public LoadingGate Loading { get; private set; } = null!;
+
+    private Upright.Content.Art.ArtCache Art => art ??= new Upright.Content.Art.ArtCache(Path.Combine(Paths.CacheFolder, "art"), Log);
+
+    /// <summary>Every request for a screen goes through the loading gate, which may show the loading screen first.</summary>
+    private void RegisterLoading()
+    {
+        Loading = new LoadingGate(Engine, Registry, Art.HasNamed, Art.GetNamed)
+        {
+            Mode = Options.Headless ? LoadingMode.Direct : LoadingMode.Background,
+        };
+        // The registry's loads were wired straight to the engine; they go through the gate instead.
+        Registry.LoadRequested -= Engine.LoadScene;
+        Registry.LoadRequested += Loading.Request;
+        Directory.Add(LoadingScene.Name, (e, n) => LoadingScene.Build(e, n, Loading));
+        foreach (var name in CelebrationScene.Names(Registry.Config)) Directory.Add(name, CelebrationScene.Build);
+    }
+
+    // Content (end)
+
     private void RegisterScenes()
     {
-        Directory.Add(StartupScene.Name, StartupScene.Build);
+        RegisterLoading();
+        // The start-up screen moves on as it is built; that move goes through the loading gate too.
+        Directory.Add(StartupScene.Name, (e, n) =>
+        {
+            StartupScene.Build(e, n);
+            Loading.Reroute();
+        });
         Directory.Add(MainScreenScene.Name, MainScreenScene.Build);
         Directory.Add("worldSelect", WorldSelectScene.Build);
         Directory.Add("LevelSelect", LevelSelectRedirectScene.Build);
@@ -28,8 +58,8 @@ public sealed partial class GameApp
     /// <summary>Pictures come from our generator through a disk cache, so each is drawn once per version.</summary>
     private void RegisterResources()
     {
-        var art = new Upright.Content.Art.ArtCache(Path.Combine(Paths.CacheFolder, "art"), Log);
-        Engine.Resources.AddProvider(path => art.GetNamed(path));
+        // Content: through the loading gate, so it knows which pictures the store already holds.
+        Engine.Resources.AddProvider(Loading.Provide);
         var sounds = new SoundResources(Path.Combine(Paths.CacheFolder, "sound"), Log);
         Engine.Resources.AddProvider(sounds.Load);
         if (!Options.Headless) sounds.PrepareInBackground();
@@ -52,11 +82,8 @@ public sealed partial class GameApp
         levelPlayer ??= new Upright.App.Autoplay.Autoplayer();
         if (mapPlayer.Finished)
         {
-            if (ExitCode == null)
-            {
-                Log.Line(mapPlayer.FinishLine ?? Upright.App.Autoplay.MapAutoplayer.DoneLine);
-                ExitCode = CommandLine.ExitCodes.Ok;
-            }
+            // The player has logged why it stopped.
+            ExitCode ??= CommandLine.ExitCodes.Ok;
 
             return fromDevice;
         }

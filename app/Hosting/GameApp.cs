@@ -113,6 +113,7 @@ public sealed partial class GameApp : IDisposable
         Engine.SceneLoading += name =>
         {
             if (Registry.Find(name) != null) Registry.MarkCurrent(name);
+            ReleaseOtherWorlds(name);
         };
         Engine.FrameEnded += AfterFrame;
         InstallSettings();
@@ -128,6 +129,7 @@ public sealed partial class GameApp : IDisposable
         if (pendingScreen != null && Registry.Find(pendingScreen) == null)
             throw new StartupException("--screen " + pendingScreen + ": no such level in " + Paths.Levels);
         AdOverlay.Create(Engine);
+        if (Options.Dev) DeveloperKeys.Install(Engine);
         Engine.LoadSceneNow(StartupScene.Name);
     }
 
@@ -165,6 +167,20 @@ public sealed partial class GameApp : IDisposable
 
         if (Options.Frames is { } n && Engine.Time.FrameCount >= n && ExitCode == null) ExitCode = CommandLine.ExitCodes.Ok;
         if (Engine.Platform.QuitRequested && ExitCode == null) ExitCode = CommandLine.ExitCodes.Ok;
+    }
+
+    /// <summary>
+    /// Pictures of worlds other than the one being entered are let go, so memory stays flat from one world
+    /// to the next; they come back from the disk cache when needed. The loading screen keeps everything,
+    /// since it is filling the store for the screen that follows it.
+    /// </summary>
+    private void ReleaseOtherWorlds(string scene)
+    {
+        if (scene == LoadingScene.Name) return;
+        var entry = Registry.Find(scene);
+        var keep = entry == null ? null : entry.Group == RegistryNames.Worlds ? entry.Name : entry.Group;
+        foreach (var world in Registry.GetLevelNames(RegistryNames.Worlds))
+            if (world != keep) Engine.Resources.Release(world + "/");
     }
 
     /// <summary>A minimised window pauses game time, so no timer runs on while nobody can see it.</summary>

@@ -27,7 +27,17 @@ public sealed class ArtCache
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         Folder = Path.GetFullPath(folder);
         this.log = log;
-        Directory.CreateDirectory(Folder);
+        try
+        {
+            Directory.CreateDirectory(Folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unwritable place costs a redraw of every picture, never the start of the game.
+            log?.Line("art cache: cannot create " + Folder + " (" + e.Message + "); pictures are drawn each time");
+            return;
+        }
+
         RemoveOtherVersions();
     }
 
@@ -44,6 +54,13 @@ public sealed class ArtCache
     {
         ArgumentNullException.ThrowIfNull(path);
         return GetOrDraw("named/" + path, () => PictureGenerator.DrawNamed(path));
+    }
+
+    /// <summary>Whether a named picture is already kept on disk, so showing it costs a decode, not a drawing.</summary>
+    public bool HasNamed(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        return File.Exists(PathFor("named/" + path));
     }
 
     public ImageData GetLevelPicture(string worldName, string levelName, int size = PictureGenerator.LevelPictureSize)

@@ -10,7 +10,7 @@ namespace Upright.Content.Art;
 public static class PictureGenerator
 {
     /// <summary>Bump whenever any drawing changes so cached pictures are redrawn.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     public const int LevelPictureSize = 512;
 
@@ -44,7 +44,12 @@ public static class PictureGenerator
             : (int)(StableRandom.Hash(levelName) % 15);
         var recipes = WorldCatalog.RecipesOf(world);
         var recipe = recipes[index % recipes.Count];
-        return Raster.Draw(size, size, 100, 1.3f, ink => recipe(new Scene(ink, rng, index)));
+        return Raster.Draw(size, size, 100, 1.3f, ink =>
+        {
+            var scene = new Scene(ink, rng, index);
+            recipe(scene);
+            if (scene.Variant == 2) Backdrop.Bunting(scene);
+        });
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Upright.Platform.Services.Profile;
 using Upright.Platform.Services.Registry;
 using Upright.Game.Ui;
 
@@ -30,6 +31,9 @@ public sealed partial class LevelManager
         EarnStar("star_1");
         if (star >= 2) EarnStar("star_2");
         if (star == 3) EarnStar("star_3");
+        // The store writes before it returns, so this line tells a watcher what must survive a crash.
+        var held = Profile is SqliteProfileStore { WritesFailing: true };
+        Log((held ? "progress kept for this run: " : "progress saved: ") + registry.CurrentLevelName + " stars " + star.ToString(System.Globalization.CultureInfo.InvariantCulture));
         gameState = 2;
         SetButtonInteractable(true);
         popup?.show(star, time);

@@ -30,11 +30,20 @@ internal static class LevelKit
         return t;
     }
 
-    /// <summary>A round interface button with an icon on it; presses on it belong to the interface.</summary>
+    /// <summary>
+    /// A round interface button; presses on it belong to the interface. The game's button pictures are
+    /// whole buttons (disc and symbol); only a drawn stand-in symbol gets a face of <paramref name="face"/> behind it.
+    /// </summary>
     public static UiButton IconButton(GameEngine e, string name, Transform parent, string icon, Vector2 anchor, float size, Vector2 offset, Rgba face)
     {
         var button = SceneKit.Button(e, name, parent, null, anchor, new Vector2(size), offset);
         var image = button.SceneObject.GetComponent<UiImage>()!;
+        if (e.Resources.LoadSprite(icon) is { } whole)
+        {
+            image.Sprite = whole;
+            return button;
+        }
+
         image.Sprite = LevelArt.Sprite(e, "button_round");
         image.Color = face;
         var glyph = SceneKit.Image(e, "icon", button.Transform, null, new Vector2(0.5f, 0.5f), new Vector2(size * 0.6f), new Vector2(0f, size * 0.02f));

@@ -83,6 +83,13 @@ internal static class PopupBuilder
         o.Transform.LocalPosition = new Vector3(at, Near - 0.3f);
         SceneKit.Collider(o, new Vector2(size, size));
         o.AddComponent<popUpButton>();
+        // The game's button pictures are whole buttons; only a drawn stand-in symbol gets a face behind it.
+        if (e.Resources.LoadSprite(icon) != null)
+        {
+            LevelKit.Sprite(e, "icon", icon, o.Transform, Vector3.Zero, size, SortingLayers.Popup, 16);
+            return;
+        }
+
         LevelKit.Sprite(e, "face", "button_round", o.Transform, Vector3.Zero, size, SortingLayers.Popup, 15, face);
         LevelKit.Sprite(e, "icon", icon, o.Transform, new Vector3(0f, 0.03f, -0.01f), size * 0.56f, SortingLayers.Popup, 16);
     }

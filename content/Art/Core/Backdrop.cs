@@ -16,7 +16,35 @@ internal static class Backdrop
         using var p = new SKPathBuilder();
         p.AddRect(new SKRect(-1, -1, 101, 101));
         s.Ink.Gradient(p, top, bottom, 0, y1, outline: false);
+
     }
+
+    private static readonly SKColor[] FlagColours =
+    {
+        new(0xF2, 0x4B, 0x4B), new(0xFF, 0xD8, 0x3B), new(0x3D, 0x9B, 0xF5),
+        new(0x5C, 0xC8, 0x5A), new(0xFF, 0x9A, 0x2E), new(0xE0, 0x5C, 0xB8),
+    };
+
+    /// <summary>
+    /// A string of party flags hanging from the top edge. The third round of a recipe repeats the
+    /// first round's sides, so its levels get the flags to keep them from looking alike; hanging
+    /// flags also say at a glance where the top is.
+    /// </summary>
+    public static void Bunting(Scene s)
+    {
+        const int flags = 7;
+        var ink = s.Ink;
+        for (var i = 0; i < flags; i++)
+        {
+            var x0 = 4f + i * (92f / flags);
+            var x1 = x0 + 92f / flags - 2f;
+            var xm = (x0 + x1) / 2f;
+            using var flag = Ink.PolyPath(x0, Sag(x0), x1, Sag(x1), xm, Sag(xm) + 14f);
+            ink.Fill(flag, FlagColours[(i + s.Index) % FlagColours.Length]);
+        }
+    }
+
+    private static float Sag(float x) => 3f + 7f * (1f - (x - 50f) * (x - 50f) / 2500f);
 
     public static void Sun(Scene s, float r = 10, bool face = true, float y = 16)
     {

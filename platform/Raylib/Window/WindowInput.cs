@@ -21,6 +21,11 @@ internal sealed class WindowInput
         foreach (var (key, game) in KeyMap.Pairs)
             if (Rl.IsKeyDown(key)) raw.KeysDown.Add(game);
 
+        // A key pressed and let go between two frames is only in the press queue; it counts as held for one frame.
+        for (var k = Rl.GetKeyPressed(); k != 0; k = Rl.GetKeyPressed())
+            foreach (var (key, game) in KeyMap.Pairs)
+                if ((int)key == k) raw.KeysDown.Add(game);
+
         raw.Touches.Clear();
         if (useTouches && box.HasArea)
         {

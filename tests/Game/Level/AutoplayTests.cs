@@ -31,11 +31,12 @@ public class AutoplayTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Plays_the_shipped_tutorial_through_to_the_world_select(int seed)
+    public void Plays_the_shipped_tutorial_through_to_the_worlds_celebration(int seed)
     {
         var host = new LevelHost(shippedLevels: true, seed: seed).Load("0001");
         var player = new Autoplayer();
-        foreach (var next in new[] { "0002", "0003", "0004", "worldSelect" })
+        // After the last level "next" continues into the world's celebration, "0000".
+        foreach (var next in new[] { "0002", "0003", "0004", "0000" })
         {
             var started = host.Engine.Time.TimeSinceStart;
             Assert.True(host.Autoplay(player, () => host.Engine.SceneName == next, 20f), "stuck in " + host.Engine.SceneName + ", " + player.Phase);

@@ -1,16 +1,15 @@
-using Upright.Platform.Engine;
-
 namespace Upright.Platform.Services.Ads;
 
 /// <summary>A full-screen advert shown between levels.</summary>
 public sealed class InterstitialAd
 {
     private readonly AdService service;
-    private float loadLeft = -1f;
+    private readonly AdLoading loading;
 
     internal InterstitialAd(AdService service, string unitId)
     {
         this.service = service;
+        loading = new AdLoading(service);
         UnitId = unitId;
     }
 
@@ -18,7 +17,7 @@ public sealed class InterstitialAd
 
     public event EventHandler? OnAdClosed;
 
-    public bool Loaded { get; private set; }
+    public bool Loaded => loading.Loaded;
 
     public bool IsLoaded() => Loaded;
 
@@ -26,25 +25,12 @@ public sealed class InterstitialAd
     public void LoadAd(AdRequest request)
     {
         _ = request;
-        if (Loaded) return;
-        loadLeft = service.LoadDelaySeconds;
-        service.Track(Tick);
+        loading.Start();
     }
 
     public void Show()
     {
-        if (!Loaded) return;
-        Loaded = false;
+        if (!loading.Take()) return;
         service.Present(AdKind.Interstitial, UnitId, () => OnAdClosed?.Invoke(this, EventArgs.Empty), null);
-    }
-
-    private bool Tick(float dt)
-    {
-        if (loadLeft < 0f) return false;
-        loadLeft -= dt;
-        if (loadLeft > GameTime.Slack) return true;
-        loadLeft = -1f;
-        Loaded = true;
-        return false;
     }
 }

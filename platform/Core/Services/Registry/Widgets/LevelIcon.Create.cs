@@ -27,7 +27,8 @@ public sealed partial class LevelIcon
         var collider = o.AddComponent<BoxCollider>();
         collider.Size = new Vector3(c.X, c.Y, 0.2f);
 
-        var cardSprite = WidgetArt.Sprite(e, "button_round", "card");
+        // A rounded card of our own: the round button picture would show as a dark disc behind the square picture.
+        var cardSprite = WidgetArt.Drawn(e, "card");
         Part(e, "shadow", o.Transform, cardSprite, new Vector3(c.X * 0.025f, -c.Y * 0.04f, 0.02f), c, new Rgba(0.05f, 0.1f, 0.25f, 0.28f), 0, stretch: true);
         icon.card = Part(e, "card", o.Transform, cardSprite, Vector3.Zero, c, layout.CardColour, 1, stretch: true);
         icon.picture = Part(e, "picture", o.Transform, null, new Vector3(0f, 0f, -0.01f), layout.PictureSize, Rgba.White, 2);

@@ -1,0 +1,103 @@
+using Upright.Platform.Assets;
+using Upright.Platform.Engine;
+using Upright.Platform.Rendering;
+using Upright.Platform.Services.Registry;
+
+namespace Upright.App.Scenes;
+
+/// <summary>
+/// Stands between a request for a screen and its load. When the screen would have to draw several of its
+/// pictures for the first time, the loading screen comes first and draws them; otherwise the screen
+/// loads at once and nobody sees a loading screen at all.
+/// </summary>
+public sealed class LoadingGate
+{
+    /// <summary>Fewer pictures than this to draw (a puzzle's own picture) cost less than a loading screen would.</summary>
+    public const int MinColdPictures = 3;
+
+    /// <summary>
+    /// Pictures a stepped loading screen draws per frame: about what a worker draws in a frame's time
+    /// (one takes some 20 ms with its file), so a stepped run paces the screen as a window would.
+    /// </summary>
+    public const int PicturesPerStep = 1;
+
+    private readonly GameEngine engine;
+    private readonly LevelRegistry registry;
+    private readonly Func<string, bool> onDisk;
+    private readonly Func<string, ImageData?> draw;
+    private readonly HashSet<string> inMemory = new(StringComparer.Ordinal);
+
+    /// <param name="onDisk">Whether the art cache keeps a picture's file, so loading it is a quick decode.</param>
+    /// <param name="draw">The art cache's picture for a path (drawn and stored when missing); safe on any thread.</param>
+    public LoadingGate(GameEngine engine, LevelRegistry registry, Func<string, bool> onDisk, Func<string, ImageData?> draw)
+    {
+        this.engine = engine;
+        this.registry = registry;
+        this.onDisk = onDisk;
+        this.draw = draw;
+    }
+
+    public LoadingMode Mode { get; set; }
+
+    /// <summary>The screen the loading screen leads to; null when none waits.</summary>
+    public string? Target { get; private set; }
+
+    /// <summary>How many times the loading screen was asked for in this run.</summary>
+    public int Shown { get; private set; }
+
+    /// <summary>The resource provider for generated pictures: remembers what the store now holds in memory.</summary>
+    public object? Provide(string path)
+    {
+        var image = draw(path);
+        if (image != null) inMemory.Add(path);
+        return image;
+    }
+
+    /// <summary>The pictures of a screen that would still have to be drawn.</summary>
+    public IReadOnlyList<string> ColdPaths(string scene) =>
+        LoadingPlan.For(scene, registry).Where(p => !inMemory.Contains(p) && !onDisk(p)).ToList();
+
+    /// <summary>Asks for a screen, through the loading screen when it has pictures to draw.</summary>
+    public void Request(string scene)
+    {
+        if (Mode != LoadingMode.Direct && scene != LoadingScene.Name)
+        {
+            var cold = ColdPaths(scene).Count;
+            if (cold >= MinColdPictures)
+            {
+                Target = scene;
+                Shown++;
+                engine.Log.Line("loading: " + cold + " pictures to draw before " + scene);
+                engine.LoadScene(LoadingScene.Name);
+                return;
+            }
+        }
+
+        Target = null;
+        engine.LoadScene(scene);
+    }
+
+    /// <summary>A screen that asked for its successor while being built (the start-up screen) sends it through here.</summary>
+    public void Reroute()
+    {
+        if (engine.PendingScene is { } next && next != LoadingScene.Name) Request(next);
+    }
+
+    /// <summary>The work for the loading screen now showing: what its target still lacks.</summary>
+    public LoadingJob Begin() => new(Target == null ? [] : ColdPaths(Target), draw, Mode);
+
+    /// <summary>Puts a finished picture where the target screen will look for it.</summary>
+    public void Store(string path, ImageData? image)
+    {
+        inMemory.Add(path);
+        if (image != null) engine.Resources.Add(path, new Texture(path, image));
+    }
+
+    /// <summary>Goes on to the screen that was asked for (the main screen when none was).</summary>
+    public void Finish()
+    {
+        var target = Target ?? MainScreenScene.Name;
+        Target = null;
+        engine.LoadScene(target);
+    }
+}

@@ -1,0 +1,29 @@
+using Upright.Content.Art;
+using Upright.Platform.Services.Registry;
+
+namespace Upright.App.Scenes;
+
+/// <summary>
+/// The generated pictures a screen shows, by resource path. Every screen gets the fixed interface art
+/// (it is small, and the first screen drawing it all means no later screen waits for a button); a
+/// world's level-select screen adds its level pictures, a puzzle level its own picture.
+/// </summary>
+public static class LoadingPlan
+{
+    public static IReadOnlyList<string> For(string scene, LevelRegistry registry)
+    {
+        var paths = new List<string>(PictureGenerator.NamedPaths);
+        var entry = registry.Find(scene);
+        if (entry == null) return paths;
+        if (entry.Group == RegistryNames.Worlds)
+        {
+            foreach (var level in registry.GetLevelNames(scene)) paths.Add(scene + "/" + level);
+        }
+        else if (entry.IsPuzzle && !CelebrationScene.Is(entry))
+        {
+            paths.Add(entry.Group + "/" + scene);
+        }
+
+        return paths;
+    }
+}

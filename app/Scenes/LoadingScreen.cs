@@ -1,0 +1,94 @@
+using System.Numerics;
+using Upright.Game.Ui;
+using Upright.Platform.Engine;
+using Upright.Platform.Math;
+using Upright.Platform.Ui;
+
+namespace Upright.App.Scenes;
+
+/// <summary>
+/// Runs the loading screen: draws the missing pictures, fills the bar, hops the stars, then goes on.
+/// The screen stays covered for its first moments, so a load that ends quickly looks like any other
+/// change of screen; once shown, it lets the child see the bar full before it goes.
+/// </summary>
+public sealed class LoadingScreen : Component
+{
+    /// <summary>Seconds the screen stays covered; a load done by then is never seen.</summary>
+    public const float RevealDelay = 0.3f;
+
+    /// <summary>A load this far along when the delay ends finishes unseen rather than flash up and go.</summary>
+    public const float NearlyDone = 0.75f;
+
+    /// <summary>Seconds the full bar stays on a screen that was seen.</summary>
+    public const float FullPause = 0.35f;
+
+    public LoadingGate? gate;
+    public UiImage? bar;
+    public CameraFade? fade;
+    public List<Transform> stars = new();
+    public Transform? icon;
+
+    private readonly List<Vector3> starHomes = new();
+    private LoadingJob? job;
+    private float shownFill;
+    private float age;
+    private float fullFor;
+    private bool revealed;
+    private bool leaving;
+
+    public LoadingJob? Job => job;
+
+    public bool Revealed => revealed;
+
+    protected override void Start()
+    {
+        foreach (var s in stars) starHomes.Add(s.LocalPosition);
+        // Held covered: the fade's own opening would show the screen at once.
+        fade?.StartFade(new Rgba(0f, 0f, 0f, 1f), 1f);
+        if (gate == null) return;
+        job = gate.Begin();
+        Log("loading: drawing " + job.Total + " pictures for " + (gate.Target ?? "?") + " (" + job.Mode.ToString().ToLowerInvariant() + ")");
+    }
+
+    protected override void Update()
+    {
+        if (gate == null || job == null || leaving) return;
+        var dt = Time.DeltaTime;
+        age += dt;
+        job.Step(LoadingGate.PicturesPerStep);
+        job.Deliver(gate.Store, (path, error) => Log("loading: " + path + " could not be drawn: " + error));
+
+        // The bar eases toward the real progress so a burst of pictures still fills it smoothly.
+        shownFill = job.Done && !revealed ? 1f : Mathf.Lerp(shownFill, job.Progress, Mathf.Clamp01(dt * 10f));
+        if (job.Progress - shownFill < 0.002f) shownFill = job.Progress;
+        if (bar != null) bar.FillAmount = shownFill;
+        Animate();
+
+        if (!revealed && job.Progress < NearlyDone && age >= RevealDelay)
+        {
+            revealed = true;
+            fade?.StartFade(new Rgba(0f, 0f, 0f, 0f), 0.5f);
+        }
+
+        if (!job.Done) return;
+        if (revealed && (shownFill < 1f || (fullFor += dt) < FullPause)) return;
+        leaving = true;
+        Log("loading: done");
+        gate.Finish();
+    }
+
+    protected override void OnDestroy() => job?.Cancel();
+
+    private void Animate()
+    {
+        var t = (float)Time.TimeSinceStart;
+        for (var i = 0; i < stars.Count && i < starHomes.Count; i++)
+        {
+            var hop = MathF.Abs(MathF.Sin(t * 4f - i * 0.7f));
+            stars[i].LocalPosition = starHomes[i] + new Vector3(0f, hop * 0.55f, 0f);
+            stars[i].LocalEulerAngles = new Vector3(0f, 0f, MathF.Sin(t * 2f + i) * 12f);
+        }
+
+        if (icon != null) icon.LocalEulerAngles = new Vector3(0f, 0f, MathF.Sin(t * 1.6f) * 6f);
+    }
+}

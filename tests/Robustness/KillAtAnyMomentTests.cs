@@ -1,0 +1,161 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using Upright.Platform.Diagnostics;
+using Upright.Platform.Services.Profile;
+using Upright.Tests.App;
+
+namespace Upright.Tests.Robustness;
+
+/// <summary>
+/// The real game process, played by the scripted player, killed outright at random moments and started
+/// again on the same profile: every completion it reported as saved is still there with its stars, no star
+/// is ever taken back, and the file opens cleanly after every kill. Bounded to about two minutes.
+/// </summary>
+[Trait("Category", "System")]
+public sealed class KillAtAnyMomentTests : IDisposable
+{
+    private const int Kills = 55;
+    private const string Saved = "progress saved: ";
+    private static readonly TimeSpan Budget = TimeSpan.FromSeconds(150);
+    private static readonly TimeSpan Silence = TimeSpan.FromSeconds(30);
+
+    private readonly TempDir dir = new();
+
+    public void Dispose() => dir.Dispose();
+
+    private enum KillMoment
+    {
+        // Right after the store said the stars are on disk.
+        AfterSaved,
+        // Right after the completion is announced, while its stars are being written.
+        DuringWrite,
+        // Whenever a timer fires: loading, a menu, mid-level.
+        AnyTime,
+    }
+
+    [Fact]
+    public void EverySavedCompletionSurvivesBeingKilled()
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "upright.dll");
+        Assert.True(File.Exists(game), "the game is built beside the tests");
+        var random = new Random(20240611);
+        var clock = Stopwatch.StartNew();
+        var kills = 0;
+        var round = 0;
+        var profile = NewProfile(round);
+        var promised = new Dictionary<string, int>(StringComparer.Ordinal);
+        var moments = new Dictionary<KillMoment, int>();
+
+        while (kills < Kills && clock.Elapsed < Budget)
+        {
+            var moment = (KillMoment)random.Next(3);
+            var (killed, lines) = RunAndKill(game, profile, random, moment, random.Next(1, 1000));
+            foreach (var line in lines)
+            {
+                if (!line.StartsWith(Saved, StringComparison.Ordinal)) continue;
+                var parts = line[Saved.Length..].Split(" stars ");
+                var stars = int.Parse(parts[1], CultureInfo.InvariantCulture);
+                promised[parts[0]] = Math.Max(promised.GetValueOrDefault(parts[0]), stars);
+            }
+
+            Assert.DoesNotContain(lines, l => l.Contains("progress kept for this run", StringComparison.Ordinal));
+            CheckProfile(profile, promised, "after " + (killed ? "kill " + (kills + 1) + " (" + moment + ")" : "a finished run"));
+            if (killed)
+            {
+                kills++;
+                moments[moment] = moments.GetValueOrDefault(moment) + 1;
+            }
+            else
+            {
+                // Everything was played: begin again on a fresh profile, so kills keep landing in play.
+                profile = NewProfile(++round);
+                promised.Clear();
+            }
+        }
+
+        Assert.True(kills >= 50, "only " + kills + " kills in " + clock.Elapsed.TotalSeconds.ToString("0", CultureInfo.InvariantCulture) + " s");
+        Assert.True(moments.GetValueOrDefault(KillMoment.AfterSaved) > 0 && moments.GetValueOrDefault(KillMoment.DuringWrite) > 0, "kills landed at every kind of moment");
+    }
+
+    private string NewProfile(int round) => Path.Combine(dir.Path, "profile" + round.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Runs one process; returns whether it was killed (rather than finishing) and every line it printed.</summary>
+    private static (bool Killed, List<string> Lines) RunAndKill(string game, string profile, Random random, KillMoment moment, int seed)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { game, "--headless", "--autoplay", "--profile", profile, "--seed", seed.ToString(CultureInfo.InvariantCulture) })
+            info.ArgumentList.Add(a);
+        using var process = Process.Start(info)!;
+        var lines = new BlockingCollection<string>();
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null) lines.CompleteAdding();
+            else lines.Add(e.Data);
+        };
+        process.BeginOutputReadLine();
+
+        var seen = new List<string>();
+        var trigger = moment == KillMoment.AfterSaved ? Saved : "level completed";
+        var wanted = random.Next(1, 6);
+        var deadline = moment == KillMoment.AnyTime ? Stopwatch.StartNew() : null;
+        var after = TimeSpan.FromMilliseconds(random.Next(100, 2500));
+        var killed = false;
+        while (!killed)
+        {
+            if (!lines.TryTake(out var line, deadline != null ? TimeSpan.FromMilliseconds(20) : Silence))
+            {
+                if (lines.IsAddingCompleted) break;
+                if (deadline == null) Assert.Fail("the game printed nothing for " + Silence.TotalSeconds + " s");
+                if (deadline!.Elapsed < after) continue;
+                killed = Kill(process);
+                continue;
+            }
+
+            seen.Add(line);
+            if (deadline == null && line.StartsWith(trigger, StringComparison.Ordinal) && --wanted == 0) killed = Kill(process);
+        }
+
+        Assert.True(process.WaitForExit(30_000), "the game ends");
+        process.WaitForExit();
+        // What it printed before it died counts too: each saved line was written after its stars were stored.
+        while (lines.TryTake(out var rest, TimeSpan.FromMilliseconds(killed ? 50 : 0))) seen.Add(rest);
+        if (!killed) Assert.Equal(0, process.ExitCode);
+        return (killed, seen);
+    }
+
+    private static bool Kill(Process process)
+    {
+        if (process.HasExited) return false;
+        try
+        {
+            process.Kill();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            // It had already finished on its own.
+            return false;
+        }
+    }
+
+    private static void CheckProfile(string profile, Dictionary<string, int> promised, string when)
+    {
+        var log = new Log(console: false);
+        using (var store = SqliteProfileStore.Open(profile, log))
+        {
+            Assert.False(store.WritesFailing, "the profile opens for writing " + when);
+            foreach (var (level, stars) in promised)
+            {
+                Assert.True(store.GetCompleted(level), level + " is still completed " + when);
+                for (var s = 1; s <= stars; s++)
+                    Assert.True(store.GetLevelBool(level, "star_" + s.ToString(CultureInfo.InvariantCulture)), level + " keeps star " + s + " " + when);
+            }
+        }
+
+        Assert.DoesNotContain(log.Recent, l => l.StartsWith("profile:", StringComparison.Ordinal));
+        Assert.DoesNotContain(Directory.GetFiles(profile), f => Path.GetFileName(f).Contains(".damaged-", StringComparison.Ordinal));
+    }
+}
