@@ -13,7 +13,7 @@ public static class StartupFigures
 {
     private const double TargetMs = 1000;
     private const double TargetRatio = 2;
-    private static readonly string[] Phases = ["main", "app-created", "app-started", "window-open", "first-frame"];
+    private static readonly string[] Phases = ["main", "app-created", "app-started", "window-open", "first-presented", "first-frame"];
 
     public static void Run(BenchContext ctx)
     {
@@ -52,7 +52,8 @@ public static class StartupFigures
             ctx.Report.Add(new Figure("startup", "start-up, " + label, Stats.Ms(oursMs), Stats.Ms(bareMs), Stats.Ratio(ratio),
                 "< 1000 ms and <= 2 x bare", oursMs < TargetMs && ratio <= TargetRatio, $"pairs {Stats.F(ratios.Min(), "F2")}-{Stats.F(ratios.Max(), "F2")} x"));
             var firstMs = first.MsSinceStart("first-frame");
-            ctx.Report.Add(new Figure("startup", "first-ever start (empty caches), " + label, Stats.Ms(firstMs), Stats.Ms(bareMs), Stats.Ratio(firstMs / bareMs), "", null));
+            ctx.Report.Add(new Figure("startup", "first-ever start (empty caches), " + label, Stats.Ms(firstMs), Stats.Ms(bareMs), Stats.Ratio(firstMs / bareMs), "", null,
+                $"first picture, before the main screen, at {Stats.Ms(first.MsSinceStart("first-presented"))}"));
             ctx.Report.Note($"start-up phases, {label}, medians from process start: " + string.Join(", ",
                 Phases.Select(p => p + " " + Stats.F(Stats.Median(ours.Select(c => c.MsSinceStart(p))), "F0") + " ms"))
                 + $"; bare: main {Stats.F(Stats.Median(bare.Select(c => c.MsSinceStart("main"))), "F0")} ms, first-frame {Stats.F(bareMs, "F0")} ms"

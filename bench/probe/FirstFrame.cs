@@ -35,7 +35,11 @@ public static class FirstFrame
             var marked = false;
             app.Engine.FrameStarting += () =>
             {
-                if (steps++ == 0) Marker.Stamp("window-open");
+                if (steps == 0) Marker.Stamp("window-open");
+
+                // The first presented frame of any screen: on a first start a loading screen shows while pictures are drawn.
+                if (steps == 1) Marker.Stamp("first-presented");
+                steps++;
                 if (marked || app.Engine.SceneName != MainScreenScene.Name) return;
                 marked = true;
                 Marker.Stamp("first-frame");
