@@ -179,8 +179,13 @@ public sealed partial class GameApp : IDisposable
         if (scene == LoadingScene.Name) return;
         var entry = Registry.Find(scene);
         var keep = entry == null ? null : entry.Group == RegistryNames.Worlds ? entry.Name : entry.Group;
-        foreach (var world in Registry.GetLevelNames(RegistryNames.Worlds))
-            if (world != keep) Engine.Resources.Release(world + "/");
+        var worlds = Registry.GetLevelNames(RegistryNames.Worlds);
+        for (var i = 0; i < worlds.Count; i++)
+        {
+            if (worlds[i] == keep) continue;
+            Engine.Resources.Release(worlds[i] + "/");
+            Engine.Resources.Forget("bg_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
     }
 
     /// <summary>A minimised window pauses game time, so no timer runs on while nobody can see it.</summary>

@@ -71,5 +71,12 @@ public sealed class ResourceStore
         foreach (var key in sprites.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).ToArray()) sprites.Remove(key);
     }
 
+    /// <summary>Forgets one cached asset by its exact path.</summary>
+    public void Forget(string path)
+    {
+        cache.Remove(path);
+        sprites.Remove(path);
+    }
+
     public int CachedCount => cache.Count;
 }
