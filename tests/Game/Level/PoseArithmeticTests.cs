@@ -44,8 +44,8 @@ public class PoseArithmeticTests
     [InlineData(0f, 0f, 0f, false)]   // zero turn: its axis reads (1, 0, 0)
     [InlineData(20f, 0f, 0f, false)]  // about world x
     [InlineData(0f, 20f, 0f, false)]  // about world y
-    [InlineData(30f, 0f, 60f, true)]  // mostly about z: x part 0.45
-    [InlineData(50f, 0f, 60f, false)] // x part 0.64
+    [InlineData(30f, 0f, 60f, true)]  // mostly about z: x component 0.45
+    [InlineData(50f, 0f, 60f, false)] // x component 0.64
     public void AxisBetween_asks_whether_the_turn_is_mostly_about_the_viewing_axis(float ax, float ay, float az, bool expected)
     {
         var axis = new Vector3(ax, ay, az);
