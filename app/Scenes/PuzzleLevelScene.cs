@@ -4,7 +4,6 @@ using Upright.Platform.Engine;
 using Upright.Platform.Math;
 using Upright.Platform.Rendering;
 using Upright.Platform.Services.Registry;
-using Upright.Platform.Services.Settings;
 using Upright.Game.Level;
 using Upright.Game.Ui;
 
@@ -26,13 +25,6 @@ public static class PuzzleLevelScene
 
     private const int DefaultFragments = 3;
     private const float DefaultDepth = 0.15f;
-
-    /// <summary>Takes the advert unit and the store page address from the game's settings.</summary>
-    public static void UseSettings(GameSettings settings)
-    {
-        LevelManager.interstitialUnitSetting = settings.InterstitialAdUnitId;
-        popUpButton.link = settings.StorePageUrl;
-    }
 
     /// <summary>Puzzle levels are the screens whose names begin with a digit.</summary>
     public static void Register(SceneDirectory directory) =>

@@ -18,6 +18,7 @@ public sealed partial class InputState
     private readonly List<Touch> touches = new();
     private readonly Dictionary<int, Vector2> lastTouch = new();
     private readonly HashSet<int> capturedFingers = new();
+    private readonly HashSet<int> seenFingers = new();
     private Vector2 lastPointer;
     private bool hasLastPointer;
     private bool leftHeld;
@@ -130,7 +131,8 @@ public sealed partial class InputState
 
     private void BuildRealTouches(RawInput raw, Func<Vector2, bool>? interfaceAt)
     {
-        var seen = new HashSet<int>();
+        var seen = seenFingers;
+        seen.Clear();
         foreach (var (id, pos) in raw.Touches)
         {
             seen.Add(id);
