@@ -4,7 +4,8 @@
 set -uo pipefail
 cd "$(dirname "$0")"
 out=$(mktemp)
-run=(dotnet test Upright.slnx -c Release "$@")
+# A crash of the test process names the test that was running and keeps a small dump.
+run=(dotnet test Upright.slnx -c Release --blame-crash --blame-crash-dump-type mini "$@")
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
   run=(xvfb-run -a -s "-screen 0 1280x1024x24" "${run[@]}")
 fi

@@ -45,6 +45,38 @@ public sealed class HostSystemTests : WindowTestBase
     }
 
     [Fact]
+    public void Windows_opened_one_after_another_in_one_process_all_open_and_draw()
+    {
+        // Each close can leave the display server without clients, and so resetting, just as the next opens.
+        for (var i = 0; i < 25; i++)
+        {
+            var e = Engine();
+            TestScenes.Camera(e, Rgba.Hex(0x00FF00));
+            var shot = Path.Combine(Folder, $"w{i}.png");
+            using (var host = new RaylibHost(e, Small(1, shot))) host.Run();
+            Assert.True(Png.Green(Png.Load(shot)[135, 240]), $"window {i} drew");
+        }
+    }
+
+    [Fact]
+    public void A_display_that_cannot_be_reached_is_reported_not_crashed_on()
+    {
+        var before = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", ":4321");
+        try
+        {
+            using var host = new RaylibHost(Engine(), Small(1));
+            var error = Assert.Throws<InvalidOperationException>(host.Open);
+            Assert.Contains(":4321", error.Message, StringComparison.Ordinal);
+            Assert.False(host.IsOpen);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", before);
+        }
+    }
+
+    [Fact]
     public void A_quit_ends_the_run_and_the_last_frame_is_written()
     {
         var e = Engine();

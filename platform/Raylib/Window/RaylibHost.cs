@@ -87,17 +87,33 @@ public sealed class RaylibHost : IDisposable
     {
         if (open) return;
 
-        // Raylib crashes the process when it finds no display, so say so while it can still be handled.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new InvalidOperationException("no display to open a window on (DISPLAY is not set)");
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (Options.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        if (Options.VSync) flags |= ConfigFlags.VSyncHint;
-        Rl.SetConfigFlags(flags);
-        Rl.InitWindow(System.Math.Max(1, Options.Width), System.Math.Max(1, Options.Height), Options.Title);
-        if (!Rl.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no display?)");
+        // Raylib crashes the process when it cannot reach the display, so that is found out first, while it
+        // can still be reported.
+        var display = IntPtr.Zero;
+        if (X11Display.Applies)
+        {
+            var name = Environment.GetEnvironmentVariable("DISPLAY");
+            if (string.IsNullOrEmpty(name)) throw new InvalidOperationException("no display to open a window on (DISPLAY is not set)");
+            display = X11Display.Connect(name);
+            if (display == IntPtr.Zero) throw new InvalidOperationException($"the display {name} cannot be reached");
+        }
+
+        try
+        {
+            GlLibraryPin.Pin();
+            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow;
+            if (Options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+            if (Options.VSync) flags |= ConfigFlags.VSyncHint;
+            Rl.SetConfigFlags(flags);
+            Rl.InitWindow(System.Math.Max(1, Options.Width), System.Math.Max(1, Options.Height), Options.Title);
+        }
+        finally
+        {
+            X11Display.Disconnect(display);
+        }
+
+        if (!Rl.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         open = true;
         Rl.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
 

@@ -74,7 +74,7 @@ public class AdvertUnlockTests
     [Fact]
     public void The_earned_reward_opens_the_entry_at_once_and_for_good()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDir();
         using (var log = new Log(console: false))
         using (var store = SqliteProfileStore.Open(folder.Path, log))
         using (var host = OpenWorldSelect(store))

@@ -7,13 +7,13 @@ namespace Upright.Tests.Platform.Localisation;
 
 public sealed class LocalisationTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly TempDir folder = new();
     private readonly Log log = new(console: false);
 
     public LocalisationTests()
     {
-        folder.Write("en.json", """{ "hello": "Hello", "bye": "Bye" }""");
-        folder.Write("ru.json", """{ "hello": "Привет" }""");
+        folder.File("en.json", """{ "hello": "Hello", "bye": "Bye" }""");
+        folder.File("ru.json", """{ "hello": "Привет" }""");
     }
 
     public void Dispose() => folder.Dispose();
@@ -71,7 +71,7 @@ public sealed class LocalisationTests : IDisposable
     [MemberData(nameof(BadTables))]
     public void A_failed_load_logs_one_line_naming_the_table_keeps_the_language_and_sends_nothing(string code, string? content, string line)
     {
-        if (content != null) folder.Write(code + ".json", content);
+        if (content != null) folder.File(code + ".json", content);
         var texts = Service();
         texts.LoadLanguage("en");
         var notifications = 0;
@@ -123,8 +123,8 @@ public sealed class LocalisationTests : IDisposable
     [InlineData("zh-TW", "")]
     public void A_regional_table_serves_its_own_region_and_its_language(string culture, string expected)
     {
-        folder.Write("uk.json", "{}");
-        folder.Write("be-By.json", "{}");
+        folder.File("uk.json", "{}");
+        folder.File("be-By.json", "{}");
 
         Assert.Equal(expected, Service(culture).DeviceLanguageCode);
     }

@@ -11,7 +11,7 @@ public sealed class DamagedProfileTests : IDisposable
 {
     private const string AsideName = "profile.db.damaged-" + FixedTime.Stamp;
 
-    private readonly TempFolder folder = new();
+    private readonly TempDir folder = new();
     private readonly Log log = new(console: false);
 
     public void Dispose() => folder.Dispose();
@@ -79,7 +79,7 @@ public sealed class DamagedProfileTests : IDisposable
         Assert.Equal(hasProgress, next.GetLevelBool("1-01", "star_1"));
         Assert.Empty(log.Recent);
         Assert.Equal(new[] { "profile.db" }, folder.Files());
-        Assert.Equal(1, TempFolder.Scalar(folder.Database, "PRAGMA user_version"));
+        Assert.Equal(1, Sql.Scalar(folder.Database, "PRAGMA user_version"));
     }
 
     [Fact]
@@ -100,7 +100,7 @@ public sealed class DamagedProfileTests : IDisposable
     public void A_file_from_a_newer_version_is_read_but_left_unchanged()
     {
         using (var old = Open()) old.SetLevelBool("1-01", "star_2", true);
-        TempFolder.Execute(folder.Database, "PRAGMA user_version = 7");
+        Sql.Execute(folder.Database, "PRAGMA user_version = 7");
         var original = File.ReadAllBytes(folder.Database);
 
         using (var store = Open())
@@ -134,11 +134,11 @@ public sealed class DamagedProfileTests : IDisposable
                 using (var file = File.OpenWrite(folder.Database)) file.SetLength(4096 + 100);
                 return 0f;
             case "another program's database":
-                TempFolder.Execute(folder.Database, "CREATE TABLE contacts (name TEXT, phone TEXT); INSERT INTO contacts VALUES ('a', '1')");
+                Sql.Execute(folder.Database, "CREATE TABLE contacts (name TEXT, phone TEXT); INSERT INTO contacts VALUES ('a', '1')");
                 return 0f;
             case "our schema with a broken table":
                 WriteProgress();
-                TempFolder.Execute(folder.Database, "DROP TABLE profile_int; CREATE TABLE profile_int (key TEXT PRIMARY KEY)");
+                Sql.Execute(folder.Database, "DROP TABLE profile_int; CREATE TABLE profile_int (key TEXT PRIMARY KEY)");
                 return 0.5f;
             default:
                 throw new ArgumentOutOfRangeException(nameof(fixture));
@@ -155,15 +155,15 @@ public sealed class DamagedProfileTests : IDisposable
                 return false;
             case "our tables beside another program's":
                 WriteProgress();
-                TempFolder.Execute(folder.Database, "CREATE TABLE notes (text TEXT); INSERT INTO notes VALUES ('kept')");
+                Sql.Execute(folder.Database, "CREATE TABLE notes (text TEXT); INSERT INTO notes VALUES ('kept')");
                 return true;
             case "one of our tables missing":
                 WriteProgress();
-                TempFolder.Execute(folder.Database, "DROP TABLE level_state");
+                Sql.Execute(folder.Database, "DROP TABLE level_state");
                 return true;
             case "no schema version":
                 WriteProgress();
-                TempFolder.Execute(folder.Database, "PRAGMA user_version = 0");
+                Sql.Execute(folder.Database, "PRAGMA user_version = 0");
                 return true;
             default:
                 throw new ArgumentOutOfRangeException(nameof(fixture));

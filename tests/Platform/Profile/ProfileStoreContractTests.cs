@@ -6,7 +6,7 @@ namespace Upright.Tests.Platform.Profile;
 /// <summary>What every profile store promises within one run, for the memory store and the database store alike.</summary>
 public sealed class ProfileStoreContractTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly TempDir folder = new();
     private readonly Log log = new(console: false);
     private SqliteProfileStore? sqlite;
 

@@ -9,7 +9,7 @@ namespace Upright.Tests.Platform.Profile;
 /// </summary>
 public sealed class ProfileWriteFailureTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly TempDir folder = new();
     private readonly Log log = new(console: false);
 
     public void Dispose() => folder.Dispose();

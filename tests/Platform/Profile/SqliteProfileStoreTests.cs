@@ -6,7 +6,7 @@ namespace Upright.Tests.Platform.Profile;
 /// <summary>Progress written in one run is read in the next, whatever the keys look like.</summary>
 public sealed class SqliteProfileStoreTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly TempDir folder = new();
     private readonly Log log = new(console: false);
 
     public void Dispose() => folder.Dispose();
@@ -63,7 +63,7 @@ public sealed class SqliteProfileStoreTests : IDisposable
         // A level that is only locked is not completed, and one only completed was never locked.
         Assert.False(second.GetCompleted("world2"));
         Assert.Null(second.GetLocked("1-01"));
-        Assert.Equal(1, TempFolder.Scalar(folder.Database, "PRAGMA user_version"));
+        Assert.Equal(1, Sql.Scalar(folder.Database, "PRAGMA user_version"));
         Assert.Empty(log.Recent);
     }
 
