@@ -13,6 +13,7 @@ public sealed class SoundFileCache
 {
     private readonly Log? _log;
     private readonly ConcurrentDictionary<string, object> _locks = new(StringComparer.Ordinal);
+    private int _made;
 
     public SoundFileCache(string folder, Log? log = null)
     {
@@ -37,15 +38,30 @@ public sealed class SoundFileCache
         {
             if (IsUsable(path)) return path;
             WavWriter.WriteFile(SoundCatalog.Render(name), path);
+            Interlocked.Increment(ref _made);
             return path;
         }
     }
 
-    /// <summary>Makes every sound of the library that is not yet cached, several at once; for a start-up warm-up.</summary>
+    /// <summary>
+    /// Makes every sound of the library that is not yet cached, in library order (the main screen's track
+    /// first); for a start-up warm-up. One at a time: a track takes a few tenths of a second but needs
+    /// about a hundred megabytes while it is made, so several at once would multiply the game's memory.
+    /// What the making used is handed back to the system afterwards.
+    /// </summary>
     public void Prepare()
     {
-        var names = SoundCatalog.MusicNames.Concat(SoundCatalog.EffectNames);
-        Parallel.ForEach(names, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, n => PathFor(n));
+        int before = _made;
+        foreach (var name in SoundCatalog.MusicNames.Concat(SoundCatalog.EffectNames))
+        {
+            int made = _made;
+            PathFor(name);
+            // A track's buffers are garbage the moment it is written; left to the collector's own pace,
+            // several tracks' worth piles up first.
+            if (_made != made) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+        }
+
+        if (_made != before) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Deletes files left by older generators and unfinished writes.</summary>

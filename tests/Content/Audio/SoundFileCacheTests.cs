@@ -29,6 +29,22 @@ public sealed class SoundFileCacheTests : IDisposable
         Assert.Empty(_log.Recent);
     }
 
+    [Fact]
+    public void PrepareMakesWhatIsMissingAndLeavesWhatIsCurrent()
+    {
+        new SoundFileCache(_folder, _log).Prepare();
+        var names = SoundCatalog.MusicNames.Concat(SoundCatalog.EffectNames).ToList();
+        var old = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        foreach (var n in names) File.SetLastWriteTimeUtc(Path.Combine(_folder, SoundCatalog.FileName(n)), old);
+        File.Delete(Path.Combine(_folder, SoundCatalog.FileName("world3")));
+
+        new SoundFileCache(_folder, _log).Prepare();
+
+        var remade = names.Where(n => File.GetLastWriteTimeUtc(Path.Combine(_folder, SoundCatalog.FileName(n))) != old).ToList();
+        Assert.Equal(["world3"], remade);
+        Assert.True(WavReader.ReadFile(Path.Combine(_folder, SoundCatalog.FileName("world3"))).Samples.Length > 0);
+    }
+
     [Theory]
     [InlineData("truncated")]
     [InlineData("garbage")]
