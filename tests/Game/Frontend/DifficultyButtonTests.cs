@@ -39,7 +39,7 @@ public sealed class DifficultyButtonTests
         host.TapObject(button);
 
         Assert.Equal(button, mainScreen.difficulty);
-        Assert.Equal(["worldSelect"], host.Registry.Requested);
+        Assert.Equal(["worldSelect"], host.Registry.Loads);
         Assert.Equal("worldSelect", host.Engine.SceneName);
         Assert.Contains(button, host.Log.Recent);
     }
@@ -54,7 +54,7 @@ public sealed class DifficultyButtonTests
         host.Tap(new Vector2(40f, 60f));
 
         Assert.Equal("", mainScreen.difficulty);
-        Assert.Empty(host.Registry.Requested);
+        Assert.Empty(host.Registry.Loads);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public sealed class DifficultyButtonTests
         Assert.Equal("keep", host.Caption("hard").Text);
         Assert.Equal(new Vector3(2f), host.Object("hard").Transform.LocalScale);
         Assert.Equal("", mainScreen.difficulty);
-        Assert.Empty(host.Registry.Requested);
+        Assert.Empty(host.Registry.Loads);
         Assert.Contains("hard", host.Log.Recent);
     }
 

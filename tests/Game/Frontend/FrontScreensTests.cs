@@ -26,7 +26,7 @@ public sealed class FrontScreensTests
         Assert.Equal(0, Count(host, "touchText"));
         host.Step();
         host.TapObject("back");
-        Assert.Equal(["worldSelect", "main"], host.Registry.Requested);
+        Assert.Equal(["worldSelect", "main"], host.Registry.Loads);
         Assert.Equal(MainScreenScene.Name, host.Engine.SceneName);
         host.Open(StartupScene.Name);
         host.Step();

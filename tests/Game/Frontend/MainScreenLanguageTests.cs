@@ -4,6 +4,8 @@ using Upright.Platform.Diagnostics;
 using Upright.Platform.Services.Localisation;
 using Upright.Tests.Game.FrontendSupport;
 
+using Upright.Tests.Game.Support;
+
 namespace Upright.Tests.Game.Frontend;
 
 /// <summary>Which tables the main screen loads, which prompt it shows, and what happens when loading fails.</summary>

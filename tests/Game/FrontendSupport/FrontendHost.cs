@@ -12,6 +12,8 @@ using Upright.Platform.Services.Registry;
 using Upright.Platform.Ui;
 using Upright.Tests.Platform.Registry;
 
+using Upright.Tests.Game.Support;
+
 namespace Upright.Tests.Game.FrontendSupport;
 
 /// <summary>
@@ -28,7 +30,7 @@ public sealed class FrontendHost : IDisposable
         mainScreen.ResetStatics();
         Log = new Log(console: false);
         Engine = new GameEngine(Log) { SystemLanguage = systemLanguage };
-        Registry = new FakeLevelRegistry(Engine);
+        Registry = new SceneRegistry(Engine);
         Localisation = localisation ?? new LocalisationService(RepoPaths.Data("lang"), SystemLanguageInfo.FromCulture(systemLanguage), Log);
         Ads = new AdService(Engine);
         Engine.Services.Set<IProfileStore>(Profile);
@@ -61,7 +63,7 @@ public sealed class FrontendHost : IDisposable
 
     public MemoryProfileStore Profile { get; } = new();
 
-    public FakeLevelRegistry Registry { get; }
+    public SceneRegistry Registry { get; }
 
     public ILocalisation Localisation { get; }
 

@@ -6,6 +6,8 @@ using Upright.Platform.Input;
 using Upright.Platform.Services.Profile;
 using Upright.Tests.Game.PromptsSupport;
 
+using Upright.Tests.Game.Support;
+
 namespace Upright.Tests.Game.Prompts;
 
 /// <summary>The exit button, the rate prompt and its answers, on the main screen and on a bare screen with just the prompt.</summary>
@@ -170,7 +172,7 @@ public sealed class ExitAndRateTests
     [InlineData("ru-RU", "popUp_eng")]
     public void The_prompt_picture_follows_the_loaded_language(string loaded, string picture)
     {
-        using var host = new PromptHost(localisation: new StubLocalisation("en") { LoadedLanguage = loaded });
+        using var host = new PromptHost(localisation: new FakeLocalisation("en") { LoadedLanguage = loaded });
         host.AddPictures("popUp_ru", "popUp_eng");
         host.Open("prompt");
         host.Step();
@@ -181,7 +183,7 @@ public sealed class ExitAndRateTests
     [Fact]
     public void The_main_screen_shows_the_picture_of_the_language_it_loads()
     {
-        using var host = new PromptHost(localisation: new StubLocalisation("ru"));
+        using var host = new PromptHost(localisation: new FakeLocalisation("ru"));
         host.AddPictures("popUp_ru", "popUp_eng");
         host.Open(MainScreenScene.Name);
         host.Step();

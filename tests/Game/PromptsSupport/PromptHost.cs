@@ -13,6 +13,8 @@ using Upright.Platform.Services.Profile;
 using Upright.Platform.Services.Registry;
 using Upright.Tests.App;
 
+using Upright.Tests.Game.Support;
+
 namespace Upright.Tests.Game.PromptsSupport;
 
 /// <summary>
@@ -31,8 +33,8 @@ public sealed class PromptHost : IDisposable
         Log = new Log(console: false);
         Engine = new GameEngine(Log, seed: 11) { SystemLanguage = systemLanguage };
         Profile = profile ?? new MemoryProfileStore();
-        Registry = new PromptRegistry(Engine);
-        Localisation = localisation ?? new StubLocalisation("en");
+        Registry = new SceneRegistry(Engine, "world1");
+        Localisation = localisation ?? new FakeLocalisation("en");
         Engine.Services.Set<IProfileStore>(Profile);
         Engine.Services.Set<ILevelRegistry>(Registry);
         Engine.Services.Set(Localisation);
@@ -56,7 +58,7 @@ public sealed class PromptHost : IDisposable
 
     public MemoryProfileStore Profile { get; }
 
-    public PromptRegistry Registry { get; }
+    public SceneRegistry Registry { get; }
 
     public ILocalisation Localisation { get; }
 

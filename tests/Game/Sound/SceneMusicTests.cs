@@ -29,7 +29,7 @@ public sealed class SceneMusicTests
         h.Events.Seen.Clear();
         h.Log.ClearRecent();
 
-        h.Registry.CurrentLevelName = name;
+        h.Registry.Current = name;
         h.Engine.LoadSceneNow("a scene named otherwise");
         h.Seconds(3f);
 

@@ -9,6 +9,8 @@ using Upright.Platform.Input;
 using Upright.Platform.Services.Profile;
 using Upright.Platform.Services.Registry;
 
+using Upright.Tests.Game.Support;
+
 namespace Upright.Tests.Game.SoundSupport;
 
 /// <summary>
@@ -27,7 +29,7 @@ public sealed class SoundHost : IDisposable
         Log = new Log(console: false);
         Engine = new GameEngine(Log, seed: 7);
         SoundInstance.SetEngine(Engine);
-        Registry = new NamedLevelRegistry(Engine);
+        Registry = new SceneRegistry(Engine);
         Engine.Services.Set<IProfileStore>(Profile);
         Engine.Services.Set<ILevelRegistry>(Registry);
         Engine.SceneBuilder = (e, name) => Scenes.GetValueOrDefault(name)?.Invoke(e);
@@ -41,7 +43,7 @@ public sealed class SoundHost : IDisposable
 
     public MemoryProfileStore Profile { get; } = new();
 
-    public NamedLevelRegistry Registry { get; }
+    public SceneRegistry Registry { get; }
 
     /// <summary>Builders by scene name; a name without one loads an empty scene.</summary>
     public Dictionary<string, Action<GameEngine>> Scenes { get; } = new();

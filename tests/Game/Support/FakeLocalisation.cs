@@ -2,10 +2,23 @@ using Upright.Platform.Services.Localisation;
 
 namespace Upright.Tests.Game.Support;
 
-/// <summary>Texts from a dictionary; a missing key gives no text, as the real service does.</summary>
-internal sealed class FakeLocalisation : ILocalisation
+/// <summary>
+/// Reports whatever device language a test gives it, answers keys from a small table, records what it is
+/// asked to load and can refuse every load.
+/// </summary>
+public sealed class FakeLocalisation : ILocalisation
 {
-    public Dictionary<string, string> Texts { get; } = new()
+    private Action? changed;
+
+    public FakeLocalisation(string deviceLanguageCode = "en", Dictionary<string, string>? texts = null, bool loadsFail = false)
+    {
+        DeviceLanguageCode = deviceLanguageCode;
+        Texts = texts ?? new Dictionary<string, string>();
+        LoadsFail = loadsFail;
+    }
+
+    /// <summary>English loaded, with the texts a puzzle level and its tutorial read.</summary>
+    public static FakeLocalisation ForLevels() => new("en", new Dictionary<string, string>
     {
         ["complete"] = "Picture solved!",
         ["compliments"] = "Well done!,Super!",
@@ -17,18 +30,32 @@ internal sealed class FakeLocalisation : ILocalisation
         ["intro5"] = "Good luck!",
         ["intro6"] = "Thank you!",
         ["intro7"] = "Have fun!",
-    };
+    }) { LoadedLanguage = "en" };
 
-    public string DeviceLanguageCode => "en";
+    public string DeviceLanguageCode { get; }
 
-    public string LoadedLanguage { get; set; } = "en";
+    public bool LoadsFail { get; }
 
-    public event Action? LanguageChanged;
+    public string LoadedLanguage { get; set; } = "";
+
+    public Dictionary<string, string> Texts { get; }
+
+    public List<string> LoadRequests { get; } = new();
+
+    public int HandlerCount => changed?.GetInvocationList().Length ?? 0;
+
+    public event Action? LanguageChanged
+    {
+        add => changed += value;
+        remove => changed -= value;
+    }
 
     public bool LoadLanguage(string code)
     {
+        LoadRequests.Add(code);
+        if (LoadsFail) return false;
         LoadedLanguage = code;
-        LanguageChanged?.Invoke();
+        changed?.Invoke();
         return true;
     }
 

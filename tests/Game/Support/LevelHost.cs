@@ -64,7 +64,7 @@ internal sealed class LevelHost
 
     public FakeLevelRegistry? Fake { get; }
 
-    public FakeLocalisation Texts { get; } = new();
+    public FakeLocalisation Texts { get; } = FakeLocalisation.ForLevels();
 
     public AdService Ads { get; }
 

@@ -14,7 +14,7 @@ public class PopUpTests
     private static (GameEngine Engine, PopUp Popup) Alone(int seed, string compliments, string lastChild = "end")
     {
         GameStatics.Reset();
-        var texts = new FakeLocalisation();
+        var texts = FakeLocalisation.ForLevels();
         texts.Texts["compliments"] = compliments;
         mainScreen.localisation = texts;
         var e = new GameEngine(new Log(console: false), seed);

@@ -1,23 +1,30 @@
 using Upright.Platform.Engine;
 using Upright.Platform.Services.Registry;
 
-namespace Upright.Tests.Game.FrontendSupport;
+namespace Upright.Tests.Game.Support;
 
-/// <summary>Records every load it is asked for and passes it on to the engine, as the real registry's owner does.</summary>
-public sealed class FakeLevelRegistry : ILevelRegistry
+/// <summary>
+/// A registry of screens only: every load is recorded and passed on to the engine, as the real registry's
+/// owner does. The current level is the loaded scene unless a test names one.
+/// </summary>
+public sealed class SceneRegistry : ILevelRegistry
 {
     private readonly GameEngine engine;
 
-    public FakeLevelRegistry(GameEngine engine)
+    public SceneRegistry(GameEngine engine, string group = "screens")
     {
         this.engine = engine;
+        CurrentGroupName = group;
     }
 
-    public List<string> Requested { get; } = new();
+    public List<string> Loads { get; } = new();
 
-    public string CurrentLevelName => engine.SceneName;
+    /// <summary>A level name to report instead of the loaded scene's.</summary>
+    public string? Current { get; set; }
 
-    public string CurrentGroupName => "screens";
+    public string CurrentLevelName => Current ?? engine.SceneName;
+
+    public string CurrentGroupName { get; }
 
     public string LevelArguments => "";
 
@@ -25,7 +32,7 @@ public sealed class FakeLevelRegistry : ILevelRegistry
 
     public void LoadLevel(string name)
     {
-        Requested.Add(name);
+        Loads.Add(name);
         engine.LoadScene(name);
     }
 

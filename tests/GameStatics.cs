@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Upright.Tests.App;
+namespace Upright.Tests;
 
 /// <summary>Puts every process-wide value of the game back to its start-of-program state.</summary>
 public static class GameStatics
