@@ -61,11 +61,14 @@ public static class MemoryFigures
     private static void Summarise(BenchContext ctx, string label, MemoryRun run)
     {
         var peak = Peak(run);
-        var slope = Stats.Slope(run.Worlds.Select(w => w.RssKb / 1024.0).ToList());
-        var heap = Stats.Slope(run.Worlds.Select(w => w.HeapKb / 1024.0).ToList());
-        var assets = Stats.Slope(run.Worlds.Select(w => (double)w.Resources).ToList());
+        // Growth is read over the worlds built alike (fifteen levels each); the four-level tutorial world
+        // before them is smaller, and counting it would read as growth what is only a bigger world.
+        var alike = run.Worlds.Count > 2 ? run.Worlds.Skip(1).ToList() : run.Worlds;
+        var slope = Stats.Slope(alike.Select(w => w.RssKb / 1024.0).ToList());
+        var heap = Stats.Slope(alike.Select(w => w.HeapKb / 1024.0).ToList());
+        var assets = Stats.Slope(alike.Select(w => (double)w.Resources).ToList());
         ctx.Report.Add(new Figure("memory", "memory, whole run peak, " + label, Stats.F(peak, "F0") + " MB", null, null, "< 250 MB", peak < PeakTargetMb));
-        ctx.Report.Add(new Figure("memory", "memory, growth per world, " + label, Stats.F(slope, "F2") + " MB resident", null, null, "flat (< 1 MB per world)", slope < FlatMbPerWorld,
+        ctx.Report.Add(new Figure("memory", "memory, growth per world (world1 to world11), " + label, Stats.F(slope, "F2") + " MB resident", null, null, "flat (< 1 MB per world)", slope < FlatMbPerWorld,
             $"managed heap {Stats.F(heap, "F2")} MB, assets held {Stats.F(assets, "F1")} per world"));
     }
 

@@ -29,6 +29,8 @@ public static class WindowFigures
         var ours = new List<double>();
         var bare = new List<double>();
         var oursAlloc = new List<double>();
+        var oursPeak = new List<double>();
+        var barePeak = new List<double>();
         string? drawn = null, quality = null, spread = null;
         var hasPiece = true;
         var frames = ctx.Options.Frames.ToString(CultureInfo.InvariantCulture);
@@ -46,6 +48,7 @@ public static class WindowFigures
             }
 
             ours.Add(o.Number("fps"));
+            oursPeak.Add(o.Number("peak-mb"));
             oursAlloc.Add(o.Number("alloc-bytes-per-frame"));
             drawn = o.Value("drawn");
             spread = o.Value("alloc-spread");
@@ -60,6 +63,7 @@ public static class WindowFigures
             }
 
             bare.Add(b.Number("fps"));
+            barePeak.Add(b.Number("peak-mb"));
             var renderer = b.Output.FirstOrDefault(l => l.Contains("> Renderer:", StringComparison.Ordinal));
             if (renderer != null) ctx.Machine.Renderer = renderer[(renderer.IndexOf(':', renderer.IndexOf("Renderer", StringComparison.Ordinal)) + 1)..].Trim();
         }
@@ -74,6 +78,11 @@ public static class WindowFigures
             $"{Stats.F(oursFps, "F0")} fps ({Stats.Ms(1000 / oursFps)})", $"{Stats.F(bareFps, "F0")} fps ({Stats.Ms(1000 / bareFps)})",
             Stats.Ratio(ratio), target != null ? "ours/bare <= 1.25 x" : "", target != null ? ratio <= target : null,
             note ?? $"pairs {Stats.F(ratios.Min(), "F2")}-{Stats.F(ratios.Max(), "F2")} x"));
+        // What the window and the software renderer cost on their own, beside what the game adds to them.
+        var peakOurs = Stats.Median(oursPeak);
+        var peakBare = Stats.Median(barePeak);
+        ctx.Report.Add(new Figure("window", "peak resident memory, full frame run, " + label, Stats.F(peakOurs, "F0") + " MB", Stats.F(peakBare, "F0") + " MB",
+            Stats.Ratio(peakOurs / peakBare), "", null, null));
         ctx.Report.Add(new Figure("window", "allocated per full frame, " + label, Stats.F(Stats.Median(oursAlloc), "F0") + " B", null, null, "", null, spread));
         ctx.Report.Note($"{label}: drew {drawn}; quality {quality}; runs ours {string.Join(", ", ours.Select(f => f.ToString("F0", CultureInfo.InvariantCulture)))} fps, bare {string.Join(", ", bare.Select(f => f.ToString("F0", CultureInfo.InvariantCulture)))} fps");
     }

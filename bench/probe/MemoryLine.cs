@@ -1,5 +1,6 @@
 using System.Globalization;
 using Upright.Platform.Engine;
+using Upright.Bench.Shared;
 
 namespace Upright.Bench.Probe;
 

@@ -53,5 +53,6 @@ public static class FrameClock
         Marker.Value("frame-ms-mean", (total / times.Length).ToString("F3", CultureInfo.InvariantCulture));
         Marker.Value("frame-ms-p99", sorted[(int)(sorted.Length * 0.99)].ToString("F3", CultureInfo.InvariantCulture));
         Marker.Value("cpu-ms-per-frame", CpuMsPerFrame.ToString("F3", CultureInfo.InvariantCulture));
+        Marker.Value("peak-mb", (ResidentMemory.Read().PeakKb / 1024.0).ToString("F1", CultureInfo.InvariantCulture));
     }
 }

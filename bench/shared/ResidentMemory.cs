@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Upright.Bench.Probe;
+namespace Upright.Bench.Shared;
 
 /// <summary>The process's resident size and its peak, from Linux's status file; elsewhere the runtime's own figures.</summary>
 public static class ResidentMemory
