@@ -13,7 +13,6 @@ public sealed class SoundFileCache
 {
     private readonly Log? _log;
     private readonly ConcurrentDictionary<string, object> _locks = new(StringComparer.Ordinal);
-    private int _made;
 
     public SoundFileCache(string folder, Log? log = null)
     {
@@ -29,18 +28,8 @@ public sealed class SoundFileCache
     /// <exception cref="IOException">The folder cannot be written.</exception>
     public string PathFor(string name)
     {
-        ArgumentNullException.ThrowIfNull(name);
-        if (!SoundCatalog.IsMusic(name) && !SoundCatalog.EffectNames.Contains(name, StringComparer.Ordinal))
-            throw new ArgumentException($"The sound library lists nothing under \"{name}\"", nameof(name));
-        string path = Path.Combine(Folder, SoundCatalog.FileName(name));
-        // One maker per name; other names are made alongside.
-        lock (_locks.GetOrAdd(name, _ => new object()))
-        {
-            if (IsUsable(path)) return path;
-            WavWriter.WriteFile(SoundCatalog.Render(name), path);
-            Interlocked.Increment(ref _made);
-            return path;
-        }
+        Ensure(name, out string path);
+        return path;
     }
 
     /// <summary>
@@ -51,17 +40,34 @@ public sealed class SoundFileCache
     /// </summary>
     public void Prepare()
     {
-        int before = _made;
-        foreach (var name in SoundCatalog.MusicNames.Concat(SoundCatalog.EffectNames))
+        bool composed = false;
+        foreach (string name in SoundCatalog.MusicNames)
         {
-            int made = _made;
-            PathFor(name);
+            if (!Ensure(name, out _)) continue;
+            composed = true;
             // A track's buffers are garbage the moment it is written; left to the collector's own pace,
             // several tracks' worth piles up first.
-            if (_made != made) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
         }
 
-        if (_made != before) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        foreach (string name in SoundCatalog.EffectNames) Ensure(name, out _);
+        if (composed) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    /// <summary>True when the file for <paramref name="name"/> had to be made; <paramref name="path"/> is where it is.</summary>
+    private bool Ensure(string name, out string path)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (!SoundCatalog.IsMusic(name) && !SoundCatalog.EffectNames.Contains(name, StringComparer.Ordinal))
+            throw new ArgumentException($"The sound library lists nothing under \"{name}\"", nameof(name));
+        path = Path.Combine(Folder, SoundCatalog.FileName(name));
+        // One maker per name; other names are made alongside.
+        lock (_locks.GetOrAdd(name, _ => new object()))
+        {
+            if (IsUsable(path)) return false;
+            WavWriter.WriteFile(SoundCatalog.Render(name), path);
+            return true;
+        }
     }
 
     /// <summary>Deletes files left by older generators and unfinished writes.</summary>
