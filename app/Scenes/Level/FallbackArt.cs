@@ -118,7 +118,7 @@ internal static class FallbackArt
     /// <summary>A soft vertical wash in the world's colour, light at the top.</summary>
     public static ImageData Background(int world)
     {
-        var sky = WorldSkies[((world % WorldSkies.Length) + WorldSkies.Length) % WorldSkies.Length];
+        var sky = Sky(world);
         var low = Rgba.Lerp(sky, Rgba.White, 0.55f);
         var p = new Painter(32, 64);
         var top = p.Extent.Y / 2f;

@@ -49,25 +49,8 @@ internal static class Backgrounds
             using var cloud = Shapes.Cloud(rng.Range(10, 90), 14 + i * 24 + rng.Range(-4, 4), rng.Range(18, 30));
             ink.Fill(cloud, soft);
         }
-        using (var far = new SKPathBuilder())
-        {
-            far.MoveTo(-2, H - 30);
-            far.QuadTo(30, H - 46, 60, H - 32);
-            far.QuadTo(82, H - 42, 102, H - 34);
-            far.LineTo(102, H + 2);
-            far.LineTo(-2, H + 2);
-            far.Close();
-            ink.Fill(far, new SKColor(0x9A, 0xE0, 0x7A));
-        }
-        using (var near = new SKPathBuilder())
-        {
-            near.MoveTo(-2, H - 16);
-            near.QuadTo(40, H - 30, 102, H - 18);
-            near.LineTo(102, H + 2);
-            near.LineTo(-2, H + 2);
-            near.Close();
-            ink.Fill(near, new SKColor(0x5C, 0xC4, 0x5A));
-        }
+        Band(ink, new SKColor(0x9A, 0xE0, 0x7A), H - 30, (30, H - 46, 60, H - 32), (82, H - 42, 102, H - 34));
+        Band(ink, new SKColor(0x5C, 0xC4, 0x5A), H - 16, (40, H - 30, 102, H - 18));
     });
 
     private static void Motifs(Ink ink, StableRandom rng, int world)
@@ -180,25 +163,20 @@ internal static class Backgrounds
         }
         for (var i = 0; i < 70; i++)
             ink.Circle(rng.Range(1, 99), rng.Range(1, H - 10), rng.Range(0.35f, 1.1f), new SKColor(255, 255, 255, (byte)rng.Range(90, 200)), outline: false);
-        using (var far = new SKPathBuilder())
-        {
-            far.MoveTo(-2, H - 24);
-            far.QuadTo(28, H - 36, 58, H - 26);
-            far.QuadTo(84, H - 34, 102, H - 28);
-            far.LineTo(102, H + 2);
-            far.LineTo(-2, H + 2);
-            far.Close();
-            ink.Fill(far, new SKColor(0xC8, 0xD8, 0xF4));
-        }
-        using (var near = new SKPathBuilder())
-        {
-            near.MoveTo(-2, H - 12);
-            near.QuadTo(50, H - 24, 102, H - 10);
-            near.LineTo(102, H + 2);
-            near.LineTo(-2, H + 2);
-            near.Close();
-            ink.Fill(near, new SKColor(0xF2, 0xF6, 0xFF));
-        }
+        Band(ink, new SKColor(0xC8, 0xD8, 0xF4), H - 24, (28, H - 36, 58, H - 26), (84, H - 34, 102, H - 28));
+        Band(ink, new SKColor(0xF2, 0xF6, 0xFF), H - 12, (50, H - 24, 102, H - 10));
+    }
+
+    /// <summary>A band of rolling ground from the left edge to the right, down to the bottom edge.</summary>
+    private static void Band(Ink ink, SKColor colour, float startY, params (float Cx, float Cy, float X, float Y)[] curves)
+    {
+        using var band = new SKPathBuilder();
+        band.MoveTo(-2, startY);
+        foreach (var (cx, cy, x, y) in curves) band.QuadTo(cx, cy, x, y);
+        band.LineTo(102, H + 2);
+        band.LineTo(-2, H + 2);
+        band.Close();
+        ink.Fill(band, colour);
     }
 
     private static void Paw(Ink ink, float x, float y, float angle, SKColor colour)

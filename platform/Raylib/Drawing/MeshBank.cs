@@ -14,7 +14,6 @@ namespace Upright.Platform.Raylib;
 internal sealed class MeshBank : IDisposable
 {
     private readonly List<Mesh> loaded = new();
-    private readonly List<Mesh> keep = new();
     private int[] remap = Array.Empty<int>();
 
     public int Count => loaded.Count;
@@ -36,38 +35,24 @@ internal sealed class MeshBank : IDisposable
         return fresh;
     }
 
-    public int ReleaseExcept(HashSet<Mesh> used)
+    /// <summary>Unloads every GPU mesh whose mesh is not in <paramref name="used"/>; returns how many.</summary>
+    public int ReleaseExcept(HashSet<Mesh> used) => loaded.RemoveAll(m =>
     {
-        keep.Clear();
-        var released = 0;
-        foreach (var m in loaded)
-        {
-            if (used.Contains(m))
-            {
-                keep.Add(m);
-                continue;
-            }
-
-            if (m.BackendHandle is GpuMesh g) Unload(g);
-            m.BackendHandle = null;
-            released++;
-        }
-
-        loaded.Clear();
-        loaded.AddRange(keep);
-        keep.Clear();
-        return released;
-    }
+        if (used.Contains(m)) return false;
+        Release(m);
+        return true;
+    });
 
     public void Dispose()
     {
-        foreach (var m in loaded)
-        {
-            if (m.BackendHandle is GpuMesh g) Unload(g);
-            m.BackendHandle = null;
-        }
-
+        foreach (var m in loaded) Release(m);
         loaded.Clear();
+    }
+
+    private void Release(Mesh m)
+    {
+        if (m.BackendHandle is GpuMesh g) Unload(g);
+        m.BackendHandle = null;
     }
 
     private void Build(Mesh mesh, GpuMesh into)

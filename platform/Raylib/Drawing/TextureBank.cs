@@ -12,7 +12,6 @@ namespace Upright.Platform.Raylib;
 internal sealed class TextureBank : IDisposable
 {
     private readonly List<Texture> loaded = new();
-    private readonly List<Texture> keep = new();
     private TextureFilter filter = TextureFilter.Bilinear;
     private bool mipmaps;
 
@@ -56,27 +55,12 @@ internal sealed class TextureBank : IDisposable
     }
 
     /// <summary>Unloads every GPU texture whose picture is not in <paramref name="used"/>; returns how many.</summary>
-    public int ReleaseExcept(HashSet<Texture> used)
+    public int ReleaseExcept(HashSet<Texture> used) => loaded.RemoveAll(t =>
     {
-        keep.Clear();
-        var released = 0;
-        foreach (var t in loaded)
-        {
-            if (used.Contains(t))
-            {
-                keep.Add(t);
-                continue;
-            }
-
-            Release(t);
-            released++;
-        }
-
-        loaded.Clear();
-        loaded.AddRange(keep);
-        keep.Clear();
-        return released;
-    }
+        if (used.Contains(t)) return false;
+        Release(t);
+        return true;
+    });
 
     public void Dispose()
     {
