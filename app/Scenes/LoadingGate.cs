@@ -90,7 +90,7 @@ public sealed class LoadingGate
     public void Store(string path, ImageData? image)
     {
         inMemory.Add(path);
-        if (image != null) engine.Resources.Add(path, new Texture(path, image));
+        if (image != null) engine.Resources.AddProvided(path, image);
     }
 
     /// <summary>Goes on to the screen that was asked for (the main screen when none was).</summary>

@@ -45,6 +45,39 @@ public sealed class HostSystemTests : WindowTestBase
     }
 
     [Fact]
+    public void A_provided_picture_is_drawn_from_its_GPU_copy_and_fetched_again_once_let_go()
+    {
+        var e = Engine();
+        var fetched = 0;
+        e.Resources.AddProvider(p =>
+        {
+            if (p != "picture") return null;
+            fetched++;
+            return TestScenes.Solid(p, 8, 8, 0, 255, 0).Image;
+        });
+        TestScenes.Camera(e, Rgba.Black, orthographic: true);
+        var picture = e.Resources.Load<Texture>("picture")!;
+        var material = TestScenes.Box(e, "box", Vector3.Zero, 4f, Rgba.White, picture).Materials[0];
+        var shot = Path.Combine(Folder, "again.png");
+
+        var host = new RaylibHost(e, Small(0));
+        host.Open();
+        host.RunFrame();
+        Assert.False(picture.HoldsPixels);
+
+        material.MainTexture = null;
+        host.ReleaseUnused();
+        Assert.Null(picture.BackendHandle);
+        material.MainTexture = picture;
+        host.RequestScreenshot(shot);
+        host.RunFrame();
+        host.Close();
+
+        Assert.Equal(2, fetched);
+        Assert.True(Png.Green(Png.Load(shot)[135, 240]), "drawn from the pixels fetched again");
+    }
+
+    [Fact]
     public void Windows_opened_one_after_another_in_one_process_all_open_and_draw()
     {
         // Each close can leave the display server without clients, and so resetting, just as the next opens.

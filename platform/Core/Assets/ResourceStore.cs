@@ -25,28 +25,38 @@ public sealed class ResourceStore
 
     public void Add(string path, object asset) => cache[path] = asset;
 
+    /// <summary>
+    /// Keeps a picture a provider would give for this path but that was drawn elsewhere (ahead of time, on a worker);
+    /// like any provided picture it can let its pixels go once drawn, and they come back through the providers.
+    /// </summary>
+    public void AddProvided(string path, ImageData image) => cache[path] = Picture(path, image);
+
     public object? Load(string path)
     {
         if (cache.TryGetValue(path, out var hit)) return hit;
-        object? found = null;
+        var found = Ask(path);
+        if (found is ImageData img) found = Picture(path, img);
+        cache[path] = found;
+        return found;
+    }
+
+    private Texture Picture(string path, ImageData image) => new(path, image, () => Ask(path) as ImageData);
+
+    private object? Ask(string path)
+    {
         foreach (var p in providers)
         {
             try
             {
-                found = p(path);
+                if (p(path) is { } found) return found;
             }
             catch (Exception e)
             {
                 log.Line("resource " + path + " failed to load: " + e.Message);
-                found = null;
             }
-
-            if (found != null) break;
         }
 
-        if (found is ImageData img) found = new Texture(path, img);
-        cache[path] = found;
-        return found;
+        return null;
     }
 
     public T? Load<T>(string path) where T : class

@@ -7,7 +7,8 @@ namespace Upright.Platform.Raylib;
 
 /// <summary>
 /// Uploads each <see cref="Texture"/> once per version and keeps its GPU copy on the texture's backend
-/// handle. Filtering follows the quality level; textures nothing refers to any more can be released.
+/// handle, letting the pixels go where they can be fetched again. Filtering follows the quality level;
+/// textures nothing refers to any more can be released.
 /// </summary>
 internal sealed class TextureBank : IDisposable
 {
@@ -44,6 +45,7 @@ internal sealed class TextureBank : IDisposable
             g.Version = texture.Version;
             g.Mipmapped = false;
             ApplyFilter(g, filter, mipmaps);
+            texture.ReleasePixels();
             return g.Handle;
         }
 
@@ -51,6 +53,8 @@ internal sealed class TextureBank : IDisposable
         ApplyFilter(fresh, filter, mipmaps);
         texture.BackendHandle = fresh;
         loaded.Add(texture);
+        // The GPU copy is the one drawn from now on; pictures that can be fetched again are not held twice.
+        texture.ReleasePixels();
         return fresh.Handle;
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime;
 using Raylib_cs;
 using Upright.Platform.Engine;
 using Upright.Platform.Gui;
@@ -24,6 +25,7 @@ public sealed class RaylibHost : IDisposable
     private bool open;
     private bool wasFocused = true;
     private bool wasMinimised;
+    private bool screenChanged;
 
     public RaylibHost(GameEngine engine, HostOptions? options = null, ITextImages? textImages = null)
     {
@@ -170,6 +172,12 @@ public sealed class RaylibHost : IDisposable
         if (shot != null && ScreenCapture.Save(shot, Engine.Log)) ScreenshotSaved?.Invoke(shot);
         Rl.EndDrawing();
         FramesDrawn++;
+        if (screenChanged)
+        {
+            screenChanged = false;
+            if (!Minimised) HandBackMemory();
+        }
+
         return !last;
     }
 
@@ -190,7 +198,22 @@ public sealed class RaylibHost : IDisposable
 
     public void Dispose() => Close();
 
-    private void OnSceneLoaded(string scene) => ReleaseUnused();
+    private void OnSceneLoaded(string scene)
+    {
+        ReleaseUnused();
+        screenChanged = true;
+    }
+
+    /// <summary>
+    /// Runs once the new screen's first frame is drawn: its pictures are on the GPU by then and their pixels, with
+    /// everything the last screen left, are garbage. A screen change is a pause the child does not see, so the
+    /// heap is compacted and handed back to the system now instead of staying at the size of the busiest screen.
+    /// </summary>
+    private static void HandBackMemory()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
 
     private Letterbox DrawBox() => Letterbox.Fit(Rl.GetRenderWidth(), Rl.GetRenderHeight());
 
