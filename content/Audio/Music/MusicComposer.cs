@@ -53,13 +53,13 @@ public static class MusicComposer
             buses.Wet.Mix(echoBus);
         }
         // The room hears the melodic parts fully and the bass and drums a little.
-        float[] send = Reverb.MonoSend(buses.Wet, buses.Dry, 0.25f);
         StereoBuffer mix = buses.Dry;
-        reverb.Process(send, mix, style.ReverbWet);
+        reverb.Process(buses.Wet, mix, 0.25f, mix, style.ReverbWet);
         mix.Mix(buses.Wet);
 
         Brighten(mix);
-        StereoBuffer loop = mix.FoldLoop(loopFrames);
+        mix.FoldLoop(loopFrames);
+        StereoBuffer loop = mix;
         if (style.Waves) Waves.Add(loop, style.StepsPerBar * stepFrames, seed);
         RemoveOffset(loop);
         Level(loop);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Upright.Platform.Assets;
 
@@ -41,47 +42,53 @@ public static class Limiter
         return (short)Math.Clamp(scaled, -32767f, 32767f);
     }
 
+    /// <summary>
+    /// The gain of every frame, in the first <c>mix.Frames</c> entries. Each step works in place
+    /// on the window minima and only reads entries it has not yet overwritten, so a whole track
+    /// costs a single array of its length here.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] Gains(StereoBuffer mix, bool looped, float ceiling)
+    internal static float[] Gains(StereoBuffer mix, bool looped, float ceiling)
     {
         int n = mix.Frames;
-        var gains = new float[n];
-        if (n == 0) return gains;
+        if (n == 0) return [];
         int look = Math.Max(1, (int)(LookAheadSeconds * mix.SampleRate));
 
-        // Gain each frame needs on its own, over an extended range so windows never run off the ends.
+        // Each frame's own need is read over an extended range so windows never run off the ends.
         int pre = look - 1;
         int extended = pre + n + look;
-        var needed = new float[extended];
-        for (int e = 0; e < extended; e++)
-        {
-            int i = e - pre;
-            if (looped) i = ((i % n) + n) % n;
-            needed[e] = i >= 0 && i < n ? NeededGain(mix, i, ceiling) : 1f;
-        }
 
-        // Smallest need over the next `look` frames (monotonic queue keeps it linear).
-        var ahead = new float[extended - look + 1];
-        var queue = new int[extended];
+        // Smallest need over the next `look` frames. A monotonic queue keeps it linear; it never
+        // holds more than look + 1 frames, so it is a ring.
+        var gains = new float[extended - look + 1];
+        int capacity = (int)BitOperations.RoundUpToPowerOf2((uint)look + 1);
+        int mask = capacity - 1;
+        var queueFrames = new int[capacity];
+        var queueNeeds = new float[capacity];
         int head = 0, tail = 0;
         for (int e = extended - 1; e >= 0; e--)
         {
-            while (tail > head && needed[queue[tail - 1]] >= needed[e]) tail--;
-            queue[tail++] = e;
-            while (queue[head] >= e + look) head++;
-            if (e < ahead.Length) ahead[e] = needed[queue[head]];
+            int i = e - pre;
+            if (looped) i = ((i % n) + n) % n;
+            float need = i >= 0 && i < n ? NeededGain(mix, i, ceiling) : 1f;
+            while (tail > head && queueNeeds[(tail - 1) & mask] >= need) tail--;
+            queueFrames[tail & mask] = e;
+            queueNeeds[tail & mask] = need;
+            tail++;
+            while (queueFrames[head & mask] >= e + look) head++;
+            if (e < gains.Length) gains[e] = queueNeeds[head & mask];
         }
 
         // Averaging the window minimum over `look` frames ramps the gain down smoothly and
         // still reaches the needed gain by the time the peak arrives.
-        var attack = new float[n];
         double sum = 0;
-        for (int e = 0; e < pre; e++) sum += ahead[e];
+        for (int e = 0; e < pre; e++) sum += gains[e];
         for (int i = 0; i < n; i++)
         {
-            sum += ahead[i + pre];
-            attack[i] = (float)Math.Min(1.0, sum / look);
-            sum -= ahead[i];
+            sum += gains[i + pre];
+            float leaving = gains[i];
+            gains[i] = (float)Math.Min(1.0, sum / look);
+            sum -= leaving;
         }
 
         float release = (float)(1 - Math.Exp(-1.0 / (ReleaseSeconds * mix.SampleRate)));
@@ -89,11 +96,11 @@ public static class Limiter
         if (looped)
         {
             // One silent pass brings the release state to where the loop's end leaves it.
-            for (int i = 0; i < n; i++) state = Math.Min(attack[i], state + (1 - state) * release);
+            for (int i = 0; i < n; i++) state = Math.Min(gains[i], state + (1 - state) * release);
         }
         for (int i = 0; i < n; i++)
         {
-            state = Math.Min(attack[i], state + (1 - state) * release);
+            state = Math.Min(gains[i], state + (1 - state) * release);
             gains[i] = state;
         }
         return gains;

@@ -11,6 +11,8 @@ public sealed class Reverb
     private static readonly int[] CombDelays = [1116, 1188, 1277, 1356, 1422, 1491];
     private static readonly int[] AllPassDelays = [556, 441, 341];
     private const int StereoSpread = 23;
+    // Long enough that the per-block hand-off costs nothing, short enough to stay in cache.
+    private const int BlockFrames = 1 << 15;
 
     private readonly float _feedback;
     private readonly float _damping;
@@ -28,57 +30,85 @@ public sealed class Reverb
         Math.Log(0.001) / Math.Log(_feedback) * CombDelays[^1] / sampleRate + 0.1;
 
     /// <summary>Reads <paramref name="source"/> and adds its reverberation, scaled by <paramref name="wet"/>, into <paramref name="target"/>.</summary>
-    public void Process(StereoBuffer source, StereoBuffer target, float wet) =>
-        Process(MonoSend(source, null, 0), target, wet);
+    public void Process(StereoBuffer source, StereoBuffer target, float wet) => Process(source, null, 0, target, wet);
 
-    /// <summary>Adds the reverberation of a mono send, scaled by <paramref name="wet"/>, into <paramref name="target"/>.</summary>
-    public void Process(float[] send, StereoBuffer target, float wet)
+    /// <summary>
+    /// Adds the reverberation of what the room hears, <paramref name="main"/> plus some of
+    /// <paramref name="other"/>, scaled by <paramref name="wet"/>, into <paramref name="target"/>.
+    /// The target may be one of the sources: the room hears each stretch before it answers into it.
+    /// </summary>
+    public void Process(StereoBuffer main, StereoBuffer? other, float otherGain, StereoBuffer target, float wet)
     {
-        int n = Math.Min(send.Length, target.Frames);
+        int n = Math.Min(main.Frames, target.Frames);
         // Combs sum to a loud signal; this keeps the wet level comparable to the dry one.
         float gain = wet * 0.06f;
-        // The two sides share nothing but the input, so they run side by side.
-        Parallel.Invoke(
-            () => new Channel(0, _feedback, _damping).Run(send, target.Left, n, gain),
-            () => new Channel(StereoSpread, _feedback, _damping).Run(send, target.Right, n, gain));
+        int block = Math.Min(BlockFrames, n);
+        var send = new float[block];
+        var left = new Channel(0, _feedback, _damping, block);
+        var right = new Channel(StereoSpread, _feedback, _damping, block);
+        for (int start = 0; start < n; start += block)
+        {
+            int count = Math.Min(block, n - start);
+            MonoSend(main, other, otherGain, start, send.AsSpan(0, count));
+            // The two sides share nothing but the input, so they run side by side.
+            Parallel.Invoke(
+                () => left.Run(send, target.Left, start, count, gain),
+                () => right.Run(send, target.Right, start, count, gain));
+        }
     }
 
-    /// <summary>The mono signal the room hears: <paramref name="main"/> plus some of <paramref name="other"/>.</summary>
+    /// <summary>The mono signal the room hears from frame <paramref name="start"/> on: <paramref name="main"/> plus some of <paramref name="other"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] MonoSend(StereoBuffer main, StereoBuffer? other, float otherGain)
+    private static void MonoSend(StereoBuffer main, StereoBuffer? other, float otherGain, int start, Span<float> send)
     {
-        var send = new float[main.Frames];
-        for (int i = 0; i < send.Length; i++) send[i] = (main.Left[i] + main.Right[i]) * 0.5f;
-        if (other is null) return send;
-        int n = Math.Min(send.Length, other.Frames);
+        for (int i = 0; i < send.Length; i++) send[i] = (main.Left[start + i] + main.Right[start + i]) * 0.5f;
+        if (other is null) return;
+        int n = Math.Min(send.Length, other.Frames - start);
         float half = otherGain * 0.5f;
-        for (int i = 0; i < n; i++) send[i] += (other.Left[i] + other.Right[i]) * half;
-        return send;
+        for (int i = 0; i < n; i++) send[i] += (other.Left[start + i] + other.Right[start + i]) * half;
     }
 
     /// <summary>
-    /// One side of the room. Each filter runs over the whole signal in its own tight loop, which
-    /// is several times faster than stepping all nine filters a sample at a time.
+    /// One side of the room, fed a block at a time; the filters keep their state between blocks.
+    /// Each filter runs over the whole block in its own tight loop, which is several times faster
+    /// than stepping all nine filters a sample at a time.
     /// </summary>
-    private sealed class Channel(int spread, float feedback, float damping)
+    private sealed class Channel
     {
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        public void Run(float[] send, float[] output, int frames, float gain)
+        private readonly float _feedback;
+        private readonly float _damping;
+        // Combs first, then all-passes: each filter's delay line, read position and low-pass store.
+        private readonly float[][] _lines;
+        private readonly int[] _indexes;
+        private readonly float[] _stores;
+        private readonly float[] _sum;
+
+        public Channel(int spread, float feedback, float damping, int blockFrames)
         {
-            var sum = new float[frames];
-            foreach (int delay in CombDelays) Comb(send, sum, frames, delay + spread);
-            foreach (int delay in AllPassDelays) AllPass(sum, frames, delay + spread);
-            for (int i = 0; i < frames; i++) output[i] += sum[i] * gain;
+            _feedback = feedback;
+            _damping = damping;
+            _lines = [.. CombDelays.Concat(AllPassDelays).Select(d => new float[d + spread])];
+            _indexes = new int[_lines.Length];
+            _stores = new float[_lines.Length];
+            _sum = new float[blockFrames];
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public void Run(float[] send, float[] output, int start, int frames, float gain)
+        {
+            Array.Clear(_sum, 0, frames);
+            for (int f = 0; f < CombDelays.Length; f++) Comb(f, send, frames);
+            for (int f = CombDelays.Length; f < _lines.Length; f++) AllPass(f, frames);
+            for (int i = 0; i < frames; i++) output[start + i] += _sum[i] * gain;
         }
 
         // A feedback delay whose loop is softened by a one-pole low-pass: each echo a bit duller.
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        private void Comb(float[] input, float[] sum, int frames, int delay)
+        private void Comb(int filter, float[] input, int frames)
         {
-            var line = new float[delay];
-            float store = 0;
-            float keep = 1 - damping;
-            int index = 0;
+            float[] line = _lines[filter], sum = _sum;
+            float store = _stores[filter], keep = 1 - _damping, damping = _damping, feedback = _feedback;
+            int index = _indexes[filter], delay = line.Length;
             for (int i = 0; i < frames; i++)
             {
                 float output = line[index];
@@ -87,14 +117,16 @@ public sealed class Reverb
                 if (++index == delay) index = 0;
                 sum[i] += output;
             }
+            _stores[filter] = store;
+            _indexes[filter] = index;
         }
 
         // Smears the combs' echoes into a smooth tail without colouring it.
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        private static void AllPass(float[] signal, int frames, int delay)
+        private void AllPass(int filter, int frames)
         {
-            var line = new float[delay];
-            int index = 0;
+            float[] line = _lines[filter], signal = _sum;
+            int index = _indexes[filter], delay = line.Length;
             for (int i = 0; i < frames; i++)
             {
                 float delayed = line[index];
@@ -103,6 +135,7 @@ public sealed class Reverb
                 signal[i] = delayed - input;
                 if (++index == delay) index = 0;
             }
+            _indexes[filter] = index;
         }
     }
 }

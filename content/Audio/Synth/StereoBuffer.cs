@@ -10,18 +10,21 @@ public sealed class StereoBuffer
         Left = new float[frames];
         Right = new float[frames];
         SampleRate = sampleRate;
+        Frames = frames;
     }
 
+    /// <summary>The left samples; after <see cref="FoldLoop"/> only the first <see cref="Frames"/> count.</summary>
     public float[] Left { get; }
+    /// <summary>The right samples; after <see cref="FoldLoop"/> only the first <see cref="Frames"/> count.</summary>
     public float[] Right { get; }
     public int SampleRate { get; }
-    public int Frames => Left.Length;
+    public int Frames { get; private set; }
 
     /// <summary>Adds a mono sample placed by a constant-power pan gain pair (see <see cref="PanGains"/>).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(int frame, float value, float leftGain, float rightGain)
     {
-        if ((uint)frame >= (uint)Left.Length) return;
+        if ((uint)frame >= (uint)Frames) return;
         Left[frame] += value * leftGain;
         Right[frame] += value * rightGain;
     }
@@ -29,7 +32,7 @@ public sealed class StereoBuffer
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void AddStereo(int frame, float left, float right)
     {
-        if ((uint)frame >= (uint)Left.Length) return;
+        if ((uint)frame >= (uint)Frames) return;
         Left[frame] += left;
         Right[frame] += right;
     }
@@ -60,19 +63,25 @@ public sealed class StereoBuffer
     /// Wraps everything past <paramref name="loopFrames"/> back onto the start, as if the loop
     /// had already played once: the ringing of the last bars sounds over the first ones and the
     /// loop point has no seam. Exact for the linear parts of the chain (voices, echo, reverb).
+    /// The buffer then holds <paramref name="loopFrames"/> frames; it is folded where it lies,
+    /// as a track's buffers are the largest thing the game makes.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public StereoBuffer FoldLoop(int loopFrames)
+    public void FoldLoop(int loopFrames)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(loopFrames);
-        var folded = new StereoBuffer(loopFrames, SampleRate);
-        for (int i = 0; i < Frames; i++)
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(loopFrames, Frames);
+        // Each pass of the loop adds on in turn, so every frame sums in playing order.
+        for (int start = loopFrames; start < Frames; start += loopFrames)
         {
-            int j = i % loopFrames;
-            folded.Left[j] += Left[i];
-            folded.Right[j] += Right[i];
+            int count = Math.Min(loopFrames, Frames - start);
+            for (int j = 0; j < count; j++)
+            {
+                Left[j] += Left[start + j];
+                Right[j] += Right[start + j];
+            }
         }
-        return folded;
+        Frames = loopFrames;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -35,7 +35,7 @@ public sealed class SoundFileCache
     /// <summary>
     /// Makes every sound of the library that is not yet cached, in library order (the main screen's track
     /// first); for a start-up warm-up. One at a time: a track takes a few tenths of a second but needs
-    /// about a hundred megabytes while it is made, so several at once would multiply the game's memory.
+    /// about fifty megabytes while it is made, so several at once would multiply the game's memory.
     /// What the making used is handed back to the system afterwards.
     /// </summary>
     public void Prepare()

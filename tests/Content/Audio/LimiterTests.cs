@@ -49,4 +49,72 @@ public class LimiterTests
         Assert.True(Math.Abs(PcmMeasure.At(looped, last, 0)) < Math.Abs(original) * 0.5);
         Assert.InRange(PcmMeasure.At(once, last, 0) / original, 0.99, 1.01);
     }
+
+    public static TheoryData<int, int, bool> GainCases() => new()
+    {
+        { 3000, AudioFormat.SampleRate, true },
+        { 3000, AudioFormat.SampleRate, false },
+        // A look-ahead of 256 frames: the window queue is fullest exactly at a power of two.
+        { 3000, 51200, true },
+        { 3000, 51200, false },
+        // Shorter than the look-ahead: the windows wrap round the loop several times.
+        { 50, AudioFormat.SampleRate, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(GainCases))]
+    public void GainsMatchTheWindowedDefinition(int frames, int sampleRate, bool looped)
+    {
+        var mix = new StereoBuffer(frames, sampleRate);
+        var noise = new Random(7);
+        for (int i = 0; i < frames; i++)
+        {
+            mix.Left[i] = (float)(noise.NextDouble() - 0.5) * 0.5f;
+            mix.Right[i] = (float)(noise.NextDouble() - 0.5) * 0.5f;
+        }
+        // Peaks at both ends of the loop, a swell that keeps rising for longer than the
+        // look-ahead (every frame stays in the window queue), and a lone spike.
+        foreach (int at in new[] { 0, 1, frames - 1, frames - 3 }) mix.Left[at] = 2.5f;
+        for (int i = 0; i < Math.Min(400, frames); i++) mix.Right[(frames / 3 + i) % frames] = 1f + i * 0.01f;
+        mix.Left[frames * 3 / 4] = -4f;
+
+        Assert.Equal(ReferenceGains(mix, looped, Limiter.DefaultCeiling), Limiter.Gains(mix, looped, Limiter.DefaultCeiling).Take(frames));
+    }
+
+    /// <summary>The limiter's gain worked out plainly: a whole array per step, each window's minimum searched in full.</summary>
+    private static float[] ReferenceGains(StereoBuffer mix, bool looped, float ceiling)
+    {
+        int n = mix.Frames;
+        int look = (int)(0.005 * mix.SampleRate);
+        int pre = look - 1;
+        var needed = new float[pre + n + look];
+        for (int e = 0; e < needed.Length; e++)
+        {
+            int i = looped ? ((e - pre) % n + n) % n : e - pre;
+            float peak = i >= 0 && i < n ? Math.Max(Math.Abs(mix.Left[i]), Math.Abs(mix.Right[i])) : 0;
+            needed[e] = peak <= ceiling ? 1f : ceiling / peak;
+        }
+        var ahead = new float[n + look];
+        for (int e = 0; e < ahead.Length; e++) ahead[e] = needed.Skip(e).Take(look).Min();
+
+        var attack = new float[n];
+        double sum = 0;
+        for (int e = 0; e < pre; e++) sum += ahead[e];
+        for (int i = 0; i < n; i++)
+        {
+            sum += ahead[i + pre];
+            attack[i] = (float)Math.Min(1.0, sum / look);
+            sum -= ahead[i];
+        }
+
+        float release = (float)(1 - Math.Exp(-1.0 / (0.15 * mix.SampleRate)));
+        float state = 1f;
+        if (looped)
+        {
+            foreach (float a in attack) state = Math.Min(a, state + (1 - state) * release);
+        }
+        var gains = new float[n];
+        for (int i = 0; i < n; i++) gains[i] = state = Math.Min(attack[i], state + (1 - state) * release);
+        return gains;
+    }
 }
