@@ -203,6 +203,7 @@ public sealed partial class GameApp : IDisposable
 
     public void Dispose()
     {
+        Loading?.Cancel();
         profile.Dispose();
         Log.Dispose();
     }

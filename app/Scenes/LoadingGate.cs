@@ -1,3 +1,4 @@
+using Upright.Content.Art;
 using Upright.Platform.Assets;
 using Upright.Platform.Engine;
 using Upright.Platform.Rendering;
@@ -26,6 +27,7 @@ public sealed class LoadingGate
     private readonly Func<string, bool> onDisk;
     private readonly Func<string, ImageData?> draw;
     private readonly HashSet<string> inMemory = new(StringComparer.Ordinal);
+    private LoadingJob? warmUp;
 
     /// <param name="onDisk">Whether the art cache keeps a picture's file, so loading it is a quick decode.</param>
     /// <param name="draw">The art cache's picture for a path (drawn and stored when missing); safe on any thread.</param>
@@ -35,6 +37,7 @@ public sealed class LoadingGate
         this.registry = registry;
         this.onDisk = onDisk;
         this.draw = draw;
+        engine.FrameStarting += StepWarmUp;
     }
 
     public LoadingMode Mode { get; set; }
@@ -93,11 +96,37 @@ public sealed class LoadingGate
         if (image != null) engine.Resources.AddProvided(path, image);
     }
 
+    /// <summary>Whether the rest of the interface art is still being drawn behind the main screen after a first start.</summary>
+    public bool WarmingUp => warmUp != null;
+
     /// <summary>Goes on to the screen that was asked for (the main screen when none was).</summary>
     public void Finish()
     {
         var target = Target ?? MainScreenScene.Name;
         Target = null;
         engine.LoadScene(target);
+        if (target == MainScreenScene.Name && Mode != LoadingMode.Direct) StartWarmUp();
+    }
+
+    /// <summary>Stops drawing ahead after the picture in hand.</summary>
+    public void Cancel() => warmUp?.Cancel();
+
+    private void StartWarmUp()
+    {
+        if (warmUp != null) return;
+        var rest = PictureGenerator.NamedPaths.Where(p => !inMemory.Contains(p) && !onDisk(p)).ToArray();
+        if (rest.Length == 0) return;
+        // Into the art cache only: the next screens decode them from there, and memory holds none meanwhile.
+        // A screen asked for before this ends draws what is still missing itself.
+        warmUp = new LoadingJob(rest, p => onDisk(p) ? null : draw(p), Mode);
+    }
+
+    private void StepWarmUp()
+    {
+        if (warmUp == null) return;
+        warmUp.Step(PicturesPerStep);
+        // The screen that shows a picture that could not be drawn tries again and says so.
+        warmUp.Deliver(static (_, _) => { }, static (_, _) => { });
+        if (warmUp.Done) warmUp = null;
     }
 }

@@ -4,11 +4,13 @@ using Upright.Platform.Assets;
 namespace Upright.App.Scenes;
 
 /// <summary>
-/// Draws a list of pictures, on a worker thread or a few per call on the caller's, and hands them over
-/// on the main thread. Only <see cref="Deliver"/> touches the game, so the worker never meets the engine.
+/// Draws a list of pictures, on worker threads or a few per call on the caller's, and hands them over
+/// on the main thread. Only <see cref="Deliver"/> touches the game, so the workers never meet the engine.
 /// </summary>
 public sealed class LoadingJob
 {
+    private const int MaxWorkers = 4;
+
     private readonly string[] paths;
     private readonly Func<string, ImageData?> draw;
     private readonly ConcurrentQueue<Result> ready = new();
@@ -21,10 +23,16 @@ public sealed class LoadingJob
         this.draw = draw;
         Mode = mode;
         if (mode == LoadingMode.Background && this.paths.Length > 0)
-            Task.Run(() =>
-            {
-                while (!cancelled && next < this.paths.Length) DrawNext();
-            });
+        {
+            // A few workers: pictures are independent, and a first start waits on the slowest of them.
+            var workers = Math.Clamp(Environment.ProcessorCount - 1, 1, MaxWorkers);
+            for (var w = 0; w < workers; w++)
+                Task.Run(() =>
+                {
+                    for (var i = Interlocked.Increment(ref next) - 1; !cancelled && i < this.paths.Length; i = Interlocked.Increment(ref next) - 1)
+                        Draw(this.paths[i]);
+                });
+        }
     }
 
     public LoadingMode Mode { get; }
@@ -64,9 +72,10 @@ public sealed class LoadingJob
     /// <summary>Stops a worker after the picture it is drawing; the pictures drawn so far stay in the art cache.</summary>
     public void Cancel() => cancelled = true;
 
-    private void DrawNext()
+    private void DrawNext() => Draw(paths[next++]);
+
+    private void Draw(string path)
     {
-        var path = paths[next++];
         try
         {
             ready.Enqueue(new Result(path, draw(path), null));

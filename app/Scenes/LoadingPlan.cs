@@ -4,14 +4,16 @@ using Upright.Platform.Services.Registry;
 namespace Upright.App.Scenes;
 
 /// <summary>
-/// The generated pictures a screen shows, by resource path. Every screen gets the fixed interface art
-/// (it is small, and the first screen drawing it all means no later screen waits for a button); a
-/// world's level-select screen adds its level pictures, a puzzle level its own picture.
+/// The generated pictures a screen shows, by resource path. The main screen, the first a child sees, gets
+/// only its own few, so a first start reaches it quickly. Every other screen gets the whole fixed interface
+/// art (it is small, and drawing it all at once means no later screen waits for a button); a world's
+/// level-select screen adds its level pictures, a puzzle level its own picture.
 /// </summary>
 public static class LoadingPlan
 {
     public static IReadOnlyList<string> For(string scene, LevelRegistry registry)
     {
+        if (scene == MainScreenScene.Name) return MainScreenScene.Pictures;
         var paths = new List<string>(PictureGenerator.NamedPaths);
         var entry = registry.Find(scene);
         if (entry == null) return paths;

@@ -22,6 +22,12 @@ public sealed class LoadingScreen : Component
     /// <summary>Seconds the full bar stays on a screen that was seen.</summary>
     public const float FullPause = 0.35f;
 
+    /// <summary>
+    /// The most of one frame that counts toward the delay: the first frames after a start are long while
+    /// the program warms up, and counted whole they would reveal a load that ends a moment later.
+    /// </summary>
+    public const float LongestCountedFrame = 1f / 30f;
+
     public LoadingGate? gate;
     public UiImage? bar;
     public CameraFade? fade;
@@ -54,7 +60,7 @@ public sealed class LoadingScreen : Component
     {
         if (gate == null || job == null || leaving) return;
         var dt = Time.DeltaTime;
-        age += dt;
+        age += MathF.Min(dt, LongestCountedFrame);
         job.Step(LoadingGate.PicturesPerStep);
         job.Deliver(gate.Store, (path, error) => Log("loading: " + path + " could not be drawn: " + error));
 

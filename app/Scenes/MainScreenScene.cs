@@ -15,6 +15,16 @@ public static class MainScreenScene
 {
     public const string Name = "main";
 
+    /// <summary>
+    /// The interface pictures this screen is built with, the rate prompt waiting off screen and its gate included.
+    /// A first start draws only these before the screen appears; the rest of the interface art is drawn behind it.
+    /// </summary>
+    public static readonly IReadOnlyList<string> Pictures =
+    [
+        "bg_menu", "logo", "button_wide", "button_wide_orange", "sound_on", "sound_off", "exit",
+        "popUp_eng", "popUp_ru", "panel", "button_round",
+    ];
+
     /// <summary>The sky the camera clears to, so the screen stays cheerful without a background picture.</summary>
     public static readonly Rgba Sky = Rgba.Hex(0x8FD3FF);
 

@@ -43,9 +43,9 @@ internal sealed class GameRun : IDisposable
 
     public int Frames { get; private set; }
 
-    public void Step(RawInput? input = null)
+    public void Step(RawInput? input = null, float seconds = HeadlessHost.FrameSeconds)
     {
-        App.Engine.Step(HeadlessHost.FrameSeconds, input ?? App.InputFor(none));
+        App.Engine.Step(seconds, input ?? App.InputFor(none));
         Frames++;
     }
 

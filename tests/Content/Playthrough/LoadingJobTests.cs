@@ -10,7 +10,7 @@ public sealed class LoadingJobTests
     private static ImageData Dot() => new(1, 1, new byte[4]);
 
     [Fact]
-    public void A_background_job_draws_on_a_worker_and_hands_pictures_over_only_when_asked()
+    public void A_background_job_draws_on_workers_and_hands_pictures_over_only_when_asked()
     {
         var caller = Environment.CurrentManagedThreadId;
         var drawnOn = new ConcurrentBag<int>();
@@ -37,7 +37,8 @@ public sealed class LoadingJobTests
             Deliver();
             return job.Done;
         }, TimeSpan.FromMinutes(1)));
-        Assert.Equal(["a", "b", "broken (none)"], stored);
+        // Several workers draw side by side, so pictures arrive in any order, each exactly once.
+        Assert.Equal(["a", "b", "broken (none)"], stored.Order(StringComparer.Ordinal));
         Assert.Equal(["broken: InvalidOperationException: no ink"], failed);
         Assert.DoesNotContain(caller, drawnOn);
         Assert.Equal(1f, job.Progress);

@@ -1,3 +1,4 @@
+using Upright.App.Hosting;
 using Upright.App.Scenes;
 using Upright.Content.Art;
 using Upright.Game.Ui;
@@ -59,44 +60,107 @@ public sealed class LoadingScreenTests : IDisposable
         return watch;
     }
 
+    /// <summary>A first start reaches the main screen and stays there until the rest of the interface art is drawn.</summary>
+    private static void FirstStart(string profile)
+    {
+        using var run = new GameRun(profile, LoadingMode.Stepped, []);
+        RunTo(run, "main");
+        Assert.True(run.StepUntil(() => !run.App.Loading.WarmingUp, 600));
+    }
+
     [Fact]
-    public void A_first_start_draws_the_interface_art_behind_the_loading_screen_then_shows_the_main_screen()
+    public void A_first_start_draws_only_the_main_screens_art_then_the_rest_behind_it()
     {
         using var run = new GameRun(dir.Path, LoadingMode.Stepped, []);
         var watch = RunTo(run, "main");
+        var cache = new ArtCache(Path.Combine(dir.Path, "cache", "art"));
 
         Assert.Equal(["startup", LoadingScene.Name, "main"], run.Scenes);
-        Assert.Equal("Loading...", watch.Text);
         Assert.True(watch.CoveredAtFirst, "the loading screen showed before its delay");
-        Assert.True(watch.Revealed, "a load of every interface picture is long enough to be seen");
-        Assert.True(watch.FillNeverFell);
-        Assert.Equal(1f, watch.LastFill);
-        Assert.Empty(run.App.Loading.ColdPaths("main"));
-        var cache = new ArtCache(Path.Combine(dir.Path, "cache", "art"));
+        Assert.False(watch.Revealed, "the main screen's few pictures are drawn before the loading screen would show");
+        Assert.All(MainScreenScene.Pictures, p => Assert.True(cache.HasNamed(p), p + " is not in the art cache"));
+        Assert.Contains(PictureGenerator.NamedPaths, p => !cache.HasNamed(p));
+        Assert.True(run.App.Loading.WarmingUp);
+
+        Assert.True(run.StepUntil(() => !run.App.Loading.WarmingUp, 600), "the rest of the interface art is drawn");
         Assert.All(PictureGenerator.NamedPaths, p => Assert.True(cache.HasNamed(p), p + " is not in the art cache"));
+        Assert.Equal("main", run.Scene);
+        run.App.Engine.LoadScene("worldSelect");
+        RunTo(run, "worldSelect");
+        Assert.Equal(1, run.App.Loading.Shown);
+    }
+
+    [Fact]
+    public void The_main_screen_shows_no_interface_picture_its_list_leaves_out()
+    {
+        // Drawn as they are asked for, so the cache holds just what the screens so far showed.
+        using var run = new GameRun(dir.Path, null, []);
+        RunTo(run, "main");
+        run.StepFrames(180);
+        var cache = new ArtCache(Path.Combine(dir.Path, "cache", "art"));
+        Assert.Empty(PictureGenerator.NamedPaths.Where(cache.HasNamed).Except(MainScreenScene.Pictures));
+    }
+
+    [Fact]
+    public void Long_first_frames_while_the_program_warms_up_do_not_reveal_a_short_load()
+    {
+        using var run = new GameRun(dir.Path, LoadingMode.Stepped, []);
+        var revealed = false;
+        for (var i = 0; i < 600 && run.Scene != "main"; i++)
+        {
+            // A window's first frames are long while code compiles and the window opens.
+            run.Step(seconds: i < 4 ? 0.2f : HeadlessHost.FrameSeconds);
+            revealed |= run.App.Engine.FindComponent<LoadingScreen>()?.Revealed == true;
+        }
+
+        Assert.Equal("main", run.Scene);
+        Assert.False(revealed);
+    }
+
+    [Fact]
+    public void A_long_load_shows_its_bar_filling_and_a_short_one_passes_as_a_change_of_screen()
+    {
+        // Straight to a world on a first start: its pictures and the whole interface art are drawn at once.
+        using (var slow = new GameRun(dir.Path, LoadingMode.Stepped, ["--screen", "world3"]))
+        {
+            var watch = RunTo(slow, "world3");
+            Assert.Equal(["startup", LoadingScene.Name, "main", LoadingScene.Name, "world3"], slow.Scenes);
+            Assert.Equal("Loading...", watch.Text);
+            Assert.True(watch.CoveredAtFirst, "the loading screen showed before its delay");
+            Assert.True(watch.Revealed, "a load of the interface art and fifteen pictures is long enough to be seen");
+            Assert.True(watch.FillNeverFell);
+            Assert.Equal(1f, watch.LastFill);
+        }
+
+        using var other = new TempDir();
+        FirstStart(other.Path);
+        using var fast = new GameRun(other.Path, LoadingMode.Stepped, ["--screen", "world3"]);
+        var quick = RunTo(fast, "world3");
+        Assert.Equal(["startup", "main", LoadingScene.Name, "world3"], fast.Scenes);
+        // Fifteen pictures, one a frame, are done before the delay: the child sees an ordinary change of screen.
+        Assert.False(quick.Revealed);
+        Assert.True(quick.CoveredAtFirst);
+        fast.StepFrames(90);
+        var icons = fast.App.Engine.FindComponent<IconGrid>()!.Icons;
+        Assert.Equal(15, icons.Count);
+        Assert.All(icons, icon => Assert.Equal(PictureGenerator.LevelPictureSize, icon.Texture?.Width));
     }
 
     [Fact]
     public void Only_a_screen_with_several_pictures_to_draw_gets_the_loading_screen()
     {
-        using (var cold = new GameRun(dir.Path, LoadingMode.Stepped, ["--screen", "world3"]))
-        {
-            var watch = RunTo(cold, "world3");
-            Assert.Equal(["startup", LoadingScene.Name, "main", LoadingScene.Name, "world3"], cold.Scenes);
-            // Fifteen pictures, one a frame, are done before the delay: the child sees an ordinary change of screen.
-            Assert.False(watch.Revealed);
-            Assert.True(watch.CoveredAtFirst);
-            cold.StepFrames(90);
-            var icons = cold.App.Engine.FindComponent<IconGrid>()!.Icons;
-            Assert.Equal(15, icons.Count);
-            Assert.All(icons, icon => Assert.Equal(PictureGenerator.LevelPictureSize, icon.Texture?.Width));
-        }
-
+        FirstStart(dir.Path);
         using (var warm = new GameRun(dir.Path, LoadingMode.Stepped, ["--screen", "world3"]))
         {
             RunTo(warm, "world3");
-            Assert.Equal(["startup", "main", "world3"], warm.Scenes);
-            Assert.Equal(0, warm.App.Loading.Shown);
+            warm.StepFrames(5);
+        }
+
+        using (var again = new GameRun(dir.Path, LoadingMode.Stepped, ["--screen", "world3"]))
+        {
+            RunTo(again, "world3");
+            Assert.Equal(["startup", "main", "world3"], again.Scenes);
+            Assert.Equal(0, again.App.Loading.Shown);
         }
 
         // A puzzle level whose picture alone is missing draws it itself: one picture costs less than a loading screen.

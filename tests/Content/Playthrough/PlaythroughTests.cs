@@ -49,9 +49,11 @@ public sealed class PlaythroughTests : IDisposable
                 Assert.Equal(celebration, scenes[scenes.IndexOf(last) + 1]);
             }
 
-            // The first start and each world's first visit drew their pictures behind the loading screen.
-            Assert.Equal(1 + worlds.Count, run.App.Loading.Shown);
-            Assert.Equal(1 + worlds.Count, scenes.Count(s => s == LoadingScene.Name));
+            // The first start and each world's first visit drew their pictures behind the loading screen, and so did
+            // the world map: the scripted player leaves the main screen before the art drawn behind it is done.
+            Assert.Equal(2 + worlds.Count, run.App.Loading.Shown);
+            Assert.Equal(2 + worlds.Count, scenes.Count(s => s == LoadingScene.Name));
+            Assert.Equal(LoadingScene.Name, scenes[scenes.IndexOf("worldSelect") - 1]);
         }
 
         using var saved = SqliteProfileStore.Open(dir.Path, new Log(console: false));
