@@ -44,18 +44,24 @@ public static class MusicComposer
         int lastSound = score.Count == 0 ? 0 : score.Max(j => j.Frame + j.LengthFrames(sampleRate));
         double effectTail = reverb.TailSeconds(sampleRate) + (style.UsesEcho ? echo.TailSeconds(sampleRate) : 0);
         int frames = Math.Max(loopFrames, lastSound) + (int)(effectTail * sampleRate);
-        var buses = new TrackBuses(frames);
-        buses.Render(score);
+        var buses = new TrackBuses(frames, score);
+        var wet = new StereoBuffer(frames);
+        buses.Render(TrackBus.Wet, wet);
 
-        if (buses.Echo is { } echoBus)
+        // The echo's own bus is only needed until it is mixed in; its memory then takes the dry parts.
+        var mix = new StereoBuffer(frames);
+        if (buses.Uses(TrackBus.Echo))
         {
-            echo.Process(echoBus, buses.Wet, style.EchoWet);
-            buses.Wet.Mix(echoBus);
+            buses.Render(TrackBus.Echo, mix);
+            echo.Process(mix, wet, style.EchoWet);
+            wet.Mix(mix);
+            mix.Clear();
         }
+        buses.Render(TrackBus.Dry, mix);
+
         // The room hears the melodic parts fully and the bass and drums a little.
-        StereoBuffer mix = buses.Dry;
-        reverb.Process(buses.Wet, mix, 0.25f, mix, style.ReverbWet);
-        mix.Mix(buses.Wet);
+        reverb.Process(wet, mix, 0.25f, mix, style.ReverbWet);
+        mix.Mix(wet);
 
         Brighten(mix);
         mix.FoldLoop(loopFrames);
@@ -63,7 +69,8 @@ public static class MusicComposer
         if (style.Waves) Waves.Add(loop, style.StepsPerBar * stepFrames, seed);
         RemoveOffset(loop);
         Level(loop);
-        return Limiter.ToPcm(loop, looped: true);
+        // The wet bus is spent by now; its memory holds the limiter's gains.
+        return Limiter.ToPcm(loop, looped: true, scratch: wet.Left);
     }
 
     /// <summary>Frames in one bar of the named track (a bar is always a whole number of frames).</summary>

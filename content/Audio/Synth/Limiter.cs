@@ -21,10 +21,11 @@ public static class Limiter
     /// The buffer is a loop: gain is worked out as if it repeated, so a peak near the start
     /// is anticipated at the end and the gain at the loop point is the same on both sides.
     /// </param>
+    /// <param name="scratch">A buffer the caller no longer needs, used for the gains when it is long enough.</param>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static PcmData ToPcm(StereoBuffer mix, bool looped, float ceiling = DefaultCeiling)
+    public static PcmData ToPcm(StereoBuffer mix, bool looped, float ceiling = DefaultCeiling, float[]? scratch = null)
     {
-        float[] gain = Gains(mix, looped, ceiling);
+        float[] gain = Gains(mix, looped, ceiling, scratch);
         var samples = new short[mix.Frames * 2];
         for (int i = 0; i < mix.Frames; i++)
         {
@@ -48,7 +49,7 @@ public static class Limiter
     /// costs a single array of its length here.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    internal static float[] Gains(StereoBuffer mix, bool looped, float ceiling)
+    internal static float[] Gains(StereoBuffer mix, bool looped, float ceiling, float[]? scratch = null)
     {
         int n = mix.Frames;
         if (n == 0) return [];
@@ -60,7 +61,8 @@ public static class Limiter
 
         // Smallest need over the next `look` frames. A monotonic queue keeps it linear; it never
         // holds more than look + 1 frames, so it is a ring.
-        var gains = new float[extended - look + 1];
+        // Every entry is written before it is read, so a used buffer serves as well as a new one.
+        var gains = scratch is { } s && s.Length >= extended - look + 1 ? s : new float[extended - look + 1];
         int capacity = (int)BitOperations.RoundUpToPowerOf2((uint)look + 1);
         int mask = capacity - 1;
         var queueFrames = new int[capacity];

@@ -49,6 +49,14 @@ public sealed class StereoBuffer
         }
     }
 
+    /// <summary>Silence over the whole length, so the buffer can take another bus.</summary>
+    public void Clear()
+    {
+        Array.Clear(Left);
+        Array.Clear(Right);
+        Frames = Left.Length;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Scale(float gain)
     {
