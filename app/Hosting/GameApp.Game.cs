@@ -62,7 +62,7 @@ public sealed partial class GameApp
         Engine.Resources.AddProvider(Loading.Provide);
         var sounds = new SoundResources(Path.Combine(Paths.CacheFolder, "sound"), Log);
         Engine.Resources.AddProvider(sounds.Load);
-        if (!Options.Headless) sounds.PrepareInBackground();
+        if (!Options.Headless) sounds.PrepareInBackground(() => Loading.Drawing);
     }
 
     /// <summary>Sets the difficulty as the main screen's buttons would.</summary>

@@ -11,6 +11,9 @@ namespace Upright.App.Hosting;
 public sealed class SoundResources
 {
     public const string MusicPrefix = "music/";
+    private const int WaitStepMs = 20;
+    private const int MaxWaitMs = 3000;
+
     private readonly SoundFileCache files;
     private readonly Log log;
     private readonly object gate = new();
@@ -22,8 +25,11 @@ public sealed class SoundResources
         this.log = log;
     }
 
-    /// <summary>Composes every track on a worker thread so no screen waits for its music later.</summary>
-    public void PrepareInBackground()
+    /// <summary>
+    /// Composes every track on a worker thread so no screen waits for its music later. While <paramref name="busy"/>
+    /// holds (pictures being drawn) the next track waits, up to a few seconds, so the two never need memory at once.
+    /// </summary>
+    public void PrepareInBackground(Func<bool>? busy = null)
     {
         lock (gate)
         {
@@ -32,7 +38,10 @@ public sealed class SoundResources
                 try
                 {
                     files.RemoveStale();
-                    files.Prepare();
+                    files.Prepare(() =>
+                    {
+                        for (var waited = 0; busy != null && busy() && waited < MaxWaitMs; waited += WaitStepMs) Thread.Sleep(WaitStepMs);
+                    });
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {

@@ -28,6 +28,7 @@ public sealed class LoadingGate
     private readonly Func<string, ImageData?> draw;
     private readonly HashSet<string> inMemory = new(StringComparer.Ordinal);
     private LoadingJob? warmUp;
+    private volatile bool drawing;
 
     /// <param name="onDisk">Whether the art cache keeps a picture's file, so loading it is a quick decode.</param>
     /// <param name="draw">The art cache's picture for a path (drawn and stored when missing); safe on any thread.</param>
@@ -69,6 +70,7 @@ public sealed class LoadingGate
             if (cold >= MinColdPictures)
             {
                 Target = scene;
+                drawing = true;
                 Shown++;
                 engine.Log.Line("loading: " + cold + " pictures to draw before " + scene);
                 engine.LoadScene(LoadingScene.Name);
@@ -99,6 +101,9 @@ public sealed class LoadingGate
     /// <summary>Whether the rest of the interface art is still being drawn behind the main screen after a first start.</summary>
     public bool WarmingUp => warmUp != null;
 
+    /// <summary>Whether pictures are being drawn now (a loading screen or the art behind the main screen); safe on any thread.</summary>
+    public bool Drawing => drawing;
+
     /// <summary>Goes on to the screen that was asked for (the main screen when none was).</summary>
     public void Finish()
     {
@@ -106,6 +111,7 @@ public sealed class LoadingGate
         Target = null;
         engine.LoadScene(target);
         if (target == MainScreenScene.Name && Mode != LoadingMode.Direct) StartWarmUp();
+        drawing = warmUp != null;
     }
 
     /// <summary>Stops drawing ahead after the picture in hand.</summary>
@@ -127,6 +133,10 @@ public sealed class LoadingGate
         warmUp.Step(PicturesPerStep);
         // The screen that shows a picture that could not be drawn tries again and says so.
         warmUp.Deliver(static (_, _) => { }, static (_, _) => { });
-        if (warmUp.Done) warmUp = null;
+        if (!warmUp.Done) return;
+        warmUp = null;
+        drawing = Target != null;
+        // Every picture drawn ahead is garbage now that its file is written; hand that back before play goes on.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 }

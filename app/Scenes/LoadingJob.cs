@@ -9,7 +9,7 @@ namespace Upright.App.Scenes;
 /// </summary>
 public sealed class LoadingJob
 {
-    private const int MaxWorkers = 4;
+    private const int MaxWorkers = 2;
 
     private readonly string[] paths;
     private readonly Func<string, ImageData?> draw;

@@ -38,11 +38,14 @@ public sealed class SoundFileCache
     /// about fifty megabytes while it is made, so several at once would multiply the game's memory.
     /// What the making used is handed back to the system afterwards.
     /// </summary>
-    public void Prepare()
+    /// <param name="beforeTrack">Runs before each track is made; a caller may wait there while other work needs the memory.</param>
+    public void Prepare(Action? beforeTrack = null)
     {
         bool composed = false;
         foreach (string name in SoundCatalog.MusicNames)
         {
+            if (IsUsable(Path.Combine(Folder, SoundCatalog.FileName(name)))) continue;
+            beforeTrack?.Invoke();
             if (!Ensure(name, out _)) continue;
             composed = true;
             // A track's buffers are garbage the moment it is written; left to the collector's own pace,

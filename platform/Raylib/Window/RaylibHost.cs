@@ -213,6 +213,7 @@ public sealed class RaylibHost : IDisposable
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     private Letterbox DrawBox() => Letterbox.Fit(Rl.GetRenderWidth(), Rl.GetRenderHeight());
