@@ -48,7 +48,8 @@ public sealed record PluckVoice(double DecaySeconds, double MaxSeconds) : IVoice
         int write = 0;
         float ws = (float)s;
 
-        for (int i = 0; i < frames; i++)
+        int stop = bus.Reach(start, frames);
+        for (int i = 0; i < stop; i++)
         {
             float a = Read(line, write, delay);
             float b = Read(line, write, delay + 1);
