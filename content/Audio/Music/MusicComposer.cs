@@ -10,10 +10,6 @@ public static class MusicComposer
 {
     private const double TargetRms = 0.125; // about -18 dBFS: present but never loud
     private const double MaxLimiting = 1.6; // never push peaks more than ~4 dB into the limiter
-    // About a second and a half: past most notes, so few are rendered in several windows, while
-    // the buffers of the stretches in flight stay small beside the loop itself.
-    internal const int StretchFrames = 1 << 16;
-    private const int InFlight = 4;
 
     /// <summary>Every name <see cref="ComposeTrack"/> knows.</summary>
     public static IReadOnlyCollection<string> TrackNames { get; } = [.. TrackStyles.All.Keys];
@@ -25,16 +21,12 @@ public static class MusicComposer
     /// The last sample leads straight back into the first.
     /// </summary>
     /// <exception cref="ArgumentException">The name is not one of <see cref="TrackNames"/>.</exception>
-    public static PcmData ComposeTrack(string name, int seconds) => ComposeTrack(name, seconds, StretchFrames);
-
-    /// <summary>As <see cref="ComposeTrack(string, int)"/>, worked through <paramref name="stretchFrames"/> frames at a time; the result does not depend on it.</summary>
-    internal static PcmData ComposeTrack(string name, int seconds, int stretchFrames)
+    public static PcmData ComposeTrack(string name, int seconds)
     {
         ArgumentNullException.ThrowIfNull(name);
         if (!TrackStyles.All.TryGetValue(name, out TrackStyle? style))
             throw new ArgumentException($"No music is composed under the name \"{name}\"; known: {string.Join(", ", TrackStyles.All.Keys)}", nameof(name));
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(seconds);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(stretchFrames);
 
         int sampleRate = AudioFormat.SampleRate;
         int stepFrames = StepFrames(style);
@@ -53,49 +45,33 @@ public static class MusicComposer
         double effectTail = reverb.TailSeconds(sampleRate) + (style.UsesEcho ? echo.TailSeconds(sampleRate) : 0);
         int frames = Math.Max(loopFrames, lastSound) + (int)(effectTail * sampleRate);
         var buses = new TrackBuses(frames, score);
-        var loop = new StereoBuffer(loopFrames);
-        int stretch = Math.Min(frames, stretchFrames);
-        int inFlight = Math.Min(InFlight, (frames + stretch - 1) / stretch);
-        StereoBuffer[] wets = Buffers(inFlight, stretch), drys = Buffers(inFlight, stretch);
-        StereoBuffer[]? echoes = buses.Uses(TrackBus.Echo) ? Buffers(inFlight, stretch) : null;
-        var brightLeft = new OnePoleLowPass(BrightCutoff, sampleRate);
-        var brightRight = new OnePoleLowPass(BrightCutoff, sampleRate);
+        var wet = new StereoBuffer(frames);
+        buses.Render(TrackBus.Wet, wet);
 
-        // Everything up to the fold is linear and runs forwards in time, so it goes a stretch at
-        // a time with the effects carrying their state, and each stretch folds straight onto the
-        // loop. The notes of a few stretches are rendered at once, as one alone keeps few cores busy.
-        for (int first = 0; first < frames; first += inFlight * stretch)
+        // The echo's own bus is only needed until it is mixed in; its memory then takes the dry parts.
+        var mix = new StereoBuffer(frames);
+        if (buses.Uses(TrackBus.Echo))
         {
-            int batch = Math.Min(inFlight, (frames - first + stretch - 1) / stretch);
-            Parallel.For(0, batch, p =>
-            {
-                int start = first + p * stretch;
-                buses.Render(start, Math.Min(stretch, frames - start), wets[p], drys[p], echoes?[p]);
-            });
-            for (int p = 0; p < batch; p++)
-            {
-                StereoBuffer wet = wets[p], dry = drys[p];
-                if (echoes?[p] is { } echoed)
-                {
-                    echo.Process(echoed, wet, style.EchoWet);
-                    wet.Mix(echoed);
-                }
-                // The room hears the melodic parts fully and the bass and drums a little.
-                reverb.Process(wet, dry, 0.25f, dry, style.ReverbWet);
-                dry.Mix(wet);
-                Brighten(dry, ref brightLeft, ref brightRight);
-                loop.FoldIn(dry);
-            }
+            buses.Render(TrackBus.Echo, mix);
+            echo.Process(mix, wet, style.EchoWet);
+            wet.Mix(mix);
+            mix.Clear();
         }
+        buses.Render(TrackBus.Dry, mix);
 
+        // The room hears the melodic parts fully and the bass and drums a little.
+        reverb.Process(wet, mix, 0.25f, mix, style.ReverbWet);
+        mix.Mix(wet);
+
+        Brighten(mix);
+        mix.FoldLoop(loopFrames);
+        StereoBuffer loop = mix;
         if (style.Waves) Waves.Add(loop, style.StepsPerBar * stepFrames, seed);
         RemoveOffset(loop);
         Level(loop);
-        // A short track fits one stretch, whose spent wet buffer then holds the limiter's gains.
-        return Limiter.ToPcm(loop, looped: true, scratch: wets[0].Left);
+        // The wet bus is spent by now; its memory holds the limiter's gains.
+        return Limiter.ToPcm(loop, looped: true, scratch: wet.Left);
     }
-
-    private static StereoBuffer[] Buffers(int count, int frames) => [.. Enumerable.Range(0, count).Select(_ => new StereoBuffer(frames))];
 
     /// <summary>Frames in one bar of the named track (a bar is always a whole number of frames).</summary>
     public static int BarFrames(string name) =>
@@ -115,10 +91,10 @@ public static class MusicComposer
 
     // A gentle high shelf (about +4 dB above 3 kHz): small speakers lose the mallet and pluck
     // attacks that make a tune sparkle. Linear, so it runs before the fold like the room does.
-    private const double BrightCutoff = 3000;
-
-    private static void Brighten(StereoBuffer mix, ref OnePoleLowPass left, ref OnePoleLowPass right)
+    private static void Brighten(StereoBuffer mix)
     {
+        var left = new OnePoleLowPass(3000, mix.SampleRate);
+        var right = new OnePoleLowPass(3000, mix.SampleRate);
         for (int i = 0; i < mix.Frames; i++)
         {
             mix.Left[i] += 0.6f * left.HighPass(mix.Left[i]);

@@ -3,18 +3,13 @@ namespace Upright.Content.Audio;
 
 /// <summary>
 /// A ping-pong echo: each repeat crosses to the other side and comes back a little duller.
-/// Used on arpeggios so they shimmer across the stereo field. The repeats carry on from one
-/// call to the next, so one echo serves one signal, fed whole or a stretch at a time.
+/// Used on arpeggios so they shimmer across the stereo field.
 /// </summary>
 public sealed class Echo
 {
     private readonly int _delayFrames;
     private readonly float _feedback;
     private readonly double _toneCutoff;
-    // Made on the first call, which tells the sample rate; a track without echo never pays for them.
-    private float[]? _lineLeft, _lineRight;
-    private OnePoleLowPass _toneLeft, _toneRight;
-    private int _index;
 
     public Echo(int delayFrames, float feedback = 0.35f, double toneCutoff = 3500)
     {
@@ -28,24 +23,16 @@ public sealed class Echo
     public double TailSeconds(int sampleRate) =>
         Math.Log(0.001) / Math.Log(Math.Max(_feedback, 0.01f)) * _delayFrames / sampleRate + 0.05;
 
-    /// <summary>
-    /// Adds the repeats of <paramref name="source"/>, scaled by <paramref name="wet"/>, into
-    /// <paramref name="target"/>, carrying on from where the last call left off.
-    /// </summary>
+    /// <summary>Adds the repeats of <paramref name="source"/>, scaled by <paramref name="wet"/>, into <paramref name="target"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(StereoBuffer source, StereoBuffer target, float wet)
     {
-        if (_lineLeft is null || _lineRight is null)
-        {
-            _lineLeft = new float[_delayFrames];
-            _lineRight = new float[_delayFrames];
-            _toneLeft = new OnePoleLowPass(_toneCutoff, source.SampleRate);
-            _toneRight = new OnePoleLowPass(_toneCutoff, source.SampleRate);
-        }
-        float[] lineLeft = _lineLeft, lineRight = _lineRight;
-        OnePoleLowPass toneLeft = _toneLeft, toneRight = _toneRight;
+        var lineLeft = new float[_delayFrames];
+        var lineRight = new float[_delayFrames];
+        var toneLeft = new OnePoleLowPass(_toneCutoff, source.SampleRate);
+        var toneRight = new OnePoleLowPass(_toneCutoff, source.SampleRate);
         int n = Math.Min(source.Frames, target.Frames);
-        int index = _index;
+        int index = 0;
         for (int i = 0; i < n; i++)
         {
             float delayedLeft = lineLeft[index];
@@ -58,8 +45,5 @@ public sealed class Echo
             target.Right[i] += delayedRight * wet;
             index = index + 1 == _delayFrames ? 0 : index + 1;
         }
-        _toneLeft = toneLeft;
-        _toneRight = toneRight;
-        _index = index;
     }
 }

@@ -41,8 +41,7 @@ public sealed record FmVoice(double Ratio, double Index, double IndexDecaySecond
         var (gl, gr) = StereoBuffer.PanGains(pan);
         uint carrier = 0, modulator = 0;
 
-        int stop = bus.Reach(start, frames);
-        for (int i = 0; i < stop; i++)
+        for (int i = 0; i < frames; i++)
         {
             double offset = Oscillator.SineAt(modulator) * index;
             float value = Oscillator.SineAt(carrier + (uint)(long)(offset * 4294967296.0)) * amp;

@@ -48,8 +48,7 @@ public sealed record PluckVoice(double DecaySeconds, double MaxSeconds) : IVoice
         int write = 0;
         float ws = (float)s;
 
-        int stop = bus.Reach(start, frames);
-        for (int i = 0; i < stop; i++)
+        for (int i = 0; i < frames; i++)
         {
             float a = Read(line, write, delay);
             float b = Read(line, write, delay + 1);

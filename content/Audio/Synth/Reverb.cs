@@ -4,8 +4,7 @@ namespace Upright.Content.Audio;
 /// <summary>
 /// A small, soft room: parallel damped combs into series all-passes, with slightly different
 /// delays per side for width. It is linear, so a looped track can fold its tail back onto the
-/// start without a seam. The room keeps ringing from one call to the next, so one room serves
-/// one signal, fed whole or a stretch at a time.
+/// start without a seam.
 /// </summary>
 public sealed class Reverb
 {
@@ -17,9 +16,6 @@ public sealed class Reverb
 
     private readonly float _feedback;
     private readonly float _damping;
-    // Made on the first call, sized by it; later calls of any length run through them in blocks.
-    private float[]? _send;
-    private Channel? _left, _right;
 
     /// <param name="roomSize">0..1; larger rings longer (feedback 0.7 to 0.9).</param>
     /// <param name="damping">0..1; more damping dulls the tail faster, keeping it gentle.</param>
@@ -46,18 +42,13 @@ public sealed class Reverb
         int n = Math.Min(main.Frames, target.Frames);
         // Combs sum to a loud signal; this keeps the wet level comparable to the dry one.
         float gain = wet * 0.06f;
-        if (_send is null || _left is null || _right is null)
+        int block = Math.Min(BlockFrames, n);
+        var send = new float[block];
+        var left = new Channel(0, _feedback, _damping, block);
+        var right = new Channel(StereoSpread, _feedback, _damping, block);
+        for (int start = 0; start < n; start += block)
         {
-            int size = Math.Clamp(n, 1, BlockFrames);
-            _send = new float[size];
-            _left = new Channel(0, _feedback, _damping, size);
-            _right = new Channel(StereoSpread, _feedback, _damping, size);
-        }
-        float[] send = _send;
-        Channel left = _left, right = _right;
-        for (int start = 0; start < n; start += send.Length)
-        {
-            int count = Math.Min(send.Length, n - start);
+            int count = Math.Min(block, n - start);
             MonoSend(main, other, otherGain, start, send.AsSpan(0, count));
             // The two sides share nothing but the input, so they run side by side.
             Parallel.Invoke(

@@ -54,8 +54,7 @@ public sealed record StackVoice(OscillatorLayer[] Layers, Adsr Envelope) : IVoic
         // Envelope and modulation run at a control rate; the level is ramped between control
         // points so there is no zipper noise.
         float level = 0, levelStep = 0;
-        int stop = bus.Reach(start, frames);
-        for (int i = 0; i < stop; i++)
+        for (int i = 0; i < frames; i++)
         {
             if (i % ControlEvery == 0)
             {

@@ -13,20 +13,17 @@ public sealed class StereoBuffer
         Frames = frames;
     }
 
-    /// <summary>The left samples; after <see cref="Window"/> only the first <see cref="Frames"/> count.</summary>
+    /// <summary>The left samples; after <see cref="FoldLoop"/> only the first <see cref="Frames"/> count.</summary>
     public float[] Left { get; }
-    /// <summary>The right samples; after <see cref="Window"/> only the first <see cref="Frames"/> count.</summary>
+    /// <summary>The right samples; after <see cref="FoldLoop"/> only the first <see cref="Frames"/> count.</summary>
     public float[] Right { get; }
     public int SampleRate { get; }
     public int Frames { get; private set; }
-    /// <summary>The frame of the whole signal that index 0 holds; see <see cref="Window"/>.</summary>
-    public int Origin { get; private set; }
 
     /// <summary>Adds a mono sample placed by a constant-power pan gain pair (see <see cref="PanGains"/>).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(int frame, float value, float leftGain, float rightGain)
     {
-        frame -= Origin;
         if ((uint)frame >= (uint)Frames) return;
         Left[frame] += value * leftGain;
         Right[frame] += value * rightGain;
@@ -35,18 +32,10 @@ public sealed class StereoBuffer
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void AddStereo(int frame, float left, float right)
     {
-        frame -= Origin;
         if ((uint)frame >= (uint)Frames) return;
         Left[frame] += left;
         Right[frame] += right;
     }
-
-    /// <summary>
-    /// How many of the <paramref name="frames"/> frames from <paramref name="start"/> on are worth
-    /// computing: a voice may stop once it passes the end of the window, as every sample before
-    /// comes out the same.
-    /// </summary>
-    public int Reach(int start, int frames) => (int)Math.Clamp((long)Origin + Frames - start, 0, frames);
 
     /// <summary>Mixes another bus in, scaled.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -60,21 +49,12 @@ public sealed class StereoBuffer
         }
     }
 
-    /// <summary>
-    /// Silences the buffer and makes it hold <paramref name="frames"/> frames of a longer signal
-    /// from frame <paramref name="origin"/> on. Notes added at their frames in the whole signal
-    /// land in place and whatever falls outside is dropped, so a long track can be worked
-    /// through a stretch at a time in one small buffer.
-    /// </summary>
-    public void Window(int origin, int frames)
+    /// <summary>Silence over the whole length, so the buffer can take another bus.</summary>
+    public void Clear()
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(origin);
-        ArgumentOutOfRangeException.ThrowIfNegative(frames);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(frames, Left.Length);
-        Array.Clear(Left, 0, frames);
-        Array.Clear(Right, 0, frames);
-        Origin = origin;
-        Frames = frames;
+        Array.Clear(Left);
+        Array.Clear(Right);
+        Frames = Left.Length;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -88,28 +68,28 @@ public sealed class StereoBuffer
     }
 
     /// <summary>
-    /// Adds <paramref name="part"/>, a stretch of a longer signal, into this loop, wrapping
-    /// everything past the loop's end back onto its start as if the loop had already played
-    /// once: the ringing of the last bars sounds over the first ones and the loop point has no
-    /// seam. Exact for the linear parts of the chain (voices, echo, reverb). Parts added in
-    /// playing order sum every frame in playing order.
+    /// Wraps everything past <paramref name="loopFrames"/> back onto the start, as if the loop
+    /// had already played once: the ringing of the last bars sounds over the first ones and the
+    /// loop point has no seam. Exact for the linear parts of the chain (voices, echo, reverb).
+    /// The buffer then holds <paramref name="loopFrames"/> frames; it is folded where it lies,
+    /// as a track's buffers are the largest thing the game makes.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void FoldIn(StereoBuffer part)
+    public void FoldLoop(int loopFrames)
     {
-        ArgumentNullException.ThrowIfNull(part);
-        if (Frames == 0) throw new InvalidOperationException("An empty buffer cannot hold a loop.");
-        int j = part.Origin % Frames;
-        for (int i = 0; i < part.Frames; j = 0)
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(loopFrames);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(loopFrames, Frames);
+        // Each pass of the loop adds on in turn, so every frame sums in playing order.
+        for (int start = loopFrames; start < Frames; start += loopFrames)
         {
-            int count = Math.Min(part.Frames - i, Frames - j);
-            for (int k = 0; k < count; k++)
+            int count = Math.Min(loopFrames, Frames - start);
+            for (int j = 0; j < count; j++)
             {
-                Left[j + k] += part.Left[i + k];
-                Right[j + k] += part.Right[i + k];
+                Left[j] += Left[start + j];
+                Right[j] += Right[start + j];
             }
-            i += count;
         }
+        Frames = loopFrames;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

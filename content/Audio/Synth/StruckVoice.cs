@@ -58,8 +58,7 @@ public sealed record StruckVoice(Partial[] Partials, double MaxSeconds) : IVoice
         int fadeFrames = Math.Max(1, Math.Min(frames, (int)(0.02 * sr)));
         int fadeStart = frames - fadeFrames;
 
-        int stop = bus.Reach(start, frames);
-        for (int i = 0; i < stop; i++)
+        for (int i = 0; i < frames; i++)
         {
             double bend = i < bendFrames ? 1 + Bend * Math.Exp(-(double)i / (BendSeconds * sr)) : 1;
             float sum = 0;

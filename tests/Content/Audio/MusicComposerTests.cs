@@ -20,12 +20,6 @@ public class MusicComposerTests
     }
 
     [Theory]
-    [InlineData("world7", 20_011)] // echo, and stretches out of step with every block and bar
-    [InlineData("world3", 2_000_000)] // the whole track in one stretch
-    public void HowATrackIsCutIntoStretchesDoesNotChangeASample(string name, int stretchFrames) =>
-        Assert.Equal(MusicComposer.ComposeTrack(name, 8).Samples, MusicComposer.ComposeTrack(name, 8, stretchFrames).Samples);
-
-    [Theory]
     [MemberData(nameof(TrackNames))]
     public void TrackHasItsLengthInWholeBarsAndASensibleLevel(string name)
     {
