@@ -27,8 +27,9 @@ public sealed class LoadingGate
     private readonly Func<string, bool> onDisk;
     private readonly Func<string, ImageData?> draw;
     private readonly HashSet<string> inMemory = new(StringComparer.Ordinal);
-    private LoadingJob? warmUp;
-    private volatile bool drawing;
+    // Volatile: the music maker reads them from its own thread to know whether pictures are being drawn.
+    private volatile string? target;
+    private volatile LoadingJob? warmUp;
 
     /// <param name="onDisk">Whether the art cache keeps a picture's file, so loading it is a quick decode.</param>
     /// <param name="draw">The art cache's picture for a path (drawn and stored when missing); safe on any thread.</param>
@@ -44,7 +45,11 @@ public sealed class LoadingGate
     public LoadingMode Mode { get; set; }
 
     /// <summary>The screen the loading screen leads to; null when none waits.</summary>
-    public string? Target { get; private set; }
+    public string? Target
+    {
+        get => target;
+        private set => target = value;
+    }
 
     /// <summary>How many times the loading screen was asked for in this run.</summary>
     public int Shown { get; private set; }
@@ -70,7 +75,6 @@ public sealed class LoadingGate
             if (cold >= MinColdPictures)
             {
                 Target = scene;
-                drawing = true;
                 Shown++;
                 engine.Log.Line("loading: " + cold + " pictures to draw before " + scene);
                 engine.LoadScene(LoadingScene.Name);
@@ -102,16 +106,15 @@ public sealed class LoadingGate
     public bool WarmingUp => warmUp != null;
 
     /// <summary>Whether pictures are being drawn now (a loading screen or the art behind the main screen); safe on any thread.</summary>
-    public bool Drawing => drawing;
+    public bool Drawing => target != null || warmUp != null;
 
     /// <summary>Goes on to the screen that was asked for (the main screen when none was).</summary>
     public void Finish()
     {
-        var target = Target ?? MainScreenScene.Name;
+        var next = Target ?? MainScreenScene.Name;
         Target = null;
-        engine.LoadScene(target);
-        if (target == MainScreenScene.Name && Mode != LoadingMode.Direct) StartWarmUp();
-        drawing = warmUp != null;
+        engine.LoadScene(next);
+        if (next == MainScreenScene.Name && Mode != LoadingMode.Direct) StartWarmUp();
     }
 
     /// <summary>Stops drawing ahead after the picture in hand.</summary>
@@ -135,7 +138,6 @@ public sealed class LoadingGate
         warmUp.Deliver(static (_, _) => { }, static (_, _) => { });
         if (!warmUp.Done) return;
         warmUp = null;
-        drawing = Target != null;
         // Every picture drawn ahead is garbage now that its file is written; hand that back before play goes on.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }

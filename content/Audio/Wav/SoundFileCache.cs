@@ -44,7 +44,7 @@ public sealed class SoundFileCache
         bool composed = false;
         foreach (string name in SoundCatalog.MusicNames)
         {
-            if (IsUsable(Path.Combine(Folder, SoundCatalog.FileName(name)))) continue;
+            if (IsUsable(PathOf(name))) continue;
             beforeTrack?.Invoke();
             if (!Ensure(name, out _)) continue;
             composed = true;
@@ -57,13 +57,15 @@ public sealed class SoundFileCache
         if (composed) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
+    private string PathOf(string name) => Path.Combine(Folder, SoundCatalog.FileName(name));
+
     /// <summary>True when the file for <paramref name="name"/> had to be made; <paramref name="path"/> is where it is.</summary>
     private bool Ensure(string name, out string path)
     {
         ArgumentNullException.ThrowIfNull(name);
         if (!SoundCatalog.IsMusic(name) && !SoundCatalog.EffectNames.Contains(name, StringComparer.Ordinal))
             throw new ArgumentException($"The sound library lists nothing under \"{name}\"", nameof(name));
-        path = Path.Combine(Folder, SoundCatalog.FileName(name));
+        path = PathOf(name);
         // One maker per name; other names are made alongside.
         lock (_locks.GetOrAdd(name, _ => new object()))
         {

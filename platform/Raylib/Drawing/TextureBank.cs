@@ -45,7 +45,6 @@ internal sealed class TextureBank : IDisposable
             g.Version = texture.Version;
             g.Mipmapped = false;
             ApplyFilter(g, filter, mipmaps);
-            texture.ReleasePixels();
             return g.Handle;
         }
 

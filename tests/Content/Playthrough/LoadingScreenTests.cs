@@ -147,6 +147,25 @@ public sealed class LoadingScreenTests : IDisposable
     }
 
     [Fact]
+    public void Pictures_count_as_being_drawn_only_while_a_loading_screen_waits_or_art_is_drawn_ahead()
+    {
+        FirstStart(dir.Path);
+        using var run = new GameRun(dir.Path, LoadingMode.Stepped, []);
+        RunTo(run, "main");
+        Assert.False(run.App.Loading.Drawing);
+
+        run.App.Loading.Request("world3");
+        run.Step();
+        Assert.Equal(LoadingScene.Name, run.Scene);
+        Assert.True(run.App.Loading.Drawing);
+
+        // Asked away before it finishes (to a screen whose pictures are all there), nothing waits on its pictures.
+        run.App.Loading.Request("worldSelect");
+        Assert.Null(run.App.Loading.Target);
+        Assert.False(run.App.Loading.Drawing);
+    }
+
+    [Fact]
     public void Only_a_screen_with_several_pictures_to_draw_gets_the_loading_screen()
     {
         FirstStart(dir.Path);
