@@ -1,4 +1,5 @@
 using Upright.Content.Art;
+using Upright.Platform.Assets;
 using Upright.Platform.Services.Registry;
 
 namespace Upright.App.Scenes;
@@ -7,7 +8,7 @@ namespace Upright.App.Scenes;
 /// The generated pictures a screen shows, by resource path. The main screen, the first a child sees, gets
 /// only its own few, so a first start reaches it quickly. Every other screen gets the whole fixed interface
 /// art (it is small, and drawing it all at once means no later screen waits for a button); a world's
-/// level-select screen adds its level pictures, a puzzle level its own picture.
+/// level-select screen adds its level pictures (card-sized), a puzzle level its own picture.
 /// </summary>
 public static class LoadingPlan
 {
@@ -19,7 +20,7 @@ public static class LoadingPlan
         if (entry == null) return paths;
         if (entry.Group == RegistryNames.Worlds)
         {
-            foreach (var level in registry.GetLevelNames(scene)) paths.Add(scene + "/" + level);
+            foreach (var level in registry.GetLevelNames(scene)) paths.Add(PicturePaths.Card(scene + "/" + level));
         }
         else if (entry.IsPuzzle && !CelebrationScene.Is(entry))
         {

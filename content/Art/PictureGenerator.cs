@@ -14,6 +14,9 @@ public static class PictureGenerator
 
     public const int LevelPictureSize = 512;
 
+    /// <summary>A level picture on a selection card (see <see cref="PicturePaths.Card"/>): sharp on cards up to twice the usual window.</summary>
+    public const int CardPictureSize = 256;
+
     /// <summary>The worlds in order: index N is the group "worldN".</summary>
     public static IReadOnlyList<string> WorldNames => WorldCatalog.Names;
 
@@ -53,7 +56,8 @@ public static class PictureGenerator
     }
 
     /// <summary>
-    /// Interface art and pictures by resource path: "worldN/icon", "worldN/LLLL" (a level picture), and the
+    /// Interface art and pictures by resource path: "worldN/icon", "worldN/LLLL" (a level picture; with
+    /// <see cref="PicturePaths.CardSuffix"/> after it, the card-sized copy), and the
     /// fixed names of <see cref="NamedPaths"/>. Null for a path that names nothing, as a missing resource would.
     /// </summary>
     public static ImageData? DrawNamed(string path)
@@ -69,6 +73,13 @@ public static class PictureGenerator
         var rest = name[(slash + 1)..];
         if (world < 0 || rest.Length == 0) return null;
         if (rest == "icon") return WorldIcons.Draw(world, WorldIcons.Size);
-        return rest.All(char.IsAsciiDigit) ? DrawLevelPicture(WorldCatalog.Names[world], rest) : null;
+        var size = LevelPictureSize;
+        if (rest.EndsWith(PicturePaths.CardSuffix, StringComparison.Ordinal))
+        {
+            rest = rest[..^PicturePaths.CardSuffix.Length];
+            size = CardPictureSize;
+        }
+
+        return rest.Length > 0 && rest.All(char.IsAsciiDigit) ? DrawLevelPicture(WorldCatalog.Names[world], rest, size) : null;
     }
 }

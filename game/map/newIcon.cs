@@ -1,4 +1,5 @@
 using System.Numerics;
+using Upright.Platform.Assets;
 using Upright.Platform.Engine;
 using Upright.Platform.Math;
 using Upright.Platform.Rendering;
@@ -35,7 +36,8 @@ public sealed class newIcon : Component
         panel = GetComponentInParent<IconGrid>();
         icon = GetComponent<LevelIcon>();
         var current = Engine.Services.Find<ILevelRegistry>()?.CurrentLevelName ?? "";
-        textureName = current + "/" + Name;
+        // The card-sized copy: a page shows fifteen at once.
+        textureName = PicturePaths.Card(current + "/" + Name);
         if (icon != null)
         {
             ShowPicture(current);

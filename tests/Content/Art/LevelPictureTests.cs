@@ -1,3 +1,4 @@
+using Upright.Platform.Assets;
 using Upright.Content.Art;
 
 namespace Upright.Tests.Content.Art;
@@ -31,7 +32,19 @@ public class LevelPictureTests
         Assert.Equal(first.Rgba, byNumber.Rgba);
         Assert.Equal(512, byPath.Width);
         Assert.Equal(ImageMetrics.Digest(PictureGenerator.DrawLevelPicture("Ocean", "0207")), ImageMetrics.Digest(byPath));
+
+        // A card shows the same picture drawn at its own, smaller size.
+        var card = PictureGenerator.DrawNamed(PicturePaths.Card("world2/0207"))!;
+        Assert.Equal(PictureGenerator.CardPictureSize, card.Width);
+        Assert.Equal(PictureGenerator.DrawLevelPicture("Ocean", "0207", PictureGenerator.CardPictureSize).Rgba, card.Rgba);
     }
+
+    [Theory]
+    [InlineData("world2/card")]
+    [InlineData("world2/0207/cards")]
+    [InlineData("world2/0207/card/card")]
+    [InlineData("world2//card")]
+    public void A_card_path_without_a_level_names_nothing(string path) => Assert.Null(PictureGenerator.DrawNamed(path));
 
     [Theory]
     [MemberData(nameof(Worlds))]

@@ -143,13 +143,28 @@ public sealed class LoadingScreenTests : IDisposable
         fast.StepFrames(90);
         var icons = fast.App.Engine.FindComponent<IconGrid>()!.Icons;
         Assert.Equal(15, icons.Count);
-        Assert.All(icons, icon => Assert.Equal(PictureGenerator.LevelPictureSize, icon.Texture?.Width));
+        Assert.All(icons, icon => Assert.Equal(PictureGenerator.CardPictureSize, icon.Texture?.Width));
     }
 
     [Fact]
     public void Pictures_count_as_being_drawn_only_while_a_loading_screen_waits_or_art_is_drawn_ahead()
     {
-        FirstStart(dir.Path);
+        // A first start: from its loading screen through the building of the main screen to the end of
+        // the art drawn behind it there is no moment in which music making could slip in.
+        using (var first = new GameRun(dir.Path, LoadingMode.Stepped, []))
+        {
+            var drawingWhileBuilt = new List<bool>();
+            first.App.Engine.SceneLoading += name =>
+            {
+                if (name == "main") drawingWhileBuilt.Add(first.App.Loading.Drawing);
+            };
+            RunTo(first, "main");
+            Assert.Equal([true], drawingWhileBuilt);
+            Assert.True(first.App.Loading.Drawing);
+            Assert.True(first.StepUntil(() => !first.App.Loading.WarmingUp, 600));
+            Assert.False(first.App.Loading.Drawing);
+        }
+
         using var run = new GameRun(dir.Path, LoadingMode.Stepped, []);
         RunTo(run, "main");
         Assert.False(run.App.Loading.Drawing);

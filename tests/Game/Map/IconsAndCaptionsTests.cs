@@ -1,6 +1,7 @@
 using Upright.App.Scenes;
 using Upright.Game.Frontend;
 using Upright.Game.Map;
+using Upright.Platform.Assets;
 using Upright.Platform.Engine;
 using Upright.Platform.Math;
 using Upright.Platform.Rendering;
@@ -34,11 +35,11 @@ public class IconsAndCaptionsTests
     public void Locked_levels_are_black_silhouettes_except_in_the_two_worlds_that_show_the_nature_padlock()
     {
         using var host = new MapHost(levelsJson: MapFixtures.Worlds([2, 2, 2, 2, 2, 2, 2], "0302", "0502", "0602"));
-        var own = host.AddPicture("world3/0302");
-        var open = host.AddPicture("world3/0301");
+        var own = host.AddPicture(PicturePaths.Card("world3/0302"));
+        var open = host.AddPicture(PicturePaths.Card("world3/0301"));
         var nature = host.AddPicture("lock_nature");
-        host.AddPicture("world5/0502");
-        host.AddPicture("world6/0602");
+        host.AddPicture(PicturePaths.Card("world5/0502"));
+        host.AddPicture(PicturePaths.Card("world6/0602"));
 
         host.Open("world3");
         host.Step();
@@ -72,7 +73,7 @@ public class IconsAndCaptionsTests
     {
         using var host = new MapHost(levelsJson: MapFixtures.Worlds([2, 8]));
         host.Directory.Add("world1", SixToAPage);
-        host.AddPicture("world1/0107");
+        host.AddPicture(PicturePaths.Card("world1/0107"));
         host.Open("world1");
         host.Step();
 
