@@ -112,9 +112,11 @@ public sealed class LoadingGate
     public void Finish()
     {
         var next = Target ?? MainScreenScene.Name;
+        // The drawing ahead takes over before the target lets go: music making, which waits while
+        // pictures are drawn, would otherwise slip in between (finding what is left takes a while).
+        if (next == MainScreenScene.Name && Mode != LoadingMode.Direct) StartWarmUp();
         Target = null;
         engine.LoadScene(next);
-        if (next == MainScreenScene.Name && Mode != LoadingMode.Direct) StartWarmUp();
     }
 
     /// <summary>Stops drawing ahead after the picture in hand.</summary>
