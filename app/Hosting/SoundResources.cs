@@ -11,8 +11,6 @@ namespace Upright.App.Hosting;
 public sealed class SoundResources
 {
     public const string MusicPrefix = "music/";
-    private const int WaitStepMs = 20;
-    private const int MaxWaitMs = 3000;
 
     private readonly SoundFileCache files;
     private readonly Log log;
@@ -38,10 +36,7 @@ public sealed class SoundResources
                 try
                 {
                     files.RemoveStale();
-                    files.Prepare(() =>
-                    {
-                        for (var waited = 0; busy != null && busy() && waited < MaxWaitMs; waited += WaitStepMs) Thread.Sleep(WaitStepMs);
-                    });
+                    files.Prepare(busy);
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {

@@ -21,7 +21,25 @@ public static class MusicComposer
     /// The last sample leads straight back into the first.
     /// </summary>
     /// <exception cref="ArgumentException">The name is not one of <see cref="TrackNames"/>.</exception>
-    public static PcmData ComposeTrack(string name, int seconds)
+    public static PcmData ComposeTrack(string name, int seconds) => Compose(name, seconds, null).ToPcm();
+
+    /// <summary>
+    /// Composes the track as <see cref="ComposeTrack"/> does and writes it as a WAV file at
+    /// <paramref name="path"/>, never holding a whole copy of the samples.
+    /// </summary>
+    /// <param name="scratch">Buffers kept from the track made before, for a run of tracks made one after another.</param>
+    public static void WriteTrack(string name, int seconds, string path, TrackScratch? scratch = null)
+    {
+        LimitedMix track = Compose(name, seconds, scratch);
+        WavWriter.WriteFile(path, track.SampleRate, 2, track.Frames, track.CopyTo);
+    }
+
+    /// <summary>How many frames the buffers of the named track hold while it is made (its length and its tail).</summary>
+    public static int WorkingFrames(string name, int seconds) => Plan(name, seconds).Frames;
+
+    private sealed record TrackPlan(TrackStyle Style, int StepFrames, int LoopFrames, int Frames, Reverb Reverb, Echo Echo, uint Seed, List<NoteJob> Score);
+
+    private static TrackPlan Plan(string name, int seconds)
     {
         ArgumentNullException.ThrowIfNull(name);
         if (!TrackStyles.All.TryGetValue(name, out TrackStyle? style))
@@ -44,24 +62,31 @@ public static class MusicComposer
         int lastSound = score.Count == 0 ? 0 : score.Max(j => j.Frame + j.LengthFrames(sampleRate));
         double effectTail = reverb.TailSeconds(sampleRate) + (style.UsesEcho ? echo.TailSeconds(sampleRate) : 0);
         int frames = Math.Max(loopFrames, lastSound) + (int)(effectTail * sampleRate);
-        var buses = new TrackBuses(frames, score);
-        var wet = new StereoBuffer(frames);
-        buses.Render(TrackBus.Wet, wet);
+        return new TrackPlan(style, stepFrames, loopFrames, frames, reverb, echo, seed, score);
+    }
 
-        // The echo's own bus is only needed until it is mixed in; its memory then takes the dry parts.
-        var mix = new StereoBuffer(frames);
+    // A track's buffers are the largest thing the game makes, and a first start makes them while a
+    // child plays: one stereo bus holds every part in turn and the room hears one mono line.
+    private static LimitedMix Compose(string name, int seconds, TrackScratch? scratch)
+    {
+        var (style, stepFrames, loopFrames, frames, reverb, echo, seed, score) = Plan(name, seconds);
+        var buses = new TrackBuses(frames, score);
+        (StereoBuffer mix, float[] send) = scratch?.Take(frames) ?? (new StereoBuffer(frames), new float[frames]);
+
+        // The echo hears only its own parts, so they come first and bounce where they lie.
         if (buses.Uses(TrackBus.Echo))
         {
             buses.Render(TrackBus.Echo, mix);
-            echo.Process(mix, wet, style.EchoWet);
-            wet.Mix(mix);
-            mix.Clear();
+            echo.Process(mix, mix, style.EchoWet);
         }
-        buses.Render(TrackBus.Dry, mix);
+        buses.Render(TrackBus.Wet, mix);
 
-        // The room hears the melodic parts fully and the bass and drums a little.
-        reverb.Process(wet, mix, 0.25f, mix, style.ReverbWet);
-        mix.Mix(wet);
+        // The room hears the melodic parts fully and the bass and drums a little: what it hears
+        // is taken before the dry parts join, then topped up with a quarter of them.
+        for (int i = 0; i < frames; i++) send[i] = (mix.Left[i] + mix.Right[i]) * 0.5f;
+        buses.Render(TrackBus.Dry, mix);
+        for (int i = 0; i < frames; i++) send[i] = 0.75f * send[i] + 0.125f * (mix.Left[i] + mix.Right[i]);
+        reverb.Process(send, mix, style.ReverbWet);
 
         Brighten(mix);
         mix.FoldLoop(loopFrames);
@@ -69,8 +94,8 @@ public static class MusicComposer
         if (style.Waves) Waves.Add(loop, style.StepsPerBar * stepFrames, seed);
         RemoveOffset(loop);
         Level(loop);
-        // The wet bus is spent by now; its memory holds the limiter's gains.
-        return Limiter.ToPcm(loop, looped: true, scratch: wet.Left);
+        // The room has heard everything; its line holds the limiter's gains.
+        return Limiter.Limit(loop, looped: true, scratch: send);
     }
 
     /// <summary>Frames in one bar of the named track (a bar is always a whole number of frames).</summary>

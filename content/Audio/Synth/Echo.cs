@@ -23,7 +23,10 @@ public sealed class Echo
     public double TailSeconds(int sampleRate) =>
         Math.Log(0.001) / Math.Log(Math.Max(_feedback, 0.01f)) * _delayFrames / sampleRate + 0.05;
 
-    /// <summary>Adds the repeats of <paramref name="source"/>, scaled by <paramref name="wet"/>, into <paramref name="target"/>.</summary>
+    /// <summary>
+    /// Adds the repeats of <paramref name="source"/>, scaled by <paramref name="wet"/>, into <paramref name="target"/>.
+    /// The target may be the source: each frame is heard before its repeats land on it.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(StereoBuffer source, StereoBuffer target, float wet)
     {

@@ -22,17 +22,31 @@ public static class Limiter
     /// is anticipated at the end and the gain at the loop point is the same on both sides.
     /// </param>
     /// <param name="scratch">A buffer the caller no longer needs, used for the gains when it is long enough.</param>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static PcmData ToPcm(StereoBuffer mix, bool looped, float ceiling = DefaultCeiling, float[]? scratch = null)
+    public static PcmData ToPcm(StereoBuffer mix, bool looped, float ceiling = DefaultCeiling, float[]? scratch = null) =>
+        Limit(mix, looped, ceiling, scratch).ToPcm();
+
+    /// <summary>
+    /// Works out the gains of <paramref name="mix"/> (see <see cref="ToPcm"/>) and leaves the
+    /// PCM to be taken a stretch at a time, so a long track can go to a file without a
+    /// whole copy of itself in memory.
+    /// </summary>
+    public static LimitedMix Limit(StereoBuffer mix, bool looped, float ceiling = DefaultCeiling, float[]? scratch = null)
     {
-        float[] gain = Gains(mix, looped, ceiling, scratch);
-        var samples = new short[mix.Frames * 2];
-        for (int i = 0; i < mix.Frames; i++)
+        ArgumentNullException.ThrowIfNull(mix);
+        return new LimitedMix(mix, Gains(mix, looped, ceiling, scratch));
+    }
+
+    /// <summary>PCM of frames <paramref name="first"/> on, interleaved, into <paramref name="samples"/> (whole frames).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static void Convert(StereoBuffer mix, float[] gain, int first, Span<short> samples)
+    {
+        int frames = samples.Length / 2;
+        for (int f = 0; f < frames; f++)
         {
-            samples[2 * i] = ToShort(mix.Left[i] * gain[i]);
-            samples[2 * i + 1] = ToShort(mix.Right[i] * gain[i]);
+            int i = first + f;
+            samples[2 * f] = ToShort(mix.Left[i] * gain[i]);
+            samples[2 * f + 1] = ToShort(mix.Right[i] * gain[i]);
         }
-        return new PcmData(mix.SampleRate, 2, samples);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

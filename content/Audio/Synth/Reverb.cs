@@ -30,42 +30,46 @@ public sealed class Reverb
         Math.Log(0.001) / Math.Log(_feedback) * CombDelays[^1] / sampleRate + 0.1;
 
     /// <summary>Reads <paramref name="source"/> and adds its reverberation, scaled by <paramref name="wet"/>, into <paramref name="target"/>.</summary>
-    public void Process(StereoBuffer source, StereoBuffer target, float wet) => Process(source, null, 0, target, wet);
+    public void Process(StereoBuffer source, StereoBuffer target, float wet) =>
+        Answer(source, null, Math.Min(source.Frames, target.Frames), target, wet);
 
     /// <summary>
-    /// Adds the reverberation of what the room hears, <paramref name="main"/> plus some of
-    /// <paramref name="other"/>, scaled by <paramref name="wet"/>, into <paramref name="target"/>.
-    /// The target may be one of the sources: the room hears each stretch before it answers into it.
+    /// Adds the reverberation of the mono signal <paramref name="send"/> (what the room hears),
+    /// scaled by <paramref name="wet"/>, into <paramref name="target"/>. A track hands its room one
+    /// mono line instead of a second stereo bus, which halves what the room costs it.
     /// </summary>
-    public void Process(StereoBuffer main, StereoBuffer? other, float otherGain, StereoBuffer target, float wet)
+    public void Process(float[] send, StereoBuffer target, float wet) =>
+        Answer(null, send, Math.Min(send.Length, target.Frames), target, wet);
+
+    private void Answer(StereoBuffer? source, float[]? send, int n, StereoBuffer target, float wet)
     {
-        int n = Math.Min(main.Frames, target.Frames);
         // Combs sum to a loud signal; this keeps the wet level comparable to the dry one.
         float gain = wet * 0.06f;
-        int block = Math.Min(BlockFrames, n);
-        var send = new float[block];
+        int block = Math.Max(1, Math.Min(BlockFrames, n));
+        float[] input = send ?? new float[block];
         var left = new Channel(0, _feedback, _damping, block);
         var right = new Channel(StereoSpread, _feedback, _damping, block);
         for (int start = 0; start < n; start += block)
         {
             int count = Math.Min(block, n - start);
-            MonoSend(main, other, otherGain, start, send.AsSpan(0, count));
+            int from = start;
+            if (source is not null)
+            {
+                MonoOf(source, start, input.AsSpan(0, count));
+                from = 0;
+            }
             // The two sides share nothing but the input, so they run side by side.
             Parallel.Invoke(
-                () => left.Run(send, target.Left, start, count, gain),
-                () => right.Run(send, target.Right, start, count, gain));
+                () => left.Run(input, from, target.Left, start, count, gain),
+                () => right.Run(input, from, target.Right, start, count, gain));
         }
     }
 
-    /// <summary>The mono signal the room hears from frame <paramref name="start"/> on: <paramref name="main"/> plus some of <paramref name="other"/>.</summary>
+    /// <summary>The mono signal of <paramref name="source"/> from frame <paramref name="start"/> on.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void MonoSend(StereoBuffer main, StereoBuffer? other, float otherGain, int start, Span<float> send)
+    private static void MonoOf(StereoBuffer source, int start, Span<float> mono)
     {
-        for (int i = 0; i < send.Length; i++) send[i] = (main.Left[start + i] + main.Right[start + i]) * 0.5f;
-        if (other is null) return;
-        int n = Math.Min(send.Length, other.Frames - start);
-        float half = otherGain * 0.5f;
-        for (int i = 0; i < n; i++) send[i] += (other.Left[start + i] + other.Right[start + i]) * half;
+        for (int i = 0; i < mono.Length; i++) mono[i] = (source.Left[start + i] + source.Right[start + i]) * 0.5f;
     }
 
     /// <summary>
@@ -94,17 +98,17 @@ public sealed class Reverb
         }
 
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        public void Run(float[] send, float[] output, int start, int frames, float gain)
+        public void Run(float[] input, int from, float[] output, int start, int frames, float gain)
         {
             Array.Clear(_sum, 0, frames);
-            for (int f = 0; f < CombDelays.Length; f++) Comb(f, send, frames);
+            for (int f = 0; f < CombDelays.Length; f++) Comb(f, input, from, frames);
             for (int f = CombDelays.Length; f < _lines.Length; f++) AllPass(f, frames);
             for (int i = 0; i < frames; i++) output[start + i] += _sum[i] * gain;
         }
 
         // A feedback delay whose loop is softened by a one-pole low-pass: each echo a bit duller.
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        private void Comb(int filter, float[] input, int frames)
+        private void Comb(int filter, float[] input, int from, int frames)
         {
             float[] line = _lines[filter], sum = _sum;
             float store = _stores[filter], keep = 1 - _damping, damping = _damping, feedback = _feedback;
@@ -113,7 +117,7 @@ public sealed class Reverb
             {
                 float output = line[index];
                 store = output * keep + store * damping;
-                line[index] = input[i] + store * feedback;
+                line[index] = input[from + i] + store * feedback;
                 if (++index == delay) index = 0;
                 sum[i] += output;
             }

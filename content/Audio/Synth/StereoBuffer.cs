@@ -13,9 +13,25 @@ public sealed class StereoBuffer
         Frames = frames;
     }
 
-    /// <summary>The left samples; after <see cref="FoldLoop"/> only the first <see cref="Frames"/> count.</summary>
+    /// <summary>
+    /// A buffer over arrays a caller keeps for reuse: the first <paramref name="frames"/> of each are
+    /// silenced and used, the rest is left alone.
+    /// </summary>
+    internal StereoBuffer(float[] left, float[] right, int frames, int sampleRate = AudioFormat.SampleRate)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(frames, Math.Min(left.Length, right.Length));
+        Array.Clear(left, 0, frames);
+        Array.Clear(right, 0, frames);
+        Left = left;
+        Right = right;
+        SampleRate = sampleRate;
+        Frames = frames;
+    }
+
+    /// <summary>The left samples; only the first <see cref="Frames"/> count.</summary>
     public float[] Left { get; }
-    /// <summary>The right samples; after <see cref="FoldLoop"/> only the first <see cref="Frames"/> count.</summary>
+    /// <summary>The right samples; only the first <see cref="Frames"/> count.</summary>
     public float[] Right { get; }
     public int SampleRate { get; }
     public int Frames { get; private set; }
@@ -47,14 +63,6 @@ public sealed class StereoBuffer
             Left[i] += other.Left[i] * gain;
             Right[i] += other.Right[i] * gain;
         }
-    }
-
-    /// <summary>Silence over the whole length, so the buffer can take another bus.</summary>
-    public void Clear()
-    {
-        Array.Clear(Left);
-        Array.Clear(Right);
-        Frames = Left.Length;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

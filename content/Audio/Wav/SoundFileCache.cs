@@ -11,6 +11,10 @@ namespace Upright.Content.Audio;
 /// </summary>
 public sealed class SoundFileCache
 {
+    // The longest a track waits for the game to stop being busy: music is never held back for long.
+    private const int MaxWaitMs = 3000;
+    private const int WaitStepMs = 20;
+
     private readonly Log? _log;
     private readonly ConcurrentDictionary<string, object> _locks = new(StringComparer.Ordinal);
 
@@ -34,33 +38,45 @@ public sealed class SoundFileCache
 
     /// <summary>
     /// Makes every sound of the library that is not yet cached, in library order (the main screen's track
-    /// first); for a start-up warm-up. One at a time: a track takes a few tenths of a second but needs
-    /// about fifty megabytes while it is made, so several at once would multiply the game's memory.
-    /// What the making used is handed back to the system afterwards.
+    /// first); for a start-up warm-up. One at a time, in one set of buffers: a track needs about twenty-five
+    /// megabytes while it is made, so several at once would multiply the game's memory. What the making
+    /// used is handed back to the system afterwards.
     /// </summary>
-    /// <param name="beforeTrack">Runs before each track is made; a caller may wait there while other work needs the memory.</param>
-    public void Prepare(Action? beforeTrack = null)
+    /// <param name="busy">
+    /// Whether the game needs its memory now (pictures being drawn). The next track then waits, up to three
+    /// seconds, and the buffers are handed back to the system meanwhile.
+    /// </param>
+    public void Prepare(Func<bool>? busy = null)
     {
+        var missing = SoundCatalog.Music.Where(t => !IsUsable(PathOf(t.Name))).ToList();
+        int frames = missing.Count == 0 ? 0 : missing.Max(t => MusicComposer.WorkingFrames(t.Name, t.Seconds));
+        var scratch = new TrackScratch();
         bool composed = false;
-        foreach (string name in SoundCatalog.MusicNames)
+        foreach (string name in missing.Select(t => t.Name))
         {
-            if (IsUsable(PathOf(name))) continue;
-            beforeTrack?.Invoke();
-            if (!Ensure(name, out _)) continue;
+            if (busy?.Invoke() == true)
+            {
+                if (scratch.Release()) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                for (int waited = 0; busy() && waited < MaxWaitMs; waited += WaitStepMs) Thread.Sleep(WaitStepMs);
+            }
+            scratch.Reserve(frames);
+            if (!Ensure(name, out _, scratch)) continue;
             composed = true;
-            // A track's buffers are garbage the moment it is written; left to the collector's own pace,
-            // several tracks' worth piles up first.
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+            // A track leaves a megabyte or two of small garbage; collected as it comes, the memory it
+            // used serves the next track instead of the heap growing toward the collector's own budget.
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         }
 
         foreach (string name in SoundCatalog.EffectNames) Ensure(name, out _);
+        // Code not yet optimised keeps a local alive to the end of its method: let the buffers go first.
+        scratch = null;
         if (composed) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private string PathOf(string name) => Path.Combine(Folder, SoundCatalog.FileName(name));
 
     /// <summary>True when the file for <paramref name="name"/> had to be made; <paramref name="path"/> is where it is.</summary>
-    private bool Ensure(string name, out string path)
+    private bool Ensure(string name, out string path, TrackScratch? scratch = null)
     {
         ArgumentNullException.ThrowIfNull(name);
         if (!SoundCatalog.IsMusic(name) && !SoundCatalog.EffectNames.Contains(name, StringComparer.Ordinal))
@@ -70,7 +86,7 @@ public sealed class SoundFileCache
         lock (_locks.GetOrAdd(name, _ => new object()))
         {
             if (IsUsable(path)) return false;
-            WavWriter.WriteFile(SoundCatalog.Render(name), path);
+            SoundCatalog.WriteFile(name, path, scratch);
             return true;
         }
     }

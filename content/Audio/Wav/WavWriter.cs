@@ -9,13 +9,29 @@ public static class WavWriter
 {
     private const int HeaderBytes = 44;
 
+    // Samples go out in stretches of this many frames, so a long sound never needs a second whole copy.
+    private const int ChunkFrames = 8192;
+
+    /// <summary>Fills <paramref name="samples"/> (whole frames, interleaved) with the sound from frame <paramref name="firstFrame"/> on.</summary>
+    public delegate void SampleSource(int firstFrame, Span<short> samples);
+
     public static void Write(PcmData pcm, Stream output)
     {
         ArgumentNullException.ThrowIfNull(pcm);
+        Write(output, pcm.SampleRate, pcm.Channels, pcm.FrameCount, (first, samples) => pcm.Samples.AsSpan(first * pcm.Channels, samples.Length).CopyTo(samples));
+    }
+
+    /// <summary>Writes a sound of <paramref name="frames"/> frames that <paramref name="source"/> hands over a stretch at a time.</summary>
+    public static void Write(Stream output, int sampleRate, int channels, int frames, SampleSource source)
+    {
         ArgumentNullException.ThrowIfNull(output);
-        long dataBytes = (long)pcm.Samples.Length * 2;
-        if (dataBytes > uint.MaxValue - HeaderBytes) throw new ArgumentException("sound is too long for a WAV file", nameof(pcm));
-        int blockAlign = pcm.Channels * 2;
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
+        if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels));
+        int blockAlign = channels * 2;
+        long dataBytes = (long)frames * blockAlign;
+        if (dataBytes > uint.MaxValue - HeaderBytes) throw new ArgumentException("sound is too long for a WAV file", nameof(frames));
 
         Span<byte> header = stackalloc byte[HeaderBytes];
         "RIFF"u8.CopyTo(header);
@@ -24,26 +40,25 @@ public static class WavWriter
         "fmt "u8.CopyTo(header[12..]);
         BinaryPrimitives.WriteUInt32LittleEndian(header[16..], 16);
         BinaryPrimitives.WriteUInt16LittleEndian(header[20..], 1);
-        BinaryPrimitives.WriteUInt16LittleEndian(header[22..], (ushort)pcm.Channels);
-        BinaryPrimitives.WriteUInt32LittleEndian(header[24..], (uint)pcm.SampleRate);
-        BinaryPrimitives.WriteUInt32LittleEndian(header[28..], (uint)(pcm.SampleRate * blockAlign));
+        BinaryPrimitives.WriteUInt16LittleEndian(header[22..], (ushort)channels);
+        BinaryPrimitives.WriteUInt32LittleEndian(header[24..], (uint)sampleRate);
+        BinaryPrimitives.WriteUInt32LittleEndian(header[28..], (uint)(sampleRate * blockAlign));
         BinaryPrimitives.WriteUInt16LittleEndian(header[32..], (ushort)blockAlign);
         BinaryPrimitives.WriteUInt16LittleEndian(header[34..], 16);
         "data"u8.CopyTo(header[36..]);
         BinaryPrimitives.WriteUInt32LittleEndian(header[40..], (uint)dataBytes);
         output.Write(header);
 
-        if (BitConverter.IsLittleEndian)
+        var chunk = new short[Math.Min(frames, ChunkFrames) * channels];
+        for (int first = 0; first < frames; first += ChunkFrames)
         {
-            output.Write(MemoryMarshal.AsBytes(pcm.Samples.AsSpan()));
-            return;
-        }
-        var buffer = new byte[8192];
-        for (int i = 0; i < pcm.Samples.Length; i += buffer.Length / 2)
-        {
-            int count = Math.Min(buffer.Length / 2, pcm.Samples.Length - i);
-            for (int j = 0; j < count; j++) BinaryPrimitives.WriteInt16LittleEndian(buffer.AsSpan(j * 2), pcm.Samples[i + j]);
-            output.Write(buffer, 0, count * 2);
+            Span<short> samples = chunk.AsSpan(0, Math.Min(ChunkFrames, frames - first) * channels);
+            source(first, samples);
+            if (!BitConverter.IsLittleEndian)
+            {
+                for (int j = 0; j < samples.Length; j++) samples[j] = BinaryPrimitives.ReverseEndianness(samples[j]);
+            }
+            output.Write(MemoryMarshal.AsBytes(samples));
         }
     }
 
@@ -52,6 +67,16 @@ public static class WavWriter
     /// mid-write never leaves a half file under the real name.
     /// </summary>
     public static void WriteFile(PcmData pcm, string path)
+    {
+        ArgumentNullException.ThrowIfNull(pcm);
+        WriteFile(path, stream => Write(pcm, stream));
+    }
+
+    /// <summary>Like <see cref="WriteFile(PcmData, string)"/>, for a sound handed over a stretch at a time.</summary>
+    public static void WriteFile(string path, int sampleRate, int channels, int frames, SampleSource source) =>
+        WriteFile(path, stream => Write(stream, sampleRate, channels, frames, source));
+
+    private static void WriteFile(string path, Action<Stream> write)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -62,7 +87,7 @@ public static class WavWriter
         {
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                Write(pcm, stream);
+                write(stream);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);

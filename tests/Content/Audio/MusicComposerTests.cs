@@ -68,6 +68,20 @@ public class MusicComposerTests
     }
 
     [Fact]
+    public void TracksWrittenToFilesOneAfterAnotherInSharedBuffersAreTheTracksComposedAlone()
+    {
+        using var folder = new TempDir();
+        // The longer track first: what it leaves in the shared buffers must not sound in the next one.
+        var scratch = new TrackScratch();
+        string longer = Path.Combine(folder.Path, "longer.wav"), shorter = Path.Combine(folder.Path, "shorter.wav");
+        MusicComposer.WriteTrack("world9", 8, longer, scratch);
+        MusicComposer.WriteTrack("world4", 4, shorter, scratch);
+
+        Assert.Equal(MusicComposer.ComposeTrack("world9", 8).Samples, WavReader.ReadFile(longer).Samples);
+        Assert.Equal(MusicComposer.ComposeTrack("world4", 4).Samples, WavReader.ReadFile(shorter).Samples);
+    }
+
+    [Fact]
     public void UnknownOrBadRequestsAreRefusedClearly()
     {
         var unknown = Assert.Throws<ArgumentException>(() => MusicComposer.ComposeTrack("worldselect", 10));

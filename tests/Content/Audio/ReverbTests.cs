@@ -39,20 +39,21 @@ public class ReverbTests
     }
 
     [Fact]
-    public void ARoomAnsweringIntoOneOfItsSourcesHearsThatSourceAsItWas()
+    public void ARoomFedAMonoLineAnswersAsItDoesToTheStereoItCameFrom()
     {
         var room = new Reverb(0.8f);
-        StereoBuffer dry = Burst(30_000), wet = Burst(40_000);
-        dry.Mix(Burst(90_000));
-        var copy = new StereoBuffer(Frames);
-        copy.Mix(dry);
+        StereoBuffer source = Burst(30_000);
+        source.Mix(Burst(90_000));
+        var send = new float[Frames];
+        for (int i = 0; i < Frames; i++) send[i] = (source.Left[i] + source.Right[i]) * 0.5f;
 
-        var apart = new StereoBuffer(Frames);
-        apart.Mix(dry);
-        room.Process(wet, copy, 0.25f, apart, 0.5f);
-        room.Process(wet, dry, 0.25f, dry, 0.5f);
+        var fromStereo = new StereoBuffer(Frames);
+        var fromMono = new StereoBuffer(Frames);
+        room.Process(source, fromStereo, 0.5f);
+        room.Process(send, fromMono, 0.5f);
 
-        Assert.Equal(apart.Left, dry.Left);
-        Assert.Equal(apart.Right, dry.Right);
+        Assert.Equal(fromStereo.Left, fromMono.Left);
+        Assert.Equal(fromStereo.Right, fromMono.Right);
+        Assert.Contains(fromMono.Left.Skip(Frames - 1000), s => s != 0);
     }
 }

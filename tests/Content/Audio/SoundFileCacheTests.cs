@@ -38,11 +38,17 @@ public sealed class SoundFileCacheTests : IDisposable
         foreach (var n in names) File.SetLastWriteTimeUtc(Path.Combine(_folder, SoundCatalog.FileName(n)), old);
         File.Delete(Path.Combine(_folder, SoundCatalog.FileName("world3")));
 
-        // The hook before each track lets a caller hold the making back; it runs for the one track to make only.
-        var held = new List<bool>();
+        // While the game is busy the one track to make waits, and it is made once the game is not.
+        var askedWhileMissing = new List<bool>();
         var world3 = Path.Combine(_folder, SoundCatalog.FileName("world3"));
-        new SoundFileCache(_folder, _log).Prepare(() => held.Add(File.Exists(world3)));
-        Assert.Equal([false], held);
+        var busyFor = 3;
+        new SoundFileCache(_folder, _log).Prepare(() =>
+        {
+            askedWhileMissing.Add(!File.Exists(world3));
+            return --busyFor > 0;
+        });
+        Assert.Equal(0, busyFor);
+        Assert.All(askedWhileMissing, Assert.True);
 
         var remade = names.Where(n => File.GetLastWriteTimeUtc(Path.Combine(_folder, SoundCatalog.FileName(n))) != old).ToList();
         Assert.Equal(["world3"], remade);

@@ -26,6 +26,28 @@ public class WavTests
     }
 
     [Theory]
+    [InlineData(2, 20_000)] // several stretches, the last one short
+    [InlineData(1, 8192)] // exactly one stretch
+    [InlineData(2, 0)]
+    public void A_sound_handed_over_in_stretches_is_written_as_it_would_be_whole(int channels, int frames)
+    {
+        PcmData original = Sample(channels, frames);
+        using var folder = new TempDir();
+        string path = Path.Combine(folder.Path, "stretches.wav");
+        var asked = new List<int>();
+        WavWriter.WriteFile(path, original.SampleRate, channels, frames, (first, samples) =>
+        {
+            asked.Add(first);
+            original.Samples.AsSpan(first * channels, samples.Length).CopyTo(samples);
+        });
+
+        Assert.Equal(Bytes(original), File.ReadAllBytes(path));
+        Assert.Equal(Enumerable.Range(0, (frames + 8191) / 8192).Select(i => i * 8192), asked);
+        // Written beside its place and moved there: nothing else is left behind.
+        Assert.Equal(["stretches.wav"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+    }
+
+    [Theory]
     [InlineData(2, 1001)]
     [InlineData(1, 7)]
     [InlineData(2, 0)]
