@@ -66,12 +66,13 @@ public static class MusicComposer
     }
 
     // A track's buffers are the largest thing the game makes, and a first start makes them while a
-    // child plays: one stereo bus holds every part in turn and the room hears one mono line.
+    // child plays: one stereo bus holds every part in turn, the room works where it lies and the
+    // limiter's gains are worked out as the samples are written.
     private static LimitedMix Compose(string name, int seconds, TrackScratch? scratch)
     {
         var (style, stepFrames, loopFrames, frames, reverb, echo, seed, score) = Plan(name, seconds);
         var buses = new TrackBuses(frames, score);
-        (StereoBuffer mix, float[] send) = scratch?.Take(frames) ?? (new StereoBuffer(frames), new float[frames]);
+        StereoBuffer mix = scratch?.Take(frames) ?? new StereoBuffer(frames);
 
         // The echo hears only its own parts, so they come first and bounce where they lie.
         if (buses.Uses(TrackBus.Echo))
@@ -81,12 +82,17 @@ public static class MusicComposer
         }
         buses.Render(TrackBus.Wet, mix);
 
-        // The room hears the melodic parts fully and the bass and drums a little: what it hears
-        // is taken before the dry parts join, then topped up with a quarter of them.
-        for (int i = 0; i < frames; i++) send[i] = (mix.Left[i] + mix.Right[i]) * 0.5f;
+        // The room hears the melodic parts fully and the bass and drums a quarter: with the melodic
+        // parts four times over and the dry ones once, it hears four times what it should, and its
+        // answer, four times too loud, stays in scale with the rest. A third of that, the dry parts
+        // once more and three quarters of the sum bring every part back to its level. Scaling is
+        // linear like the room, so the mix needs no second bus.
+        mix.Scale(4f);
         buses.Render(TrackBus.Dry, mix);
-        for (int i = 0; i < frames; i++) send[i] = 0.75f * send[i] + 0.125f * (mix.Left[i] + mix.Right[i]);
-        reverb.Process(send, mix, style.ReverbWet);
+        reverb.Process(mix, mix, style.ReverbWet);
+        mix.Scale(1f / 3f);
+        buses.Render(TrackBus.Dry, mix);
+        mix.Scale(0.75f);
 
         Brighten(mix);
         mix.FoldLoop(loopFrames);
@@ -94,8 +100,7 @@ public static class MusicComposer
         if (style.Waves) Waves.Add(loop, style.StepsPerBar * stepFrames, seed);
         RemoveOffset(loop);
         Level(loop);
-        // The room has heard everything; its line holds the limiter's gains.
-        return Limiter.Limit(loop, looped: true, scratch: send);
+        return Limiter.Limit(loop, looped: true);
     }
 
     /// <summary>Frames in one bar of the named track (a bar is always a whole number of frames).</summary>

@@ -10,7 +10,6 @@ public sealed class TrackScratch
 {
     private float[] _left = [];
     private float[] _right = [];
-    private float[] _send = [];
 
     /// <summary>Makes room for tracks of up to <paramref name="frames"/> frames at once, so no later track has to replace the set.</summary>
     public void Reserve(int frames)
@@ -18,24 +17,23 @@ public sealed class TrackScratch
         ArgumentOutOfRangeException.ThrowIfNegative(frames);
         if (_left.Length >= frames) return;
         // Let go of the old set first, so a collection the new one sets off can take it.
-        _left = _right = _send = [];
+        _left = _right = [];
         _left = new float[frames];
         _right = new float[frames];
-        _send = new float[frames];
     }
 
     /// <summary>Lets the buffers go while no track is being made; true when there were any.</summary>
     public bool Release()
     {
         bool held = _left.Length > 0;
-        _left = _right = _send = [];
+        _left = _right = [];
         return held;
     }
 
-    /// <summary>A silent stereo bus of <paramref name="frames"/> frames and a mono line at least as long.</summary>
-    internal (StereoBuffer Mix, float[] Send) Take(int frames)
+    /// <summary>A silent stereo bus of <paramref name="frames"/> frames.</summary>
+    internal StereoBuffer Take(int frames)
     {
         Reserve(frames);
-        return (new StereoBuffer(_left, _right, frames), _send);
+        return new StereoBuffer(_left, _right, frames);
     }
 }

@@ -29,39 +29,28 @@ public sealed class Reverb
     public double TailSeconds(int sampleRate) =>
         Math.Log(0.001) / Math.Log(_feedback) * CombDelays[^1] / sampleRate + 0.1;
 
-    /// <summary>Reads <paramref name="source"/> and adds its reverberation, scaled by <paramref name="wet"/>, into <paramref name="target"/>.</summary>
-    public void Process(StereoBuffer source, StereoBuffer target, float wet) =>
-        Answer(source, null, Math.Min(source.Frames, target.Frames), target, wet);
-
     /// <summary>
-    /// Adds the reverberation of the mono signal <paramref name="send"/> (what the room hears),
-    /// scaled by <paramref name="wet"/>, into <paramref name="target"/>. A track hands its room one
-    /// mono line instead of a second stereo bus, which halves what the room costs it.
+    /// Reads <paramref name="source"/> and adds its reverberation, scaled by <paramref name="wet"/>, into
+    /// <paramref name="target"/>. The target may be the source: the room hears each stretch before it
+    /// answers into it, so a track needs no second buffer for its room.
     /// </summary>
-    public void Process(float[] send, StereoBuffer target, float wet) =>
-        Answer(null, send, Math.Min(send.Length, target.Frames), target, wet);
-
-    private void Answer(StereoBuffer? source, float[]? send, int n, StereoBuffer target, float wet)
+    public void Process(StereoBuffer source, StereoBuffer target, float wet)
     {
+        int n = Math.Min(source.Frames, target.Frames);
         // Combs sum to a loud signal; this keeps the wet level comparable to the dry one.
         float gain = wet * 0.06f;
         int block = Math.Max(1, Math.Min(BlockFrames, n));
-        float[] input = send ?? new float[block];
+        var input = new float[block];
         var left = new Channel(0, _feedback, _damping, block);
         var right = new Channel(StereoSpread, _feedback, _damping, block);
         for (int start = 0; start < n; start += block)
         {
             int count = Math.Min(block, n - start);
-            int from = start;
-            if (source is not null)
-            {
-                MonoOf(source, start, input.AsSpan(0, count));
-                from = 0;
-            }
+            MonoOf(source, start, input.AsSpan(0, count));
             // The two sides share nothing but the input, so they run side by side.
             Parallel.Invoke(
-                () => left.Run(input, from, target.Left, start, count, gain),
-                () => right.Run(input, from, target.Right, start, count, gain));
+                () => left.Run(input, target.Left, start, count, gain),
+                () => right.Run(input, target.Right, start, count, gain));
         }
     }
 
@@ -98,17 +87,17 @@ public sealed class Reverb
         }
 
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        public void Run(float[] input, int from, float[] output, int start, int frames, float gain)
+        public void Run(float[] input, float[] output, int start, int frames, float gain)
         {
             Array.Clear(_sum, 0, frames);
-            for (int f = 0; f < CombDelays.Length; f++) Comb(f, input, from, frames);
+            for (int f = 0; f < CombDelays.Length; f++) Comb(f, input, frames);
             for (int f = CombDelays.Length; f < _lines.Length; f++) AllPass(f, frames);
             for (int i = 0; i < frames; i++) output[start + i] += _sum[i] * gain;
         }
 
         // A feedback delay whose loop is softened by a one-pole low-pass: each echo a bit duller.
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        private void Comb(int filter, float[] input, int from, int frames)
+        private void Comb(int filter, float[] input, int frames)
         {
             float[] line = _lines[filter], sum = _sum;
             float store = _stores[filter], keep = 1 - _damping, damping = _damping, feedback = _feedback;
@@ -117,7 +106,7 @@ public sealed class Reverb
             {
                 float output = line[index];
                 store = output * keep + store * damping;
-                line[index] = input[from + i] + store * feedback;
+                line[index] = input[i] + store * feedback;
                 if (++index == delay) index = 0;
                 sum[i] += output;
             }

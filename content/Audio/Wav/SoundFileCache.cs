@@ -38,7 +38,7 @@ public sealed class SoundFileCache
 
     /// <summary>
     /// Makes every sound of the library that is not yet cached, in library order (the main screen's track
-    /// first); for a start-up warm-up. One at a time, in one set of buffers: a track needs about twenty-five
+    /// first); for a start-up warm-up. One at a time, in one set of buffers: a track needs about seventeen
     /// megabytes while it is made, so several at once would multiply the game's memory. What the making
     /// used is handed back to the system afterwards.
     /// </summary>

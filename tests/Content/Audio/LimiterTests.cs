@@ -50,6 +50,22 @@ public class LimiterTests
         Assert.InRange(PcmMeasure.At(once, last, 0) / original, 0.99, 1.01);
     }
 
+    [Fact]
+    public void StretchesTakenInOrderOrFromTheStartAgainGiveTheWholeAndOthersAreRefused()
+    {
+        StereoBuffer mix = QuietWithBurst(30_000, 12_000, 40);
+        short[] whole = Limiter.ToPcm(mix, looped: true).Samples;
+        LimitedMix limited = Limiter.Limit(mix, looped: true);
+
+        var stretches = new short[whole.Length];
+        limited.CopyTo(0, stretches.AsSpan(0, 2000));
+        limited.CopyTo(0, stretches.AsSpan(0, 20_000));
+        limited.CopyTo(10_000, stretches.AsSpan(20_000));
+
+        Assert.Equal(whole, stretches);
+        Assert.Throws<InvalidOperationException>(() => limited.CopyTo(5, new short[10]));
+    }
+
     public static TheoryData<int, int, bool> GainCases() => new()
     {
         { 3000, AudioFormat.SampleRate, true },

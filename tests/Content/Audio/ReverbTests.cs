@@ -39,21 +39,19 @@ public class ReverbTests
     }
 
     [Fact]
-    public void ARoomFedAMonoLineAnswersAsItDoesToTheStereoItCameFrom()
+    public void ARoomAnsweringIntoItsSourceHearsThatSourceAsItWas()
     {
         var room = new Reverb(0.8f);
         StereoBuffer source = Burst(30_000);
         source.Mix(Burst(90_000));
-        var send = new float[Frames];
-        for (int i = 0; i < Frames; i++) send[i] = (source.Left[i] + source.Right[i]) * 0.5f;
+        var apart = new StereoBuffer(Frames);
+        apart.Mix(source);
 
-        var fromStereo = new StereoBuffer(Frames);
-        var fromMono = new StereoBuffer(Frames);
-        room.Process(source, fromStereo, 0.5f);
-        room.Process(send, fromMono, 0.5f);
+        room.Process(source, apart, 0.5f);
+        room.Process(source, source, 0.5f);
 
-        Assert.Equal(fromStereo.Left, fromMono.Left);
-        Assert.Equal(fromStereo.Right, fromMono.Right);
-        Assert.Contains(fromMono.Left.Skip(Frames - 1000), s => s != 0);
+        Assert.Equal(apart.Left, source.Left);
+        Assert.Equal(apart.Right, source.Right);
+        Assert.Contains(source.Left.Skip(Frames - 1000), s => s != 0);
     }
 }
