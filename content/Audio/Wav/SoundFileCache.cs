@@ -56,6 +56,7 @@ public sealed class SoundFileCache
         {
             if (busy?.Invoke() == true)
             {
+                // Handed back now, while the pictures need the memory, not at the collector's own pace.
                 if (scratch.Release()) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 for (int waited = 0; busy() && waited < MaxWaitMs; waited += WaitStepMs) Thread.Sleep(WaitStepMs);
             }
