@@ -46,6 +46,20 @@ public sealed class SoundResources
         }
     }
 
+    // While the tracks are made in the background, one not made yet is asked for first and sounds once
+    // it is there: a frame never waits for music to be composed.
+    private string? StreamPathOf(string name)
+    {
+        if (Volatile.Read(ref preparing) is { IsCompleted: false })
+        {
+            var path = files.PathIfMade(name);
+            if (path == null) files.Want(name);
+            return path;
+        }
+
+        return files.PathFor(name);
+    }
+
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
 
     private AudioClip Effect(string name)
@@ -69,7 +83,7 @@ public sealed class SoundResources
             var name = path[MusicPrefix.Length..];
             if (!SoundCatalog.IsMusic(name)) return null;
             var seconds = SoundCatalog.Music.First(m => m.Name == name).Seconds;
-            return new AudioClip(name, () => files.PathFor(name), seconds);
+            return new AudioClip(name, () => StreamPathOf(name), seconds);
         }
 
         if (path == Upright.Game.Sound.MusicsStore.ResourcePath) return Library();

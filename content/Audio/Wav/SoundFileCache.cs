@@ -17,6 +17,7 @@ public sealed class SoundFileCache
 
     private readonly Log? _log;
     private readonly ConcurrentDictionary<string, object> _locks = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, bool> _wanted = new(StringComparer.Ordinal);
 
     public SoundFileCache(string folder, Log? log = null)
     {
@@ -36,6 +37,22 @@ public sealed class SoundFileCache
         return path;
     }
 
+    /// <summary>Path of the complete, current WAV file for <paramref name="name"/>; null while it is not made yet.</summary>
+    /// <exception cref="ArgumentException">The library lists nothing under that name.</exception>
+    public string? PathIfMade(string name)
+    {
+        CheckListed(name);
+        string path = PathOf(name);
+        return File.Exists(path) && IsUsable(path) ? path : null;
+    }
+
+    /// <summary>Asks <see cref="Prepare"/> to make this track next: a screen is waiting for it.</summary>
+    public void Want(string name)
+    {
+        CheckListed(name);
+        _wanted.TryAdd(name, true);
+    }
+
     /// <summary>
     /// Makes every sound of the library that is not yet cached, in library order (the main screen's track
     /// first); for a start-up warm-up. One at a time, in one set of buffers: a track needs about seventeen
@@ -52,16 +69,23 @@ public sealed class SoundFileCache
         int frames = missing.Count == 0 ? 0 : missing.Max(t => MusicComposer.WorkingFrames(t.Name, t.Seconds));
         var scratch = new TrackScratch();
         bool composed = false;
-        foreach (string name in missing.Select(t => t.Name))
+        var order = missing.Select(t => t.Name).ToList();
+        while (order.Count > 0)
         {
-            if (busy?.Invoke() == true)
+            // A track a screen is waiting for goes first, and does not wait for the game to be less busy.
+            string? wanted = order.FirstOrDefault(_wanted.ContainsKey);
+            string name = wanted ?? order[0];
+            order.Remove(name);
+            if (wanted == null && busy?.Invoke() == true)
             {
                 // Handed back now, while the pictures need the memory, not at the collector's own pace.
                 if (scratch.Release()) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 for (int waited = 0; busy() && waited < MaxWaitMs; waited += WaitStepMs) Thread.Sleep(WaitStepMs);
             }
             scratch.Reserve(frames);
-            if (!Ensure(name, out _, scratch)) continue;
+            bool made = Ensure(name, out _, scratch);
+            _wanted.TryRemove(name, out _);
+            if (!made) continue;
             composed = true;
             // A track leaves a megabyte or two of small garbage; collected as it comes, the memory it
             // used serves the next track instead of the heap growing toward the collector's own budget.
@@ -74,14 +98,19 @@ public sealed class SoundFileCache
         if (composed) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
+    private static void CheckListed(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (!SoundCatalog.IsMusic(name) && !SoundCatalog.EffectNames.Contains(name, StringComparer.Ordinal))
+            throw new ArgumentException($"The sound library lists nothing under \"{name}\"", nameof(name));
+    }
+
     private string PathOf(string name) => Path.Combine(Folder, SoundCatalog.FileName(name));
 
     /// <summary>True when the file for <paramref name="name"/> had to be made; <paramref name="path"/> is where it is.</summary>
     private bool Ensure(string name, out string path, TrackScratch? scratch = null)
     {
-        ArgumentNullException.ThrowIfNull(name);
-        if (!SoundCatalog.IsMusic(name) && !SoundCatalog.EffectNames.Contains(name, StringComparer.Ordinal))
-            throw new ArgumentException($"The sound library lists nothing under \"{name}\"", nameof(name));
+        CheckListed(name);
         path = PathOf(name);
         // One maker per name; other names are made alongside.
         lock (_locks.GetOrAdd(name, _ => new object()))

@@ -10,7 +10,7 @@ public sealed class AudioClip
 {
     private readonly bool isStreamed;
     private readonly float streamLength;
-    private Func<string>? pathResolver;
+    private Func<string?>? pathResolver;
     private Func<PcmData>? pcmResolver;
     private string? streamPath;
     private PcmData? pcm;
@@ -36,8 +36,11 @@ public sealed class AudioClip
         streamLength = lengthSeconds;
     }
 
-    /// <summary>A streamed clip whose file is made on first use.</summary>
-    public AudioClip(string name, Func<string> streamPathResolver, float lengthSeconds)
+    /// <summary>
+    /// A streamed clip whose file is made on first use. The resolver may return null while the file is
+    /// being made elsewhere: the clip then asks again the next time its path is read.
+    /// </summary>
+    public AudioClip(string name, Func<string?> streamPathResolver, float lengthSeconds)
     {
         Name = name;
         pathResolver = streamPathResolver;
@@ -64,7 +67,7 @@ public sealed class AudioClip
         }
     }
 
-    /// <summary>The file to stream; a file made on demand is made when this is first read.</summary>
+    /// <summary>The file to stream; a file made on demand is made (or looked for) when this is read.</summary>
     public string? StreamPath
     {
         get
@@ -72,12 +75,15 @@ public sealed class AudioClip
             if (streamPath == null && pathResolver != null)
             {
                 streamPath = pathResolver();
-                pathResolver = null;
+                if (streamPath != null) pathResolver = null;
             }
 
             return streamPath;
         }
     }
+
+    /// <summary>Whether the file is still being made elsewhere: <see cref="StreamPath"/> is null now but may not be later.</summary>
+    public bool StreamPending => isStreamed && streamPath == null && pathResolver != null;
 
     public bool IsStreamed => isStreamed;
 

@@ -98,6 +98,11 @@ internal sealed class AudioOutput : IDisposable
             voice.PlayCount = -1;
             if (clip != null) Load(voice, clip);
         }
+        else if (clip != null && !voice.Valid && clip.StreamPending)
+        {
+            // Its file is still being made: the source plays on silently and sounds once it is there.
+            Load(voice, clip);
+        }
 
         if (clip == null || !voice.Valid) return;
 
@@ -144,11 +149,13 @@ internal sealed class AudioOutput : IDisposable
         if (clip.IsStreamed)
         {
             if (failedStreams.Contains(clip)) return;
-            var music = Rl.LoadMusicStream(clip.StreamPath!);
+            var path = clip.StreamPath;
+            if (path == null) return;
+            var music = Rl.LoadMusicStream(path);
             if (!Rl.IsMusicValid(music))
             {
                 failedStreams.Add(clip);
-                log.Line("music stream could not be opened: " + clip.StreamPath);
+                log.Line("music stream could not be opened: " + path);
                 return;
             }
 

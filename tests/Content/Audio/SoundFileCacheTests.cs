@@ -55,6 +55,29 @@ public sealed class SoundFileCacheTests : IDisposable
         Assert.True(WavReader.ReadFile(Path.Combine(_folder, SoundCatalog.FileName("world3"))).Samples.Length > 0);
     }
 
+    [Fact]
+    public void AWantedTrackIsMadeBeforeThoseAheadOfItAndIsFoundOnlyOnceComplete()
+    {
+        var cache = new SoundFileCache(_folder, _log);
+        cache.Prepare();
+        foreach (var n in new[] { "world3", "world9" }) File.Delete(Path.Combine(_folder, SoundCatalog.FileName(n)));
+        Assert.Null(cache.PathIfMade("world9"));
+        Assert.Throws<ArgumentException>(() => cache.Want("worldselect"));
+
+        // world3 comes first in the library; a screen waiting for world9 puts it ahead.
+        cache.Want("world9");
+        var madeWhenAsked = new List<(bool World3, bool World9)>();
+        cache.Prepare(() =>
+        {
+            madeWhenAsked.Add((cache.PathIfMade("world3") != null, cache.PathIfMade("world9") != null));
+            return false;
+        });
+
+        // The wanted track does not wait for the game to be less busy, so the only question comes before world3.
+        Assert.Equal([(false, true)], madeWhenAsked);
+        Assert.NotNull(cache.PathIfMade("world3"));
+    }
+
     [Theory]
     [InlineData("truncated")]
     [InlineData("garbage")]
