@@ -11,7 +11,6 @@ namespace Upright.App.Hosting;
 public sealed class SoundResources
 {
     public const string MusicPrefix = "music/";
-
     private readonly SoundFileCache files;
     private readonly Log log;
     private readonly object gate = new();

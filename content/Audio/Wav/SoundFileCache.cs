@@ -43,7 +43,7 @@ public sealed class SoundFileCache
     {
         CheckListed(name);
         string path = PathOf(name);
-        return File.Exists(path) && IsUsable(path) ? path : null;
+        return IsUsable(path) ? path : null;
     }
 
     /// <summary>Asks <see cref="Prepare"/> to make this track next: a screen is waiting for it.</summary>
@@ -55,7 +55,7 @@ public sealed class SoundFileCache
 
     /// <summary>
     /// Makes every sound of the library that is not yet cached, in library order (the main screen's track
-    /// first); for a start-up warm-up. One at a time, in one set of buffers: a track needs about seventeen
+    /// first) except that a track asked for with <see cref="Want"/> goes next; for a start-up warm-up. One at a time, in one set of buffers: a track needs about seventeen
     /// megabytes while it is made, so several at once would multiply the game's memory. What the making
     /// used is handed back to the system afterwards.
     /// </summary>
@@ -72,16 +72,18 @@ public sealed class SoundFileCache
         var order = missing.Select(t => t.Name).ToList();
         while (order.Count > 0)
         {
-            // A track a screen is waiting for goes first, and does not wait for the game to be less busy.
-            string? wanted = order.FirstOrDefault(_wanted.ContainsKey);
-            string name = wanted ?? order[0];
-            order.Remove(name);
-            if (wanted == null && busy?.Invoke() == true)
+            // A track a screen is waiting for does not wait for the game to be less busy, even when
+            // it is asked for while the making waits.
+            bool Wanted() => order.Any(_wanted.ContainsKey);
+            if (!Wanted() && busy?.Invoke() == true)
             {
                 // Handed back now, while the pictures need the memory, not at the collector's own pace.
                 if (scratch.Release()) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-                for (int waited = 0; busy() && waited < MaxWaitMs; waited += WaitStepMs) Thread.Sleep(WaitStepMs);
+                for (int waited = 0; busy() && !Wanted() && waited < MaxWaitMs; waited += WaitStepMs) Thread.Sleep(WaitStepMs);
             }
+            // A wanted track goes first.
+            string name = order.FirstOrDefault(_wanted.ContainsKey) ?? order[0];
+            order.Remove(name);
             scratch.Reserve(frames);
             bool made = Ensure(name, out _, scratch);
             _wanted.TryRemove(name, out _);

@@ -76,6 +76,19 @@ public sealed class SoundFileCacheTests : IDisposable
         // The wanted track does not wait for the game to be less busy, so the only question comes before world3.
         Assert.Equal([(false, true)], madeWhenAsked);
         Assert.NotNull(cache.PathIfMade("world3"));
+
+        // Asked for while the making waits on a busy game, it ends the wait and goes ahead of world3.
+        string world3 = Path.Combine(_folder, SoundCatalog.FileName("world3")), world9 = Path.Combine(_folder, SoundCatalog.FileName("world9"));
+        File.Delete(world3);
+        File.Delete(world9);
+        var asked = false;
+        cache.Prepare(() =>
+        {
+            if (!asked) cache.Want("world9");
+            asked = true;
+            return !File.Exists(world9);
+        });
+        Assert.True(File.GetLastWriteTimeUtc(world9) <= File.GetLastWriteTimeUtc(world3));
     }
 
     [Theory]
