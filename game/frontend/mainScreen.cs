@@ -67,8 +67,8 @@ public sealed class mainScreen : Component
         var profile = Engine.Services.Find<IProfileStore>();
         if (profile != null)
         {
-            if (profile.GetInt("sound") == -1) sound = false;
-            if (profile.GetInt("showRate") == -1) showRate = false;
+            if (profile.GetInt(PlayerSettings.Sound.Key) == PlayerSettings.Off) sound = false;
+            if (profile.GetInt(PlayerSettings.ShowRate.Key) == PlayerSettings.Off) showRate = false;
         }
 
         localisation = Engine.Services.Find<ILocalisation>();

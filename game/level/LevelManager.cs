@@ -74,14 +74,15 @@ public sealed partial class LevelManager : Component
     public void loadSettings()
     {
         var profile = Profile;
-        settings[0] = profile.GetFloat("rotationSpeed");
-        settings[1] = profile.GetFloat("lerpSpeed");
-        settings[2] = profile.GetInt("quality");
+        settings[0] = profile.GetFloat(PlayerSettings.RotationSpeed.Key);
+        settings[1] = profile.GetFloat(PlayerSettings.LerpSpeed.Key);
+        settings[2] = profile.GetInt(PlayerSettings.Quality.Key);
         // The level read from the profile is applied before a first run stores its defaults,
         // so a first run plays at level 0 until the next load of the settings.
         Engine.Quality.SetQualityLevel((int)MathF.Floor(settings[2]), true);
         Log(string.Join(",", settings.Select(s => s.ToString(CultureInfo.InvariantCulture))));
-        if (settings[0] == 0f) saveSettings(0.5f, 4f, 2);
+        if (settings[0] == 0f)
+            saveSettings(PlayerSettings.RotationSpeed.FirstRun, PlayerSettings.LerpSpeed.FirstRun, (int)PlayerSettings.Quality.FirstRun);
     }
 
     public void saveSettings(float rotSp, float lerpSp, int quality)
@@ -89,9 +90,9 @@ public sealed partial class LevelManager : Component
         settings[0] = rotSp;
         settings[1] = lerpSp;
         var profile = Profile;
-        profile.SetFloat("rotationSpeed", rotSp);
-        profile.SetFloat("lerpSpeed", lerpSp);
-        profile.SetInt("quality", quality);
+        profile.SetFloat(PlayerSettings.RotationSpeed.Key, rotSp);
+        profile.SetFloat(PlayerSettings.LerpSpeed.Key, lerpSp);
+        profile.SetInt(PlayerSettings.Quality.Key, quality);
     }
 
     private void init()

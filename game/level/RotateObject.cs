@@ -16,6 +16,8 @@ namespace Upright.Game.Level;
 /// </summary>
 public sealed partial class RotateObject : Component
 {
+    // Scene values, kept only on the editor platform; everywhere else the level's settings replace them
+    // every frame (their first-run values are in PlayerSettings).
     public float rotationSpeed = 10f;
     public float lerpSpeed = 1f;
     public float completeSpeed = 30f;

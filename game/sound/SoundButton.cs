@@ -56,7 +56,7 @@ public sealed class SoundButton : Component
             SoundInstance.musicVolume = 0f;
             SoundInstance.PauseMusic(1f);
             mainScreen.sound = false;
-            Store(-1);
+            Store(PlayerSettings.Off);
             Show(soudOff);
         }
     }
@@ -66,5 +66,5 @@ public sealed class SoundButton : Component
         if (GetComponent<SpriteRenderer>() is { } r) r.Sprite = sprite;
     }
 
-    private void Store(int value) => Engine.Services.Get<IProfileStore>().SetInt("sound", value);
+    private void Store(int value) => Engine.Services.Get<IProfileStore>().SetInt(PlayerSettings.Sound.Key, value);
 }

@@ -6,6 +6,7 @@ using Upright.Platform.Gui;
 using Upright.Platform.Input;
 using Upright.Platform.Rendering;
 using Upright.Platform.Services.Localisation;
+using Upright.Platform.Services.Profile;
 using Upright.Platform.Ui;
 
 namespace Upright.Game.Ui;
@@ -26,6 +27,7 @@ public sealed class GameMenu : Component
 
     public GuiSkin? guiSkin;
     public Rect WindowRect = RectFor(Screen.Width, Screen.Height);
+    // Placeholders until the first frame copies the level's settings (PlayerSettings holds the real ones).
     public float rotSpeed = 1f;
     public float lerpSpeed = 1f;
     public string qualitLabel = "";
@@ -104,9 +106,9 @@ public sealed class GameMenu : Component
         }
 
         gui.Label(labels[4], 200f);
-        rotSpeed = gui.HorizontalSlider(rotSpeed, 0.1f, 1f);
+        rotSpeed = gui.HorizontalSlider(rotSpeed, PlayerSettings.RotationSpeed.Min, PlayerSettings.RotationSpeed.Max);
         gui.Label(labels[5], 200f);
-        lerpSpeed = gui.HorizontalSlider(lerpSpeed, 0f, 15f);
+        lerpSpeed = gui.HorizontalSlider(lerpSpeed, PlayerSettings.LerpSpeed.Min, PlayerSettings.LerpSpeed.Max);
         gui.Label("r:" + rotSpeed.ToString(CultureInfo.InvariantCulture) + ",l:" + lerpSpeed.ToString(CultureInfo.InvariantCulture));
         if (gui.Button("Save"))
         {

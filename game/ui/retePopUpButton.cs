@@ -10,7 +10,7 @@ namespace Upright.Game.Ui;
 /// </summary>
 public sealed class retePopUpButton : Component
 {
-    public const int Answered = -1;
+    public const int Answered = PlayerSettings.Off;
 
     public string link = "";
 
@@ -64,7 +64,7 @@ public sealed class retePopUpButton : Component
         }
     }
 
-    private void Remember() => Engine.Services.Find<IProfileStore>()?.SetInt("showRate", Answered);
+    private void Remember() => Engine.Services.Find<IProfileStore>()?.SetInt(PlayerSettings.ShowRate.Key, Answered);
 
     /// <summary>An absolute http or https address with a host, no user part, and no spaces or control characters.</summary>
     public static bool IsWellFormed(string? address)

@@ -58,6 +58,7 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
         }
         var store = new SqliteProfileStore(Path.Combine(folder, FileName), log);
         store.Load(time, readOnly);
+        store.RepairSettings();
         return store;
     }
 
@@ -149,6 +150,15 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
         }
         CloseDatabase();
         StartOver(damage, time, readOnly);
+    }
+
+    // A setting out of its range is put right in memory at once and stored back as any write is.
+    private void RepairSettings()
+    {
+        var repaired = SettingRepair.Run(values, log, LogPrefix);
+        if (repaired.Count == 0) return;
+        foreach (var record in repaired) unsaved.Add(record);
+        TrySave();
     }
 
     private void StartOver(string damage, TimeProvider time, bool readOnly)

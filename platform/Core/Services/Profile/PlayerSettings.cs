@@ -1,0 +1,28 @@
+using Upright.Platform.Engine;
+
+namespace Upright.Platform.Services.Profile;
+
+/// <summary>
+/// Every setting the game keeps in the profile, with its first-run value and its range: the one place the
+/// level controller, the developer panel and the profile store take them from. A new setting is one more
+/// record here, listed in <see cref="All"/>.
+/// </summary>
+public static class PlayerSettings
+{
+    /// <summary>The value of "sound" and "showRate" that switches them off; every other value leaves them on.</summary>
+    public const int Off = -1;
+
+    /// <summary>Degrees of turn per pixel of finger movement per frame.</summary>
+    public static readonly ProfileSetting RotationSpeed = new("rotationSpeed", SettingKind.Float, FirstRun: 0.5f, Min: 0.1f, Max: 1f);
+
+    /// <summary>How fast the piece's coasting after a release dies away, per second.</summary>
+    public static readonly ProfileSetting LerpSpeed = new("lerpSpeed", SettingKind.Float, FirstRun: 4f, Min: 0f, Max: 15f);
+
+    public static readonly ProfileSetting Quality = new("quality", SettingKind.Int, FirstRun: 2, Min: 0, Max: QualitySettings.Names.Length - 1);
+
+    public static readonly ProfileSetting Sound = ProfileSetting.Unranged("sound");
+
+    public static readonly ProfileSetting ShowRate = ProfileSetting.Unranged("showRate");
+
+    public static readonly IReadOnlyList<ProfileSetting> All = [RotationSpeed, LerpSpeed, Quality, Sound, ShowRate];
+}
