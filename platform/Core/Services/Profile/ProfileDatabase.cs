@@ -89,11 +89,17 @@ internal sealed class ProfileDatabase : IDisposable
         return complete && IntegrityOk();
     }
 
-    public void EnsureSchema()
+    public void EnsureSchema() => EnsureSchema(ProfileSchema.Upgrades);
+
+    /// <summary>Runs the upgrade steps from the file's layout on, creates what is missing and records the version, all at once.</summary>
+    internal void EnsureSchema(IReadOnlyList<IReadOnlyList<string>> upgrades)
     {
         using var transaction = connection.BeginTransaction();
+        var from = Convert.ToInt32(Scalar("PRAGMA user_version", transaction), System.Globalization.CultureInfo.InvariantCulture);
+        for (var step = System.Math.Max(from, 0); step < upgrades.Count; step++)
+            foreach (var sql in upgrades[step]) Execute(connection, sql, transaction);
         foreach (var table in ProfileSchema.Tables) Execute(connection, ProfileSchema.Create(table), transaction);
-        Execute(connection, "PRAGMA user_version = " + ProfileSchema.Version, transaction);
+        Execute(connection, "PRAGMA user_version = " + upgrades.Count, transaction);
         transaction.Commit();
     }
 
@@ -191,9 +197,10 @@ internal sealed class ProfileDatabase : IDisposable
         }
     }
 
-    private object? Scalar(string sql)
+    private object? Scalar(string sql, SqliteTransaction? transaction = null)
     {
         using var command = connection.CreateCommand();
+        command.Transaction = transaction;
         command.CommandText = sql;
         return command.ExecuteScalar();
     }

@@ -1,9 +1,22 @@
 namespace Upright.Platform.Services.Profile;
 
-/// <summary>The tables of the profile database. The version goes into PRAGMA user_version so a later build can migrate.</summary>
+/// <summary>The tables of the profile database. The layout's version goes into PRAGMA user_version.</summary>
 internal static class ProfileSchema
 {
-    public const int Version = 1;
+    /// <summary>
+    /// The steps that bring an older table layout up to date: step N turns layout N into N + 1, inside the same
+    /// transaction that records the new version. A step may add tables, columns or indexes, never touch a stored
+    /// record: the game's records are never migrated. Tables missing after the steps are created as listed below,
+    /// so a step that alters a table must allow for a file that never had it.
+    /// </summary>
+    public static readonly IReadOnlyList<IReadOnlyList<string>> Upgrades =
+    [
+        // 0 to 1: a file from before layouts had a version; its tables are the present ones.
+        [],
+    ];
+
+    /// <summary>The present layout: one past the last upgrade step.</summary>
+    public static int Version => Upgrades.Count;
 
     public const string Floats = "profile_float";
     public const string Ints = "profile_int";
