@@ -1,4 +1,5 @@
 using System.Numerics;
+using Upright.Game.Frontend;
 using Upright.Game.Map;
 using Upright.Game.Ui;
 using Upright.Platform.Engine;
@@ -54,9 +55,9 @@ public static class LoadingScene
             }
         }
 
-        // On a first start this screen comes before the main screen has chosen the language; the device's comes first.
+        // On a first start this screen comes before the main screen; it chooses the language as that screen will.
         if (e.Services.Find<ILocalisation>() is { LoadedLanguage.Length: 0 } texts)
-            texts.LoadLanguage(texts.DeviceLanguageCode.Length > 0 ? texts.DeviceLanguageCode : "en");
+            texts.LoadLanguage(mainScreen.chooseLanguage(texts.DeviceLanguageCode));
 
         var text = BitmapText.Create(e, "loadingText", e.CreateObject("texts").Transform, new Vector3(0f, -0.4f, -0.1f), 1.0f, Rgba.White, order: 6);
         text.Label.OutlineWidth = 9f;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Upright.Platform.Engine;
+using Upright.Platform.Services.Localisation;
 using Upright.Platform.Services.Registry;
 using Upright.Platform.Ui;
 using Upright.Game.Level;
@@ -11,15 +12,20 @@ namespace Upright.Game.Frontend;
 /// over to the level controller. Also gives the level its number. A copy on "textShadow" types in step
 /// but never hands over.
 /// </summary>
-public sealed partial class letterType : Component
+public sealed class letterType : Component
 {
     private const string ShadowName = "textShadow";
+
+    /// <summary>Levels 1 to 4 have texts, two each.</summary>
+    private const int TutorialSteps = 4;
 
     public float letterPause = 0.02f;
     public LevelManager? lm;
     public string[] messages = { "", "" };
-    public List<string> welcometext = new(ChineseTexts);
-    public List<string> korean = new(KoreanTexts);
+    // The Chinese and Korean texts by text number, filled from the fixed tables when the component is created;
+    // the texts themselves are chosen through those tables, so a language with a table of its own is served too.
+    public List<string> welcometext = new();
+    public List<string> korean = new();
     private UiText? textComp;
     private bool typing;
     private bool tutComplete;
@@ -44,6 +50,10 @@ public sealed partial class letterType : Component
 
     private void loadText()
     {
+        var fixedTexts = mainScreen.TextsFor(Engine)?.Fixed;
+        welcometext = [.. Enumerable.Range(0, 2 * TutorialSteps).Select(i => fixedTexts?.EntryIn("zh", "intro" + i) ?? "")];
+        korean = [.. Enumerable.Range(0, 2 * TutorialSteps).Select(i => fixedTexts?.EntryIn("ko", "intro" + i) ?? "")];
+
         messages = new[] { "", "" };
         var levelName = Engine.Services.Get<ILevelRegistry>().CurrentLevelName;
         Log(levelName);
@@ -51,18 +61,21 @@ public sealed partial class letterType : Component
         LevelManager.lvlId = number;
         Log("level is:" + number);
         // Levels without a number of their own have no texts in the tables.
-        if (number > 4 || number < 1 || mainScreen.difficulty == "easy")
+        if (number > TutorialSteps || number < 1 || mainScreen.difficulty == "easy")
         {
             tutComplete = true;
             return;
         }
 
         var t = 2 * number - 2;
-        var texts = mainScreen.localisation;
-        messages = new[] { texts?.GetText("intro" + t) ?? "", texts?.GetText("intro" + (t + 1)) ?? "" };
-        var language = Engine.SystemLanguage;
-        if (SystemLanguages.IsChinese(language)) messages = new[] { welcometext[t], welcometext[t + 1] };
-        else if (SystemLanguages.IsKorean(language)) messages = new[] { korean[t], korean[t + 1] };
+        messages = new[] { Text(fixedTexts, t), Text(fixedTexts, t + 1) };
+    }
+
+    /// <summary>A device whose fixed table has the tutorial's text reads that one; every other the loaded language's.</summary>
+    private string Text(FixedTexts? fixedTexts, int number)
+    {
+        var key = "intro" + number;
+        return fixedTexts?.Entry(Engine.SystemLanguage, key) ?? mainScreen.localisation?.GetText(key) ?? "";
     }
 
     protected override void Start()

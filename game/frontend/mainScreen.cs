@@ -42,21 +42,18 @@ public sealed class mainScreen : Component
         localisation = null;
     }
 
+    /// <summary>The service texts come through: the one this screen keeps, else the engine's (a screen opened first, or alone).</summary>
+    public static ILocalisation? TextsFor(GameEngine engine) => localisation ?? engine.Services.Find<ILocalisation>();
+
+    /// <summary>A text of the fixed tables, in the device's language; "" without a localisation service.</summary>
+    public static string FixedText(GameEngine engine, string key) => TextsFor(engine)?.Fixed.Text(engine.SystemLanguage, key) ?? "";
+
     /// <summary>"ru" for the device codes the Russian tables serve, "en" for every other, the empty one included.</summary>
-    internal static string chooseLanguage(string code)
+    public static string chooseLanguage(string code)
     {
         foreach (var c in RussianCodes)
             if (code == c) return "ru";
         return "en";
-    }
-
-    /// <summary>The prompt, chosen by the system language rather than by the loaded tables.</summary>
-    internal static string promptFor(string systemLanguage)
-    {
-        if (SystemLanguages.IsRussian(systemLanguage)) return "выберите уровень \nсложности:";
-        if (SystemLanguages.IsChinese(systemLanguage)) return "触摸以继续...";
-        if (SystemLanguages.IsKorean(systemLanguage)) return "계속하려면 터치하세요.";
-        return "select \nthe difficulty:";
     }
 
     protected override void Start()
@@ -96,7 +93,8 @@ public sealed class mainScreen : Component
     public void OnChangeLanguage()
     {
         Log("changing language");
-        welcomeMessage = promptFor(Engine.SystemLanguage);
+        // By the device's language, not by the language just loaded.
+        welcomeMessage = FixedText(Engine, "choose_difficulty");
         if (touchText != null) touchText.Text = welcomeMessage;
     }
 

@@ -24,16 +24,8 @@ public sealed class welcomeButton : Component
     protected override void Start()
     {
         text = LabelAmongChildren();
-        if (SystemLanguages.IsRussian(Engine.SystemLanguage))
-        {
-            labelEasy = "Легко";
-            labelNormal = "Нормально";
-        }
-        else
-        {
-            labelEasy = "Easy";
-            labelNormal = "Normal";
-        }
+        labelEasy = mainScreen.FixedText(Engine, "easy");
+        labelNormal = mainScreen.FixedText(Engine, "normal");
 
         switch (Name)
         {

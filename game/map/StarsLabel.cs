@@ -1,4 +1,5 @@
 using System.Globalization;
+using Upright.Game.Frontend;
 using Upright.Platform.Engine;
 using Upright.Platform.Rendering;
 using Upright.Platform.Services.Registry.Widgets;
@@ -22,15 +23,6 @@ public sealed class StarsLabel : Component
 
     private LevelIcon? icon;
     private BitmapText? own;
-
-    /// <summary>The prompt for stars still needed, and whether it goes to the 3D label (Chinese) instead of the registry text.</summary>
-    internal static (string Prompt, bool InMesh) PromptFor(string systemLanguage)
-    {
-        if (SystemLanguages.IsChinese(systemLanguage)) return ("所需星数：", true);
-        if (SystemLanguages.IsKorean(systemLanguage)) return ("필요한 별:", false);
-        if (SystemLanguages.IsRussian(systemLanguage)) return ("Нужно звезд:", false);
-        return ("Need stars:", false);
-    }
 
     protected override void Awake() => StarsUtil.Bind(Engine);
 
@@ -68,8 +60,9 @@ public sealed class StarsLabel : Component
             return;
         }
 
-        var (prompt, inMesh) = PromptFor(Engine.SystemLanguage);
-        if (inMesh)
+        var prompt = mainScreen.FixedText(Engine, "stars_needed");
+        // Chinese goes to the 3D label, whose font has the script.
+        if (SystemLanguages.IsChinese(Engine.SystemLanguage))
         {
             if (newstarsLabel != null) newstarsLabel.Text = prompt;
         }

@@ -1,10 +1,12 @@
+using Upright.Game.Frontend;
 using Upright.Platform.Engine;
 using Upright.Platform.Rendering;
+using Upright.Platform.Services.Registry;
 using Upright.Platform.Services.Registry.Widgets;
 
 namespace Upright.Game.Map;
 
-/// <summary>A world's caption under its icon, from fixed tables chosen by the device's language.</summary>
+/// <summary>A world's caption under its icon, from the fixed tables, chosen by the device's language.</summary>
 public sealed class showGroupName : Component
 {
     public LevelIcon? icon;
@@ -13,13 +15,28 @@ public sealed class showGroupName : Component
 
     public BitmapText? oldText;
 
-    public List<string> groupsRU = ["Обучение", "Животные", "Океан", "Пикник", "Новый год", "Ретро", "Рисунки", "Мечты", "Каменный век", "Ферма", "География", "Космос"];
+    // The four caption lists by world position, filled from the fixed tables when the component is created;
+    // the caption itself is chosen through those tables, so a language with a table of its own is served too.
+    public List<string> groupsRU = [];
 
-    public List<string> groupsEN = ["Tutorial", "Animals", "Ocean", "Picnic", "Christmas", "Retro", "Drawings", "Dreams", "Cavemen", "Farm", "Geography", "Space"];
+    public List<string> groupsEN = [];
 
-    public List<string> groupsCN = ["教程", "动物", "海洋", "野餐", "圣诞节", "复古", "绘画", "梦想", "洞穴居民", "农场", "地理", "空间"];
+    public List<string> groupsCN = [];
 
-    public List<string> groupsKR = ["튜토리얼", "동물", "바다", "소풍", "크리스마스", "레트로", "그림", "꿈", "원시인", "농장", "지리", "우주"];
+    public List<string> groupsKR = [];
+
+    private IReadOnlyList<string> worlds = [];
+
+    protected override void Awake()
+    {
+        worlds = Engine.Services.Find<ILevelRegistry>()?.GetLevelNames(RegistryNames.Worlds) ?? [];
+        var texts = mainScreen.TextsFor(Engine)?.Fixed;
+        foreach (var (list, code) in new[] { (groupsRU, "ru"), (groupsEN, "en"), (groupsCN, "zh"), (groupsKR, "ko") })
+        {
+            list.Clear();
+            foreach (var world in worlds) list.Add(texts?.EntryIn(code, RegistryNames.TitleKey(world)) ?? "");
+        }
+    }
 
     protected override void Start()
     {
@@ -36,17 +53,14 @@ public sealed class showGroupName : Component
         var index = icon.Position;
         Log("icon index is " + index);
 
-        var language = Engine.SystemLanguage;
-        if (SystemLanguages.IsChinese(language))
+        var caption = index >= 0 && index < worlds.Count ? mainScreen.FixedText(Engine, RegistryNames.TitleKey(worlds[index])) : "";
+        // Chinese goes to the 3D label, whose font has the script.
+        if (SystemLanguages.IsChinese(Engine.SystemLanguage))
         {
-            if (text != null) text.Text = Caption(groupsCN, index);
+            if (text != null) text.Text = caption;
             return;
         }
 
-        var table = SystemLanguages.IsKorean(language) ? groupsKR : SystemLanguages.IsRussian(language) ? groupsRU : groupsEN;
-        if (oldText != null) oldText.Text = Caption(table, index);
+        if (oldText != null) oldText.Text = caption;
     }
-
-    // Worlds past the twelfth have no caption.
-    private static string Caption(List<string> table, int index) => index >= 0 && index < table.Count ? table[index] : "";
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Upright.Platform.Engine;
-using Upright.Platform.Services.Localisation;
 using Upright.Platform.Ui;
 
 namespace Upright.Game.Ui;
@@ -33,9 +32,9 @@ public sealed class ParentalGate : Component
     {
         waiting = passed;
         (first, second, choices, correctIndex) = MakeSum(Engine.Random);
-        var russian = (Frontend.mainScreen.localisation ?? Engine.Services.Find<ILocalisation>())?.LoadedLanguage == "ru";
-        if (title != null) title.Text = russian ? "Позови взрослого" : "Ask a grown-up";
-        if (hint != null) hint.Text = russian ? "Только для взрослых: выберите ответ" : "For grown-ups: choose the answer";
+        var texts = Frontend.mainScreen.TextsFor(Engine);
+        if (title != null) title.Text = texts?.GetText("gate_title") ?? "";
+        if (hint != null) hint.Text = texts?.GetText("gate_hint") ?? "";
         if (question != null) question.Text = first.ToString(CultureInfo.InvariantCulture) + " + " + second.ToString(CultureInfo.InvariantCulture) + " = ?";
         for (var i = 0; i < answerLabels.Count && i < choices.Length; i++) answerLabels[i].Text = choices[i].ToString(CultureInfo.InvariantCulture);
         SceneObject.SetActive(true);

@@ -43,7 +43,7 @@ public sealed class PopUp : Component
         Transform.LocalScale = new Vector3(0.01f);
         SceneObject.SetActive(false);
 
-        hintt = TopWord(Engine.SystemLanguage);
+        hintt = mainScreen.FixedText(Engine, "top");
         var label = Engine.Find("hint_Text")?.GetComponent<TextMesh>();
         if (label != null) label.Text = hintt;
 
@@ -53,15 +53,6 @@ public sealed class PopUp : Component
         compliment = pieces[Random.Range(0, pieces.Length)];
         Log("system language is:" + EnglishName(Engine.SystemLanguage));
         Log("loaded language is:" + (texts?.LoadedLanguage ?? ""));
-    }
-
-    /// <summary>The word for the picture's top, by the device's system language.</summary>
-    public static string TopWord(string systemLanguage)
-    {
-        if (SystemLanguages.IsRussian(systemLanguage)) return "Верх";
-        if (SystemLanguages.IsKorean(systemLanguage)) return "윗 부분";
-        if (SystemLanguages.IsChinese(systemLanguage)) return "顶部";
-        return "Top";
     }
 
     public void show(int stars, string time)

@@ -1,3 +1,4 @@
+using Upright.Game.Frontend;
 using Upright.Platform.Engine;
 using Upright.Platform.Rendering;
 
@@ -11,17 +12,10 @@ public sealed class labelAds : Component
 
     public string Label => label;
 
-    internal static string CaptionFor(string systemLanguage)
-    {
-        if (SystemLanguages.IsRussian(systemLanguage)) return "открыть \n за рекламу";
-        if (SystemLanguages.IsChinese(systemLanguage)) return "解除封锁\n看完广告后";
-        return "unlock \n for ads";
-    }
-
     protected override void Start()
     {
         text = GetComponent<TextMesh>();
-        label = CaptionFor(Engine.SystemLanguage);
+        label = mainScreen.FixedText(Engine, "unlock_for_ads");
         if (text != null) text.Text = label;
     }
 }

@@ -1,9 +1,10 @@
 namespace Upright.Platform.Engine;
 
-/// <summary>Which fixed text tables a device's system language (a culture name) selects.</summary>
+/// <summary>What the game reads from a device's system language (a culture name such as "zh-Hant-TW").</summary>
 public static class SystemLanguages
 {
-    private static string Primary(string culture)
+    /// <summary>The language part of a culture name, lower case: "zh" for "zh-Hant-TW", "ru" for "ru_RU".</summary>
+    public static string LanguageOf(string culture)
     {
         var c = culture.Replace('_', '-');
         var dash = c.IndexOf('-');
@@ -11,9 +12,5 @@ public static class SystemLanguages
     }
 
     /// <summary>Chinese, Chinese Simplified or Chinese Traditional.</summary>
-    public static bool IsChinese(string culture) => Primary(culture) == "zh";
-
-    public static bool IsKorean(string culture) => Primary(culture) == "ko";
-
-    public static bool IsRussian(string culture) => Primary(culture) == "ru";
+    public static bool IsChinese(string culture) => LanguageOf(culture) == "zh";
 }

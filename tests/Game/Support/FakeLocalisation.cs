@@ -1,4 +1,5 @@
 using Upright.Platform.Services.Localisation;
+using Upright.Tests.Platform.Registry;
 
 namespace Upright.Tests.Game.Support;
 
@@ -60,4 +61,10 @@ public sealed class FakeLocalisation : ILocalisation
     }
 
     public string? GetText(string key) => Texts.TryGetValue(key, out var t) ? t : null;
+
+    /// <summary>The shipped fixed texts: they follow the device, whatever this fake has loaded.</summary>
+    public FixedTexts Fixed { get; } = ShippedFixed.Value;
+
+    private static readonly Lazy<FixedTexts> ShippedFixed =
+        new(() => new LocalisationService(RepoPaths.Data("lang"), SystemLanguageInfo.FromCulture("en"), new Upright.Platform.Diagnostics.Log(console: false)).Fixed);
 }

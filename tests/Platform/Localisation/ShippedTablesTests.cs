@@ -6,7 +6,10 @@ using Texts = Upright.Platform.Services.Localisation.LocalisationService;
 
 namespace Upright.Tests.Platform.Localisation;
 
-/// <summary>The language tables the game ships: every key the game or the level configuration reads is in each.</summary>
+/// <summary>
+/// The tables the game ships, every file of them: each language holds every key the game or the level
+/// configuration reads, and the fixed tables hold what the screens ask of them.
+/// </summary>
 public sealed class ShippedTablesTests
 {
     private static readonly string[] GameKeys =
@@ -14,7 +17,25 @@ public sealed class ShippedTablesTests
         "complete", "compliments", "loading",
         "settings", "fastest", "good", "fantastic", "rotSpeed", "lerpSpeed", "save",
         "intro0", "intro1", "intro2", "intro3", "intro4", "intro5", "intro6", "intro7",
+        "gate_title", "gate_hint",
     ];
+
+    // The fixed texts the screens read, beside one caption per world.
+    private static readonly string[] FixedKeys = ["choose_difficulty", "easy", "normal", "top", "unlock_for_ads", "stars_needed"];
+
+    // Texts that go together: a table holds all of a family or none, so no screen mixes two languages.
+    private static readonly string[] IntroKeys = [.. Enumerable.Range(0, 8).Select(i => "intro" + i)];
+
+    private static readonly RegistryConfig Config = RegistryConfig.Load(RepoPaths.Data("levels.json"));
+
+    private static readonly string[] CaptionKeys = [.. Config.FindGroup(RegistryNames.Worlds)!.Entries.Select(w => RegistryNames.TitleKey(w.Name))];
+
+    public static TheoryData<string> Languages => [.. Codes(RepoPaths.Data("lang"))];
+
+    public static TheoryData<string> FixedTables => [.. Codes(RepoPaths.Data("lang", FixedTexts.FolderName))];
+
+    private static IEnumerable<string> Codes(string folder) =>
+        Directory.EnumerateFiles(folder, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal);
 
     private static Texts Load(string code)
     {
@@ -24,29 +45,27 @@ public sealed class ShippedTablesTests
     }
 
     [Theory]
-    [InlineData("en")]
-    [InlineData("ru")]
+    [MemberData(nameof(Languages))]
     public void Holds_every_key_the_game_and_the_levels_read(string code)
     {
         var texts = Load(code);
-        var config = RegistryConfig.Load(RepoPaths.Data("levels.json"));
-        var levelKeys = config.Groups.SelectMany(g => g.Entries)
-            .SelectMany(e => e.Extensions.Select(x => config.Find(x)!).Prepend(e))
+        var levelKeys = Config.Groups.SelectMany(g => g.Entries)
+            .SelectMany(e => e.Extensions.Select(x => Config.Find(x)!).Prepend(e))
             .Select(e => e.Arguments).Where(a => a.Length > 0);
 
-        var missing = GameKeys.Concat(levelKeys).Distinct().Where(k => string.IsNullOrWhiteSpace(texts.GetText(k))).ToList();
+        var missing = GameKeys.Concat(levelKeys).Concat(CaptionKeys).Distinct().Where(k => string.IsNullOrWhiteSpace(texts.GetText(k))).ToList();
         Assert.Empty(missing);
     }
 
-    [Fact]
-    public void Both_languages_hold_the_same_keys()
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Holds_the_same_keys_as_the_english_table(string code)
     {
-        Assert.Equal(Load("en").Keys.Order(StringComparer.Ordinal), Load("ru").Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(Load("en").Keys.Order(StringComparer.Ordinal), Load(code).Keys.Order(StringComparer.Ordinal));
     }
 
     [Theory]
-    [InlineData("en")]
-    [InlineData("ru")]
+    [MemberData(nameof(Languages))]
     public void Compliments_split_into_clean_pieces(string code)
     {
         // The popup splits at every comma and uses each piece as it stands.
@@ -57,10 +76,32 @@ public sealed class ShippedTablesTests
     }
 
     [Fact]
-    public void A_russian_device_is_served_the_russian_table()
+    public void A_russian_device_is_served_the_russian_table_and_every_table_file_is_a_language()
     {
         var texts = new Texts(RepoPaths.Data("lang"), SystemLanguageInfo.FromCulture("ru-RU"), new Log(console: false));
         Assert.Equal("ru", texts.DeviceLanguageCode);
-        Assert.Equal(["en", "ru"], texts.Languages);
+        Assert.Equal(Codes(RepoPaths.Data("lang")), texts.Languages);
+    }
+
+    [Fact]
+    public void The_english_fixed_table_serves_every_fixed_text_and_every_worlds_caption()
+    {
+        var texts = Load("en").Fixed;
+        var missing = FixedKeys.Concat(CaptionKeys).Where(k => string.IsNullOrWhiteSpace(texts.EntryIn(FixedTexts.AnyOther, k))).ToList();
+        Assert.Empty(missing);
+    }
+
+    [Theory]
+    [MemberData(nameof(FixedTables))]
+    public void A_fixed_table_holds_only_known_texts_and_whole_families_of_them(string code)
+    {
+        var path = RepoPaths.Data("lang", FixedTexts.FolderName, code + ".json");
+        var table = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path))!;
+        Assert.Contains(code, Load("en").Fixed.Codes);
+
+        Assert.Empty(table.Keys.Except([.. FixedKeys, .. CaptionKeys, .. IntroKeys]));
+        Assert.All(table.Values, v => Assert.False(string.IsNullOrWhiteSpace(v)));
+        foreach (var family in new[] { CaptionKeys, IntroKeys })
+            Assert.True(family.All(table.ContainsKey) || !family.Any(table.ContainsKey), code + " holds only part of " + string.Join(", ", family));
     }
 }

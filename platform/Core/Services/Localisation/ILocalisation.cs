@@ -14,5 +14,8 @@ public interface ILocalisation
     /// <summary>The text of a key, or null (with one log line) when the loaded language lacks it.</summary>
     string? GetText(string key);
 
+    /// <summary>The texts chosen by the device's system language rather than by the loaded one.</summary>
+    FixedTexts Fixed { get; }
+
     event Action? LanguageChanged;
 }

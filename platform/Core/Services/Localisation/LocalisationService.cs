@@ -32,6 +32,7 @@ public sealed class LocalisationService : ILocalisation
         codes.Sort(StringComparer.Ordinal);
         Languages = codes;
         DeviceLanguageCode = MatchDevice();
+        Fixed = FixedTexts.Load(Path.Combine(tablesFolder, FixedTexts.FolderName), ReadTable, log);
     }
 
     /// <summary>The service every localised text goes through; installed by the app (or a test) at start.</summary>
@@ -55,6 +56,8 @@ public sealed class LocalisationService : ILocalisation
     public string LoadedLanguage { get; private set; } = "";
 
     public IReadOnlyCollection<string> Keys => texts.Keys;
+
+    public FixedTexts Fixed { get; }
 
     public bool LoadLanguage(string code)
     {

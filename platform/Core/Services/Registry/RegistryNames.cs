@@ -12,6 +12,9 @@ public static class RegistryNames
     public const string LevelKind = "level";
     public const string ScreenKind = "screen";
 
+    /// <summary>The key of a world's title in the language tables and of its caption in the fixed ones: "world5_title".</summary>
+    public static string TitleKey(string worldEntry) => worldEntry + "_title";
+
     /// <summary>A group that holds one world's puzzle levels: "world" followed by anything, but not the list of worlds itself.</summary>
     public static bool IsWorldGroup(string groupName) =>
         groupName.StartsWith(WorldPrefix, StringComparison.Ordinal) && groupName != Worlds;
