@@ -19,12 +19,12 @@ public sealed partial class GameApp
     /// <summary>Decides when the loading screen comes first; tests may set its mode before <see cref="Start"/>.</summary>
     public LoadingGate Loading { get; private set; } = null!;
 
-    private Upright.Content.Art.ArtCache Art => art ??= new Upright.Content.Art.ArtCache(Path.Combine(Paths.CacheFolder, "art"), Log);
+    private Upright.Content.Art.ArtCache Art => art ??= new Upright.Content.Art.ArtCache(Path.Combine(Paths.CacheFolder, "art"), Log, Worlds);
 
     /// <summary>Every request for a screen goes through the loading gate, which may show the loading screen first.</summary>
     private void RegisterLoading()
     {
-        Loading = new LoadingGate(Engine, Registry, Art.HasNamed, Art.GetNamed)
+        Loading = new LoadingGate(Engine, Registry, Art.HasNamed, Art.GetNamed, Upright.Content.Art.PictureGenerator.NamedPathsOf(Worlds))
         {
             Mode = Options.Headless ? LoadingMode.Direct : LoadingMode.Background,
         };

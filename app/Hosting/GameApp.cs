@@ -1,6 +1,7 @@
 using Upright.App.CommandLine;
 using Upright.App.Scenes;
 using Upright.App.Scripting;
+using Upright.Content.Worlds;
 using Upright.Platform.Diagnostics;
 using Upright.Platform.Engine;
 using Upright.Platform.Input;
@@ -22,8 +23,9 @@ public sealed partial class GameApp : IDisposable
     private string? pendingScreen;
     private int mainFrames;
 
-    private GameApp(Options options, Log log, GameEngine engine, SqliteProfileStore profile, LevelRegistry registry, LocalisationService localisation, GameSettings settings, ContentPaths paths)
+    private GameApp(Options options, Log log, GameEngine engine, SqliteProfileStore profile, LevelRegistry registry, LocalisationService localisation, GameSettings settings, ContentPaths paths, WorldCatalog worlds)
     {
+        Worlds = worlds;
         Options = options;
         Log = log;
         Engine = engine;
@@ -52,6 +54,9 @@ public sealed partial class GameApp : IDisposable
 
     public ContentPaths Paths { get; }
 
+    /// <summary>The world themes the pictures, the music and the level scenes are made from.</summary>
+    public WorldCatalog Worlds { get; }
+
     public AdService Ads { get; }
 
     public SceneDirectory Directory { get; }
@@ -62,7 +67,10 @@ public sealed partial class GameApp : IDisposable
     public int? ExitCode { get; private set; }
 
     /// <summary>Builds the game; a broken data file ends it here with a message naming the file.</summary>
-    public static GameApp Create(Options options, Log log)
+    public static GameApp Create(Options options, Log log) => Create(options, log, WorldCatalog.Shipped);
+
+    /// <summary>Builds the game with these world themes; every world of the level configuration must have one.</summary>
+    public static GameApp Create(Options options, Log log, WorldCatalog worlds)
     {
         var paths = new ContentPaths(ContentPaths.FindDataFolder(options.Content), ContentPaths.CacheFor(options.Profile));
         var profileDir = UserDataFolder.Resolve(options.Profile);
@@ -90,12 +98,20 @@ public sealed partial class GameApp : IDisposable
             throw new StartupException(e.Message, e);
         }
 
+        if (worlds.FirstWithoutTheme(registry.GetLevelNames(RegistryNames.Worlds)) is { } lost)
+        {
+            profile.Dispose();
+            var error = new ConfigException(paths.Levels, lost, "world entry has no theme: the game's world catalog holds "
+                + worlds.Count + " worlds, world0 to " + WorldCatalog.GroupName(worlds.Count - 1));
+            throw new StartupException(error.Message, error);
+        }
+
         var language = options.Lang != null ? SystemLanguageInfo.FromCulture(options.Lang) : SystemLanguageInfo.Detect();
         var engine = new GameEngine(log, options.Seed) { SystemLanguage = language.CultureName };
         var localisation = new LocalisationService(paths.Languages, language, log);
         LocalisationService.Instance = localisation;
 
-        var app = new GameApp(options, log, engine, profile, registry, localisation, settings, paths);
+        var app = new GameApp(options, log, engine, profile, registry, localisation, settings, paths, worlds);
         app.Wire();
         return app;
     }
@@ -108,6 +124,7 @@ public sealed partial class GameApp : IDisposable
         Engine.Services.Set<ILocalisation>(Localisation);
         Engine.Services.Set(Ads);
         Engine.Services.Set(Settings);
+        Engine.Services.Set(Worlds);
         Engine.SceneBuilder = Directory.Build;
         Registry.LoadRequested += Engine.LoadScene;
         Engine.SceneLoading += name =>

@@ -48,7 +48,7 @@ public static class CelebrationScene
         var entry = registry?.Find(name);
         var world = entry?.Group ?? "world0";
         var number = MapScenery.WorldNumber(world);
-        var colour = MapScenery.WorldColour(number);
+        var colour = MapScenery.WorldColour(e, number);
         ChooseNext(e, registry, world);
 
         SceneKit.OrthoCamera(e, Rgba.Lerp(colour, Rgba.White, 0.5f));

@@ -10,7 +10,7 @@ using Upright.Platform.Services.Registry.Widgets;
 namespace Upright.App.Scenes;
 
 /// <summary>
-/// A world's level-select screen ("world0" to "world11"): the world's backdrop framed in the
+/// A world's level-select screen (a world entry, such as "world0"): the world's backdrop framed in the
 /// difficulty's colour, a header with the way back, the world's picture, title and stars, and its
 /// levels as numbered picture cards, fifteen to a page, each with its three stars. Pictures load as
 /// their page is first shown.
@@ -28,7 +28,7 @@ public static class LevelSelectScene
     {
         LevelSelectRedirect.Remember(name);
         var number = MapScenery.WorldNumber(name);
-        var colour = MapScenery.WorldColour(number);
+        var colour = MapScenery.WorldColour(e, number);
         SceneKit.OrthoCamera(e, Rgba.Lerp(colour, Rgba.White, 0.5f));
         Backdrop(e, name, colour);
         DifficultyFrame(e);
@@ -53,7 +53,7 @@ public static class LevelSelectScene
             ?? new Sprite(MapScenery.Drawn(e, "drawn/bg_" + number, () => WidgetArt.Backdrop(Rgba.Lerp(colour, Rgba.White, 0.35f), Rgba.Lerp(colour, Rgba.White, 0.8f), Rgba.Lerp(Rgba.Hex(0x7CCB5B), colour, 0.25f))));
         var r = SceneKit.Sprite(e, "background", null, new Vector3(0f, 0f, 20f), layer: SortingLayers.Background);
         var picker = r.SceneObject.AddComponent<changeTexture>();
-        for (var i = 0; i < 12; i++) picker.textres.Add(i == 4 ? sprite : null);
+        for (var i = 0; i < System.Math.Max(5, SceneKit.Worlds(e).Count); i++) picker.textres.Add(i == 4 ? sprite : null);
         r.SceneObject.AddComponent<SpriteFill>();
     }
 

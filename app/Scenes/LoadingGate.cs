@@ -26,6 +26,7 @@ public sealed class LoadingGate
     private readonly LevelRegistry registry;
     private readonly Func<string, bool> onDisk;
     private readonly Func<string, ImageData?> draw;
+    private readonly IReadOnlyList<string> interfaceArt;
     private readonly HashSet<string> inMemory = new(StringComparer.Ordinal);
     // Volatile: the music maker reads them from its own thread to know whether pictures are being drawn.
     private volatile string? target;
@@ -33,12 +34,14 @@ public sealed class LoadingGate
 
     /// <param name="onDisk">Whether the art cache keeps a picture's file, so loading it is a quick decode.</param>
     /// <param name="draw">The art cache's picture for a path (drawn and stored when missing); safe on any thread.</param>
-    public LoadingGate(GameEngine engine, LevelRegistry registry, Func<string, bool> onDisk, Func<string, ImageData?> draw)
+    /// <param name="interfaceArt">Every fixed picture of the game's worlds and screens; the shipped worlds' when none is given.</param>
+    public LoadingGate(GameEngine engine, LevelRegistry registry, Func<string, bool> onDisk, Func<string, ImageData?> draw, IReadOnlyList<string>? interfaceArt = null)
     {
         this.engine = engine;
         this.registry = registry;
         this.onDisk = onDisk;
         this.draw = draw;
+        this.interfaceArt = interfaceArt ?? PictureGenerator.NamedPaths;
         engine.FrameStarting += StepWarmUp;
     }
 
@@ -64,7 +67,7 @@ public sealed class LoadingGate
 
     /// <summary>The pictures of a screen that would still have to be drawn.</summary>
     public IReadOnlyList<string> ColdPaths(string scene) =>
-        LoadingPlan.For(scene, registry).Where(p => !inMemory.Contains(p) && !onDisk(p)).ToList();
+        LoadingPlan.For(scene, registry, interfaceArt).Where(p => !inMemory.Contains(p) && !onDisk(p)).ToList();
 
     /// <summary>Asks for a screen, through the loading screen when it has pictures to draw.</summary>
     public void Request(string scene)
@@ -125,7 +128,7 @@ public sealed class LoadingGate
     private void StartWarmUp()
     {
         if (warmUp != null) return;
-        var rest = PictureGenerator.NamedPaths.Where(p => !inMemory.Contains(p) && !onDisk(p)).ToArray();
+        var rest = interfaceArt.Where(p => !inMemory.Contains(p) && !onDisk(p)).ToArray();
         if (rest.Length == 0) return;
         // Into the art cache only: the next screens decode them from there, and memory holds none meanwhile.
         // A screen asked for before this ends draws what is still missing itself.

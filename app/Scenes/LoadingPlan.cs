@@ -12,10 +12,11 @@ namespace Upright.App.Scenes;
 /// </summary>
 public static class LoadingPlan
 {
-    public static IReadOnlyList<string> For(string scene, LevelRegistry registry)
+    /// <param name="interfaceArt">Every fixed picture of the game's worlds and screens.</param>
+    public static IReadOnlyList<string> For(string scene, LevelRegistry registry, IReadOnlyList<string> interfaceArt)
     {
         if (scene == MainScreenScene.Name) return MainScreenScene.Pictures;
-        var paths = new List<string>(PictureGenerator.NamedPaths);
+        var paths = new List<string>(interfaceArt);
         var entry = registry.Find(scene);
         if (entry == null) return paths;
         if (entry.Group == RegistryNames.Worlds)

@@ -11,17 +11,13 @@ namespace Upright.App.Scenes;
 /// <summary>Parts shared by the world-select and level-select screens: colours, buttons, backdrops and the star emblem.</summary>
 public static class MapScenery
 {
-    /// <summary>One bright card colour per world position, so neighbours never look alike.</summary>
-    public static readonly Rgba[] WorldColours =
-    [
-        Rgba.Hex(0xFFD54F), Rgba.Hex(0xFF8A65), Rgba.Hex(0x4FC3F7), Rgba.Hex(0xAED581),
-        Rgba.Hex(0xE57373), Rgba.Hex(0xBA68C8), Rgba.Hex(0xFFB74D), Rgba.Hex(0x9575CD),
-        Rgba.Hex(0xA1887F), Rgba.Hex(0x81C784), Rgba.Hex(0x4DB6AC), Rgba.Hex(0x7986CB),
-    ];
-
     public static readonly Rgba Ink = Rgba.Hex(0x1E3A8A);
 
-    public static Rgba WorldColour(int position) => WorldColours[((position % WorldColours.Length) + WorldColours.Length) % WorldColours.Length];
+    // For a screen of no world with a theme (one built on its own).
+    private static readonly Rgba NoWorldColour = Rgba.Hex(0xFFD54F);
+
+    /// <summary>The world's bright card colour, from its theme: neighbours never look alike.</summary>
+    public static Rgba WorldColour(GameEngine e, int world) => SceneKit.Worlds(e).CardOf(world) is { } card ? Rgba.Hex(card) : NoWorldColour;
 
     /// <summary>The world's position from its entry name ("world7" is 7), or 0.</summary>
     public static int WorldNumber(string name) =>

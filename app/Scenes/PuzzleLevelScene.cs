@@ -46,9 +46,9 @@ public static class PuzzleLevelScene
         var width = MathF.Min(PieceWidth, MaxPieceHeight / aspect);
         var height = width * aspect;
 
-        SceneKit.OrthoCamera(e, FallbackArt.Sky(world));
+        SceneKit.OrthoCamera(e, FallbackArt.Sky(world, SceneKit.Worlds(e)));
         SceneKit.Light(e, new Vector3(35f, -25f, 0f));
-        var background = LevelKit.Sprite(e, "background", "bg_" + Math.Clamp(world, 0, 11), null, new Vector3(0f, 0f, 60f), 10.8f, SortingLayers.Background, 0);
+        var background = LevelKit.Sprite(e, "background", "bg_" + world.ToString(System.Globalization.CultureInfo.InvariantCulture), null, new Vector3(0f, 0f, 60f), 10.8f, SortingLayers.Background, 0);
         background.SceneObject.AddComponent<SpriteFill>();
 
         var gameLevel = e.CreateObject("GameLevel");

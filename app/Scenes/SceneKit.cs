@@ -1,4 +1,5 @@
 using System.Numerics;
+using Upright.Content.Worlds;
 using Upright.Platform.Engine;
 using Upright.Platform.Math;
 using Upright.Platform.Physics;
@@ -14,6 +15,9 @@ namespace Upright.App.Scenes;
 public static class SceneKit
 {
     public const float OrthoHalfHeight = 9.6f;
+
+    /// <summary>The game's world themes; the shipped ones for a screen built without the game around it.</summary>
+    public static WorldCatalog Worlds(GameEngine e) => e.Services.Find<WorldCatalog>() ?? WorldCatalog.Shipped;
 
     public static Camera OrthoCamera(GameEngine e, Rgba background, string name = "Main Camera")
     {

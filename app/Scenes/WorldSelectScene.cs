@@ -10,7 +10,7 @@ using Upright.Platform.Services.Registry.Widgets;
 namespace Upright.App.Scenes;
 
 /// <summary>
-/// "worldSelect": the twelve worlds as big picture cards in a 3 × 4 grid with their captions and star
+/// "worldSelect": the worlds as big picture cards, twelve to a page in a 3 × 4 grid, with their captions and star
 /// counts, locked ones dimmed under a padlock with the stars still needed and the advert unlock; a
 /// header with the way back, a spinning golden star beside the stars acquired/available, and the
 /// sound switch's place. World units are 100 logical pixels; the screen spans x ±5.4, y ±9.6.
@@ -109,7 +109,7 @@ public static class WorldSelectScene
 
     private static void World(GameEngine e, IconGrid grid, string world, int position)
     {
-        var icon = grid.AddIcon(world, LevelIconLayout.World(MapScenery.WorldColour(position)));
+        var icon = grid.AddIcon(world, LevelIconLayout.World(MapScenery.WorldColour(e, position)));
         var t = icon.Transform;
         var c = icon.Layout.CardSize;
 

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
+using Upright.Content.Worlds;
 using Upright.Platform.Assets;
 using Upright.Platform.Diagnostics;
 
@@ -19,14 +20,17 @@ public sealed class ArtCache
 
     private readonly ConcurrentDictionary<string, object> gates = new(StringComparer.Ordinal);
     private readonly Log? log;
+    private readonly WorldCatalog worlds;
     private int drawn;
     private int loaded;
 
-    public ArtCache(string folder, Log? log = null)
+    /// <param name="worlds">The worlds whose pictures it draws; the shipped ones when none are given.</param>
+    public ArtCache(string folder, Log? log = null, WorldCatalog? worlds = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         Folder = Path.GetFullPath(folder);
         this.log = log;
+        this.worlds = worlds ?? WorldCatalog.Shipped;
         try
         {
             Directory.CreateDirectory(Folder);
@@ -53,7 +57,7 @@ public sealed class ArtCache
     public ImageData? GetNamed(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        return GetOrDraw("named/" + path, () => PictureGenerator.DrawNamed(path));
+        return GetOrDraw("named/" + path, () => PictureGenerator.DrawNamed(path, worlds));
     }
 
     /// <summary>Whether a named picture is already kept on disk, so showing it costs a decode, not a drawing.</summary>
@@ -68,7 +72,7 @@ public sealed class ArtCache
         ArgumentNullException.ThrowIfNull(worldName);
         ArgumentNullException.ThrowIfNull(levelName);
         var key = "level/" + worldName + "/" + levelName + "/" + size.ToString(CultureInfo.InvariantCulture);
-        return GetOrDraw(key, () => PictureGenerator.DrawLevelPicture(worldName, levelName, size))!;
+        return GetOrDraw(key, () => PictureGenerator.DrawLevelPicture(worldName, levelName, size, worlds))!;
     }
 
     /// <summary>The file a key is kept in: readable, and unique through a hash of the exact key.</summary>

@@ -1,11 +1,14 @@
 using System.Globalization;
+using Upright.Content.Worlds;
 using Upright.Platform.Assets;
+using Upright.Platform.Services.Registry;
 
 namespace Upright.Content.Art;
 
 /// <summary>
-/// Draws every picture the game shows: the level pictures of the twelve worlds and the interface art,
-/// all from code and all deterministic, so the same name gives the same pixels on every run.
+/// Draws every picture the game shows: the level pictures, icons and backgrounds of the worlds (from their
+/// themes) and the interface art, all from code and all deterministic, so the same name gives the same pixels
+/// on every run. Without a catalog given, the worlds are the shipped ones.
 /// </summary>
 public static class PictureGenerator
 {
@@ -17,35 +20,48 @@ public static class PictureGenerator
     /// <summary>A level picture on a selection card (see <see cref="PicturePaths.Card"/>): sharp on cards up to twice the usual window.</summary>
     public const int CardPictureSize = 256;
 
-    /// <summary>The worlds in order: index N is the group "worldN".</summary>
-    public static IReadOnlyList<string> WorldNames => WorldCatalog.Names;
+    /// <summary>The titles of the shipped worlds in order: index N is the group "worldN".</summary>
+    public static IReadOnlyList<string> WorldNames { get; } = [.. WorldCatalog.Shipped.Themes.Select(t => t.Title)];
 
-    /// <summary>Every fixed path <see cref="DrawNamed"/> knows, world icons included (level pictures are not listed).</summary>
-    public static IReadOnlyList<string> NamedPaths => NamedArt.Paths;
+    /// <summary>Every fixed path <see cref="DrawNamed"/> knows for the shipped worlds, their icons and backgrounds included (level pictures are not listed).</summary>
+    public static IReadOnlyList<string> NamedPaths { get; } = NamedPathsOf(WorldCatalog.Shipped);
+
+    /// <summary>Every fixed path <see cref="DrawNamed"/> knows for these worlds.</summary>
+    public static IReadOnlyList<string> NamedPathsOf(WorldCatalog worlds) =>
+    [
+        .. Enumerable.Range(0, worlds.Count).Select(w => WorldCatalog.GroupName(w) + "/" + IconName),
+        .. NamedArt.Paths,
+        .. Enumerable.Range(0, worlds.Count).Select(w => BackgroundPrefix + w.ToString(CultureInfo.InvariantCulture)),
+    ];
+
+    private const string IconName = "icon";
+    private const string BackgroundPrefix = "bg_";
 
     /// <summary>
     /// The picture of one puzzle level. <paramref name="worldName"/> is a world's title ("Animals"), its
     /// group name ("world1") or number; <paramref name="levelName"/> is the four-digit level name ("0105").
     /// An unknown world falls back on the world number at the start of the level name.
     /// </summary>
-    public static ImageData DrawLevelPicture(string worldName, string levelName, int size = LevelPictureSize)
+    public static ImageData DrawLevelPicture(string worldName, string levelName, int size = LevelPictureSize, WorldCatalog? worlds = null)
     {
         ArgumentNullException.ThrowIfNull(worldName);
         ArgumentNullException.ThrowIfNull(levelName);
         if (size <= 0) throw new ArgumentOutOfRangeException(nameof(size), "size must be positive");
+        worlds ??= WorldCatalog.Shipped;
 
-        var world = WorldCatalog.IndexOf(worldName);
-        if (world < 0) world = levelName.Length >= 2 ? WorldCatalog.IndexOf(levelName[..2]) : -1;
-        var seed = (world >= 0 ? WorldCatalog.Names[world] : worldName) + "/" + levelName;
+        var world = worlds.IndexOf(worldName);
+        if (world < 0) world = levelName.Length >= 2 ? worlds.IndexOf(levelName[..2]) : -1;
+        var seed = (world >= 0 ? worlds.TitleOf(world) : worldName) + "/" + levelName;
         var rng = new StableRandom(seed);
-        if (world < 0) world = 1 + (int)(StableRandom.Hash(seed) % (ulong)(WorldCatalog.Count - 1));
+        // A world no theme knows still gets stable pictures, from one of the worlds after the tutorial.
+        if (world < 0) world = worlds.Count > 1 ? 1 + (int)(StableRandom.Hash(seed) % (ulong)(worlds.Count - 1)) : 0;
 
         // The digits after the world's two are the level's number; an odd name still gets a stable slot.
         var index = levelName.Length > 2
             && int.TryParse(levelName.AsSpan(2), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
             ? n - 1
             : (int)(StableRandom.Hash(levelName) % 15);
-        var recipes = WorldCatalog.RecipesOf(world);
+        var recipes = worlds[world].Scenes;
         var recipe = recipes[index % recipes.Count];
         return Raster.Draw(size, size, 100, 1.3f, ink =>
         {
@@ -60,19 +76,23 @@ public static class PictureGenerator
     /// <see cref="PicturePaths.CardSuffix"/> after it, the card-sized copy), and the
     /// fixed names of <see cref="NamedPaths"/>. Null for a path that names nothing, as a missing resource would.
     /// </summary>
-    public static ImageData? DrawNamed(string path)
+    public static ImageData? DrawNamed(string path, WorldCatalog? worlds = null)
     {
         ArgumentNullException.ThrowIfNull(path);
+        worlds ??= WorldCatalog.Shipped;
         var name = path.Trim().Replace('\\', '/').TrimStart('/');
         if (name.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) name = name[..^4];
         if (NamedArt.TryDraw(name, out var image)) return image;
+        if (name.StartsWith(BackgroundPrefix, StringComparison.Ordinal)
+            && int.TryParse(name.AsSpan(BackgroundPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var bg))
+            return bg < worlds.Count && name == BackgroundPrefix + bg.ToString(CultureInfo.InvariantCulture) ? Backgrounds.World(worlds[bg], bg) : null;
 
         var slash = name.IndexOf('/', StringComparison.Ordinal);
-        if (slash <= 0 || !name.StartsWith("world", StringComparison.Ordinal)) return null;
-        var world = WorldCatalog.IndexOf(name[..slash]);
+        if (slash <= 0 || !name.StartsWith(RegistryNames.WorldPrefix, StringComparison.Ordinal)) return null;
+        var world = worlds.IndexOf(name[..slash]);
         var rest = name[(slash + 1)..];
         if (world < 0 || rest.Length == 0) return null;
-        if (rest == "icon") return WorldIcons.Draw(world, WorldIcons.Size);
+        if (rest == IconName) return WorldIcons.Draw(worlds[world], world, WorldIcons.Size);
         var size = LevelPictureSize;
         if (rest.EndsWith(PicturePaths.CardSuffix, StringComparison.Ordinal))
         {
@@ -80,6 +100,6 @@ public static class PictureGenerator
             size = CardPictureSize;
         }
 
-        return rest.Length > 0 && rest.All(char.IsAsciiDigit) ? DrawLevelPicture(WorldCatalog.Names[world], rest, size) : null;
+        return rest.Length > 0 && rest.All(char.IsAsciiDigit) ? DrawLevelPicture(worlds.TitleOf(world), rest, size, worlds) : null;
     }
 }

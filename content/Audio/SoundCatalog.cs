@@ -1,3 +1,4 @@
+using Upright.Content.Worlds;
 using Upright.Platform.Assets;
 
 namespace Upright.Content.Audio;
@@ -14,25 +15,20 @@ public static class SoundCatalog
     /// </summary>
     public const int Version = 1;
 
-    public static IReadOnlyList<CatalogTrack> Music { get; } =
+    // The screens' tracks around the worlds' own, which come with their themes, in world order.
+    private static readonly (CatalogTrack Track, TrackStyle Style)[] Tracks =
     [
-        new("main", 40),
-        new("worldSelect", 40),
-        new("LevelSelect", 36),
-        new("world1", 40),
-        new("world2", 42),
-        new("world3", 40),
-        new("world4", 38),
-        new("world5", 42),
-        new("world6", 36),
-        new("world7", 44),
-        new("world8", 36),
-        new("world9", 44),
-        new("world10", 40),
-        new("world11", 42),
-        new("action", 40),
-        new("soundDemo", 40),
+        (new("main", 40), TrackStyles.Main),
+        (new("worldSelect", 40), TrackStyles.WorldSelect),
+        (new("LevelSelect", 36), TrackStyles.LevelSelect),
+        .. WorldCatalog.Shipped.Themes.Select((theme, world) => (Theme: theme, World: world))
+            .Where(w => w.Theme.Music != null)
+            .Select(w => (new CatalogTrack(WorldCatalog.GroupName(w.World), w.Theme.Music!.Seconds), w.Theme.Music.Style)),
+        (new("action", 40), TrackStyles.Action),
+        (new("soundDemo", 40), TrackStyles.SoundDemo),
     ];
+
+    public static IReadOnlyList<CatalogTrack> Music { get; } = [.. Tracks.Select(t => t.Track)];
 
     public static IReadOnlyList<CatalogEffect> Effects { get; } =
     [
@@ -56,6 +52,9 @@ public static class SoundCatalog
     public static IReadOnlyList<string> EffectNames { get; } = [.. Effects.Select(e => e.Name)];
 
     public static bool IsMusic(string name) => MusicNames.Contains(name, StringComparer.Ordinal);
+
+    /// <summary>The arrangement of the track listed under <paramref name="name"/>; null when none is.</summary>
+    internal static TrackStyle? StyleOf(string name) => Array.Find(Tracks, t => t.Track.Name == name).Style;
 
     /// <summary>Makes the sound the library lists under <paramref name="name"/>.</summary>
     /// <exception cref="ArgumentException">The library lists nothing under that name.</exception>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Upright.Content.Worlds;
 using Upright.Platform.Assets;
 using Upright.Platform.Math;
 using static Upright.App.Scenes.Level.Painter;
@@ -17,17 +18,13 @@ internal static class FallbackArt
     private static readonly Rgba SkinEdge = Rgba.Hex(0xD9966E);
     private static readonly Rgba Ink = Rgba.Hex(0x2E3A59);
 
-    private static readonly Rgba[] WorldSkies =
-    {
-        Rgba.Hex(0x8FD3FF), Rgba.Hex(0xB8E986), Rgba.Hex(0x6EC6F0), Rgba.Hex(0xFFE08A),
-        Rgba.Hex(0xD8ECFF), Rgba.Hex(0xF6A5C0), Rgba.Hex(0xFFF1C9), Rgba.Hex(0xC7B8FF),
-        Rgba.Hex(0xE8C9A0), Rgba.Hex(0xC9F2B0), Rgba.Hex(0xA8E6CF), Rgba.Hex(0x3D4C8C),
-    };
+    // Behind a scene that belongs to no world with a theme (a screen built on its own).
+    private static readonly Rgba NoWorldSky = Rgba.Hex(0xCDEBFF);
 
-    public static ImageData? Make(string name)
+    public static ImageData? Make(string name, WorldCatalog worlds)
     {
         if (name.StartsWith("bg_", StringComparison.Ordinal))
-            return int.TryParse(name[3..], out var i) ? Background(i) : Background(0);
+            return Background(int.TryParse(name[3..], out var i) ? i : 0, worlds);
         return name switch
         {
             "star" => StarImage(Gold, GoldEdge),
@@ -46,7 +43,6 @@ internal static class FallbackArt
             "loading_bar_fill" => Bar(Rgba.Hex(0x5BD66B)),
             "particle" => new Painter(32, 32).Shade(Circle(Vector2.Zero, 0.95f), p => new Rgba(1f, 1f, 1f, Math.Clamp(1f - p.Length(), 0f, 1f))).ToImage(),
             "card_back" => CardBack(),
-            "bg_menu" => Background(0),
             "hint_arrow" => HintArrow(),
             "overlay" => new Painter(16, 16).Shape(Everywhere, Rgba.White).ToImage(),
             _ => null,
@@ -116,9 +112,9 @@ internal static class FallbackArt
             .ToImage();
 
     /// <summary>A soft vertical wash in the world's colour, light at the top.</summary>
-    public static ImageData Background(int world)
+    public static ImageData Background(int world, WorldCatalog worlds)
     {
-        var sky = Sky(world);
+        var sky = Sky(world, worlds);
         var low = Rgba.Lerp(sky, Rgba.White, 0.55f);
         var p = new Painter(32, 64);
         var top = p.Extent.Y / 2f;
@@ -131,7 +127,8 @@ internal static class FallbackArt
             .ToImage();
     }
 
-    public static Rgba Sky(int world) => WorldSkies[((world % WorldSkies.Length) + WorldSkies.Length) % WorldSkies.Length];
+    /// <summary>The sky of the world's theme.</summary>
+    public static Rgba Sky(int world, WorldCatalog worlds) => worlds.SkyOf(world) is { } sky ? Rgba.Hex(sky) : NoWorldSky;
 
     public static Rgba InkColour => Ink;
 }

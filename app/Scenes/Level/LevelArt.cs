@@ -15,7 +15,8 @@ internal static class LevelArt
     {
         var s = e.Resources.LoadSprite(name);
         if (s != null) return s;
-        var image = FallbackArt.Make(name) ?? FallbackArt.Make("button_round")!;
+        var worlds = SceneKit.Worlds(e);
+        var image = FallbackArt.Make(name, worlds) ?? FallbackArt.Make("button_round", worlds)!;
         e.Resources.Add(name, new Texture(name, image));
         return e.Resources.LoadSprite(name)!;
     }

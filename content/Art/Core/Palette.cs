@@ -41,4 +41,7 @@ internal static class Palette
     public static SKColor Dark(SKColor c, float t = 0.25f) => Mix(c, new SKColor(0x20, 0x10, 0x30), t);
 
     public static SKColor Alpha(SKColor c, byte a) => c.WithAlpha(a);
+
+    /// <summary>An opaque colour written as 0xRRGGBB.</summary>
+    public static SKColor Rgb(uint rgb) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 }

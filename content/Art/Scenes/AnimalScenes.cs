@@ -7,6 +7,29 @@ internal static class AnimalScenes
 {
     public static readonly SceneRecipe[] All = [Cat, Dog, Giraffe, FishBowl, Elephant];
 
+    /// <summary>The emblem on the world's round icon, on its 100 x 100 canvas.</summary>
+    internal static void Emblem(Scene s)
+    {
+        var ink = s.Ink;
+        ink.Poly(Palette.Orange, 28, 44, 30, 22, 44, 34);
+        ink.Poly(Palette.Orange, 72, 44, 70, 22, 56, 34);
+        ink.Poly(Palette.Pink, 31, 40, 32, 28, 40, 35);
+        ink.Poly(Palette.Pink, 69, 40, 68, 28, 60, 35);
+        ink.Oval(50, 52, 24, 20, Palette.Orange);
+        ink.Eye(41, 49, 4.4f, 0.3f);
+        ink.Eye(59, 49, 4.4f, 0.3f);
+        ink.Poly(Palette.Pink, 47.5f, 56, 52.5f, 56, 50, 59);
+        ink.Arc(47, 60, 3, 2.6f, 0, 180);
+        ink.Arc(53, 60, 3, 2.6f, 0, 180);
+        ink.Cheeks(35, 65, 58, 3);
+    }
+
+    /// <summary>The faint motifs over the world's screen background.</summary>
+    internal static void Motifs(Ink ink, StableRandom rng)
+    {
+        for (var i = 0; i < 10; i++) Paw(ink, rng.Range(8, 92), 8 + i * 17 + rng.Range(-3, 3), rng.Range(-30, 30), new SKColor(0xC8, 0x8A, 0x3A, 45));
+    }
+
     private static void Outdoors(Scene s, float ground)
     {
         Backdrop.Sky(s);
@@ -260,5 +283,17 @@ internal static class AnimalScenes
             ink.Poly(s.Accent, cx + 12, 39, cx + 16, 33, cx + 19, 39);
             ink.Circle(cx + 16, 32.5f, 1.4f, Palette.Yellow);
         }
+    }
+
+    private static void Paw(Ink ink, float x, float y, float angle, SKColor colour)
+    {
+        ink.Canvas.Save();
+        ink.Canvas.RotateDegrees(angle, x, y);
+        ink.Oval(x, y + 1.5f, 3, 2.4f, colour, outline: false);
+        ink.Circle(x - 3, y - 2, 1.2f, colour, outline: false);
+        ink.Circle(x - 1, y - 3.4f, 1.2f, colour, outline: false);
+        ink.Circle(x + 1.2f, y - 3.4f, 1.2f, colour, outline: false);
+        ink.Circle(x + 3.2f, y - 2, 1.2f, colour, outline: false);
+        ink.Canvas.Restore();
     }
 }

@@ -7,6 +7,19 @@ internal static class CavemenScenes
 {
     public static readonly SceneRecipe[] All = [Cave, Campfire, Mammoth, Dinosaur, Caveman];
 
+    /// <summary>The emblem on the world's round icon, on its 100 x 100 canvas.</summary>
+    internal static void Emblem(Scene s)
+    {
+        Fire(s, 50, 70, 18);
+    }
+
+    /// <summary>The faint motifs over the world's screen background.</summary>
+    internal static void Motifs(Ink ink, StableRandom rng)
+    {
+        for (var i = 0; i < 12; i++)
+            ink.Oval(rng.Range(5, 95), rng.Range(5, Backgrounds.H - 5), rng.Range(2, 4), rng.Range(1.2f, 2.4f), new SKColor(0x8A, 0x5A, 0x32, 40), outline: false);
+    }
+
     private static readonly SKColor Fur = new(0x9A, 0x5A, 0x30);
     private static readonly SKColor Rock = new(0xA8, 0x9C, 0x90);
 

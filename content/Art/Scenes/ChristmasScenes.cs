@@ -7,6 +7,36 @@ internal static class ChristmasScenes
 {
     public static readonly SceneRecipe[] All = [Tree, Snowman, Gifts, Gingerbread, Cottage];
 
+    /// <summary>The emblem on the world's round icon, on its 100 x 100 canvas.</summary>
+    internal static void Emblem(Scene s)
+    {
+        var ink = s.Ink;
+        Props.Pine(s, 50, 84, 60, Palette.DarkGreen);
+        ink.Circle(42, 62, 2.6f, Palette.Gold);
+        ink.Circle(58, 68, 2.6f, Palette.Red);
+        ink.Circle(52, 52, 2.6f, Palette.Blue);
+        using (var star = Shapes.RoundStar(50, 24, 8, 3.6f))
+            ink.Shape(star, Palette.Gold);
+    }
+
+    /// <summary>
+    /// The faint motifs over the world's screen background: navy to soft blue with gentle snowfall, a few stars and
+    /// snowy hills, quiet for any screen (the screens outside the worlds use it too).
+    /// </summary>
+    internal static void Motifs(Ink ink, StableRandom rng)
+    {
+        for (var i = 0; i < 14; i++)
+        {
+            var r = rng.Range(0.8f, 1.6f);
+            using var st = Shapes.RoundStar(rng.Range(4, 96), rng.Range(3, Backgrounds.H * 0.4f), r, r * 0.45f);
+            ink.Fill(st, new SKColor(0xFF, 0xF6, 0xC8, 170));
+        }
+        for (var i = 0; i < 70; i++)
+            ink.Circle(rng.Range(1, 99), rng.Range(1, Backgrounds.H - 10), rng.Range(0.35f, 1.1f), new SKColor(255, 255, 255, (byte)rng.Range(90, 200)), outline: false);
+        Backgrounds.Band(ink, new SKColor(0xC8, 0xD8, 0xF4), Backgrounds.H - 24, (28, Backgrounds.H - 36, 58, Backgrounds.H - 26), (84, Backgrounds.H - 34, 102, Backgrounds.H - 28));
+        Backgrounds.Band(ink, new SKColor(0xF2, 0xF6, 0xFF), Backgrounds.H - 12, (50, Backgrounds.H - 24, 102, Backgrounds.H - 10));
+    }
+
     private static readonly SKColor Snow = new(0xFA, 0xFC, 0xFF);
     private static readonly SKColor SnowShade = new(0xC8, 0xDC, 0xF2);
 

@@ -7,6 +7,39 @@ internal static class DrawingScenes
 {
     public static readonly SceneRecipe[] All = [House, BigSun, Flowers, Kite, Car];
 
+    /// <summary>The emblem on the world's round icon, on its 100 x 100 canvas.</summary>
+    internal static void Emblem(Scene s)
+    {
+        var ink = s.Ink;
+        s.Canvas.Save();
+        s.Canvas.RotateDegrees(-35, 50, 50);
+        ink.Box(24, 43, 44, 14, 3, Palette.Blue);
+        ink.Box(24, 43, 10, 14, 3, Palette.White);
+        ink.Poly(Palette.Tan, 68, 43, 80, 50, 68, 57);
+        ink.Poly(Palette.Blue, 75, 47, 80, 50, 75, 53);
+        s.Canvas.Restore();
+        using (var squiggle = new SKPathBuilder())
+        {
+            squiggle.MoveTo(22, 76);
+            for (var k = 0; k < 5; k++) squiggle.QuadTo(25 + k * 6, k % 2 == 0 ? 70 : 82, 28 + k * 6, 76);
+            ink.Stroke(squiggle, Palette.Red, 2.6f);
+        }
+    }
+
+    /// <summary>The faint motifs over the world's screen background.</summary>
+    internal static void Motifs(Ink ink, StableRandom rng)
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            using var squiggle = new SKPathBuilder();
+            var x = rng.Range(5, 80);
+            var y = rng.Range(5, Backgrounds.H - 5);
+            squiggle.MoveTo(x, y);
+            for (var k = 0; k < 4; k++) squiggle.QuadTo(x + k * 5 + 2.5f, y + (k % 2 == 0 ? -3 : 3), x + k * 5 + 5, y);
+            ink.Stroke(squiggle, Palette.Bright[i % Palette.Bright.Length].WithAlpha(50), 1.4f);
+        }
+    }
+
     private static readonly SKColor[] Papers = [new(0xFF, 0xFB, 0xF0), new(0xFF, 0xF6, 0xD8), new(0xF4, 0xF8, 0xFF)];
 
     /// <summary>Paper with a crayon sky strip along the top and a green grass strip along the bottom.</summary>

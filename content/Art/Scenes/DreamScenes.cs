@@ -7,6 +7,37 @@ internal static class DreamScenes
 {
     public static readonly SceneRecipe[] All = [Clouds, SleepyMoon, Rainbow, Unicorn, Balloon];
 
+    /// <summary>The emblem on the world's round icon, on its 100 x 100 canvas.</summary>
+    internal static void Emblem(Scene s)
+    {
+        var ink = s.Ink;
+        using (var disc = Shapes.Circle(46, 50, 22))
+        using (var bite = Shapes.Circle(58, 42, 18))
+        using (var moon = disc.Op(bite, SKPathOp.Difference) ?? new SKPath(disc))
+            ink.Shape(moon, new SKColor(0xFF, 0xE9, 0x8A));
+        ink.Arc(36, 52, 2.6f, 2, 20, 140);
+        using (var st = Shapes.RoundStar(68, 62, 7, 3.2f))
+            ink.Shape(st, Palette.Gold);
+        using (var st2 = Shapes.RoundStar(72, 34, 4, 1.9f))
+            ink.Shape(st2, Palette.Gold);
+    }
+
+    /// <summary>The faint motifs over the world's screen background.</summary>
+    internal static void Motifs(Ink ink, StableRandom rng)
+    {
+        for (var i = 0; i < 18; i++)
+        {
+            var r = rng.Range(1, 2.4f);
+            using var st = Shapes.RoundStar(rng.Range(4, 96), rng.Range(4, Backgrounds.H * 0.7f), r, r * 0.45f);
+            ink.Fill(st, new SKColor(0xFF, 0xF6, 0xC0, 150));
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            using var c = Shapes.Cloud(rng.Range(15, 85), Backgrounds.H - 20 - i * 30, rng.Range(24, 34));
+            ink.Fill(c, new SKColor(255, 255, 255, 90));
+        }
+    }
+
     private static readonly SKColor[][] Skies =
     [
         [new(0x6A, 0x5A, 0xD8), new(0xF4, 0xB8, 0xE8)],

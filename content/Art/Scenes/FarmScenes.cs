@@ -7,6 +7,34 @@ internal static class FarmScenes
 {
     public static readonly SceneRecipe[] All = [Barn, Cow, Tractor, Hen, Pig];
 
+    /// <summary>The emblem on the world's round icon, on its 100 x 100 canvas.</summary>
+    internal static void Emblem(Scene s)
+    {
+        var ink = s.Ink;
+        ink.Oval(50, 94, 50, 18, Palette.Green);
+        ink.Poly(Palette.Red, 26, 80, 26, 44, 50, 26, 74, 44, 74, 80);
+        ink.Poly(Palette.White, 24, 45, 50, 24, 76, 45, 74, 48, 50, 30, 26, 48);
+        ink.Box(40, 56, 20, 24, 1, Palette.Dark(Palette.Red, 0.15f));
+        ink.Pen(40, 56, 60, 80);
+        ink.Pen(60, 56, 40, 80);
+        ink.Box(45, 40, 10, 8, 1, Palette.Cream);
+    }
+
+    /// <summary>The faint motifs over the world's screen background.</summary>
+    internal static void Motifs(Ink ink, StableRandom rng)
+    {
+        for (var i = 0; i < 14; i++)
+        {
+            var x = rng.Range(5, 95);
+            var y = rng.Range(Backgrounds.H * 0.35f, Backgrounds.H - 4);
+            for (var k = 0; k < 5; k++)
+            {
+                var a = k * MathF.PI * 2 / 5;
+                ink.Circle(x + MathF.Cos(a) * 1.4f, y + MathF.Sin(a) * 1.4f, 1, new SKColor(255, 255, 255, 90), outline: false);
+            }
+        }
+    }
+
     private static void Fields(Scene s, float ground)
     {
         Backdrop.Sky(s);

@@ -7,6 +7,37 @@ internal static class GeographyScenes
 {
     public static readonly SceneRecipe[] All = [Globe, Mountains, Pyramids, Volcano, Igloo];
 
+    /// <summary>The emblem on the world's round icon, on its 100 x 100 canvas.</summary>
+    internal static void Emblem(Scene s)
+    {
+        var ink = s.Ink;
+        using (var sea = Shapes.Circle(50, 50, 26))
+        {
+            ink.Shape(sea, new SKColor(0x4F, 0xB0, 0xF7));
+            s.Canvas.Save();
+            s.Canvas.ClipPath(sea, antialias: true);
+            ink.Oval(40, 42, 10, 14, Palette.Green);
+            ink.Oval(62, 60, 10, 9, Palette.Lime);
+            ink.Oval(50, 25, 14, 4, Palette.White);
+            s.Canvas.Restore();
+            ink.Trace(sea);
+        }
+        ink.Shine(40, 38, 5, 3, 130);
+    }
+
+    /// <summary>The faint motifs over the world's screen background.</summary>
+    internal static void Motifs(Ink ink, StableRandom rng)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            var y = 10 + i * 22f;
+            using var line = new SKPathBuilder();
+            line.MoveTo(-2, y);
+            line.CubicTo(30, y - 4, 70, y + 4, 102, y);
+            ink.Stroke(line, Backgrounds.Faint, 0.8f);
+        }
+    }
+
     private static void Globe(Scene s)
     {
         Backdrop.Room(s, s.Round(new SKColor(0xCF, 0xE8, 0xF0), new SKColor(0xFF, 0xE9, 0xB8), new SKColor(0xE6, 0xDC, 0xFF)), 82);

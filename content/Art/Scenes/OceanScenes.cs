@@ -7,6 +7,25 @@ internal static class OceanScenes
 {
     public static readonly SceneRecipe[] All = [Reef, Sailing, Whale, Lighthouse, Crab];
 
+    /// <summary>The emblem on the world's round icon, on its 100 x 100 canvas.</summary>
+    internal static void Emblem(Scene s)
+    {
+        Props.Bubble(s, 72, 30, 3);
+        Props.Bubble(s, 78, 22, 2);
+        Props.Fish(s, 48, 52, 46, Palette.Orange, Palette.Yellow);
+    }
+
+    /// <summary>The faint motifs over the world's screen background.</summary>
+    internal static void Motifs(Ink ink, StableRandom rng)
+    {
+        for (var i = 0; i < 26; i++)
+        {
+            var r = rng.Range(1.2f, 4);
+            using var b = Shapes.Circle(rng.Range(4, 96), rng.Range(4, Backgrounds.H - 4), r);
+            ink.Stroke(b, new SKColor(255, 255, 255, 70), 0.8f);
+        }
+    }
+
     private static readonly SKColor SeaLight = new(0x4F, 0xC3, 0xF7);
     private static readonly SKColor SeaDeep = new(0x1E, 0x6F, 0xC9);
 

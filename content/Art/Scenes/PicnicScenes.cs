@@ -7,6 +7,24 @@ internal static class PicnicScenes
 {
     public static readonly SceneRecipe[] All = [Basket, Sandwich, AppleTree, Cake, Watermelon];
 
+    /// <summary>The emblem on the world's round icon, on its 100 x 100 canvas.</summary>
+    internal static void Emblem(Scene s)
+    {
+        var ink = s.Ink;
+        ink.Circle(50, 56, 22, Palette.Red);
+        ink.Bar(50, 36, 52, 24, 2.6f, Palette.DarkBrown);
+        Badges.Leaf(ink, 53, 30, -20, 14, Palette.Green);
+        ink.Shine(41, 46, 5, 3.4f, 150);
+    }
+
+    /// <summary>The faint motifs over the world's screen background.</summary>
+    internal static void Motifs(Ink ink, StableRandom rng)
+    {
+        for (var y = 0f; y < Backgrounds.H; y += 14)
+            for (var x = (y / 14 % 2) * 7; x < 102; x += 14)
+                ink.Circle(x, y, 1.6f, Backgrounds.Faint, outline: false);
+    }
+
     private static void Meadow(Scene s)
     {
         Backdrop.Sky(s);

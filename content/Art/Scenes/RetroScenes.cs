@@ -7,6 +7,32 @@ internal static class RetroScenes
 {
     public static readonly SceneRecipe[] All = [OldCar, RecordPlayer, Robot, Television, SteamTrain];
 
+    /// <summary>The emblem on the world's round icon, on its 100 x 100 canvas.</summary>
+    internal static void Emblem(Scene s)
+    {
+        var ink = s.Ink;
+        ink.Bar(50, 30, 50, 20, 1.6f, Palette.DarkGrey);
+        ink.Circle(50, 18, 3.6f, Palette.Red);
+        ink.Box(28, 30, 44, 36, 8, new SKColor(0xC8, 0xD0, 0xDC));
+        ink.Eye(41, 45, 6, 0.2f);
+        ink.Eye(59, 45, 6, 0.2f);
+        ink.Box(39, 56, 22, 6, 3, Palette.White);
+        for (var i = 1; i < 4; i++) ink.Pen(39 + i * 5.5f, 56, 39 + i * 5.5f, 62, 0.6f);
+        ink.Circle(27, 48, 3, Palette.DarkGrey);
+        ink.Circle(73, 48, 3, Palette.DarkGrey);
+        ink.Box(34, 68, 32, 20, 4, new SKColor(0xC8, 0xD0, 0xDC));
+    }
+
+    /// <summary>The faint motifs over the world's screen background.</summary>
+    internal static void Motifs(Ink ink, StableRandom rng)
+    {
+        for (var i = 0; i < 12; i++)
+        {
+            using var st = Shapes.Star(rng.Range(6, 94), rng.Range(6, Backgrounds.H - 6), rng.Range(2, 4), 1, 4);
+            ink.Fill(st, new SKColor(255, 255, 255, 90));
+        }
+    }
+
     private static void Road(Scene s, float top)
     {
         Backdrop.Sky(s);

@@ -10,6 +10,41 @@ internal static class SpaceScenes
 {
     public static readonly SceneRecipe[] All = [Rocket, Planets, Astronaut, Saucer, Alien];
 
+    /// <summary>The emblem on the world's round icon, on its 100 x 100 canvas.</summary>
+    internal static void Emblem(Scene s)
+    {
+        var ink = s.Ink;
+        for (var i = 0; i < 8; i++)
+            ink.Circle(s.Rng.Range(16, 84), s.Rng.Range(16, 84), s.Rng.Range(0.6f, 1.3f), Palette.White, outline: false);
+        s.Canvas.Save();
+        s.Canvas.RotateDegrees(30, 50, 50);
+        ink.Poly(Palette.Orange, 44, 70, 50, 86, 56, 70);
+        ink.Poly(Palette.Red, 42, 58, 34, 72, 43, 70);
+        ink.Poly(Palette.Red, 58, 58, 66, 72, 57, 70);
+        using (var hull = new SKPathBuilder())
+        {
+            hull.MoveTo(50, 16);
+            hull.CubicTo(62, 26, 61, 52, 57, 70);
+            hull.LineTo(43, 70);
+            hull.CubicTo(39, 52, 38, 26, 50, 16);
+            hull.Close();
+            ink.Shape(hull, Palette.White);
+        }
+        ink.Circle(50, 42, 5.5f, new SKColor(0x8A, 0xD8, 0xFF));
+        s.Canvas.Restore();
+    }
+
+    /// <summary>The faint motifs over the world's screen background.</summary>
+    internal static void Motifs(Ink ink, StableRandom rng)
+    {
+        for (var i = 0; i < 40; i++)
+            ink.Circle(rng.Range(2, 98), rng.Range(2, Backgrounds.H - 2), rng.Range(0.3f, 0.8f), new SKColor(255, 255, 255, (byte)rng.Range(80, 200)), outline: false);
+        using (var planet = Shapes.Circle(82, 26, 9))
+            ink.Fill(planet, new SKColor(0xFF, 0x9A, 0x6A, 80));
+        using (var planet2 = Shapes.Circle(16, Backgrounds.H - 40, 6))
+            ink.Fill(planet2, new SKColor(0x6A, 0xC8, 0xFF, 70));
+    }
+
     private static readonly SKColor[][] Skies =
     [
         [new(0x12, 0x16, 0x48), new(0x4A, 0x3A, 0x9A)],

@@ -7,6 +7,38 @@ internal static class TutorialScenes
 {
     public static readonly SceneRecipe[] All = [HouseAndSun, AppleTree, Boat, SunOverHills];
 
+    /// <summary>The emblem on the world's round icon, on its 100 x 100 canvas.</summary>
+    internal static void Emblem(Scene s)
+    {
+        var ink = s.Ink;
+        ink.Oval(50, 92, 50, 22, Palette.Green);
+        using (var rays = new SKPathBuilder())
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                var a = i * MathF.PI / 5 + 0.3f;
+                rays.MoveTo(50 + MathF.Cos(a) * 20, 46 + MathF.Sin(a) * 20);
+                rays.LineTo(50 + MathF.Cos(a) * 27, 46 + MathF.Sin(a) * 27);
+            }
+            ink.Tube(rays, 3, Palette.Yellow);
+        }
+        ink.Circle(50, 46, 16, Palette.Yellow);
+        ink.Dot(44, 43, 1.8f);
+        ink.Dot(56, 43, 1.8f);
+        ink.Smile(50, 50, 10);
+        ink.Cheeks(41, 59, 50, 2.2f);
+    }
+
+    /// <summary>The faint motifs over the world's screen background.</summary>
+    internal static void Motifs(Ink ink, StableRandom rng)
+    {
+        for (var i = 0; i < 6; i++)
+        {
+            using var c = Shapes.Cloud(rng.Range(8, 92), 10 + i * 28, rng.Range(16, 26));
+            ink.Fill(c, new SKColor(255, 255, 255, 130));
+        }
+    }
+
     private static void HouseAndSun(Scene s)
     {
         s.SunLeft = false;

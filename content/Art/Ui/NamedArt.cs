@@ -3,7 +3,10 @@ using Upright.Platform.Assets;
 
 namespace Upright.Content.Art;
 
-/// <summary>The table of fixed interface pictures: path and drawing (each drawing knows its pixel size).</summary>
+/// <summary>
+/// The table of fixed interface pictures: path and drawing (each drawing knows its pixel size). The worlds'
+/// own pictures (icons, backgrounds) come from their themes instead.
+/// </summary>
 internal static class NamedArt
 {
     private static readonly Dictionary<string, Func<ImageData>> Drawers = Build();
@@ -19,11 +22,6 @@ internal static class NamedArt
     private static Dictionary<string, Func<ImageData>> Build()
     {
         var d = new Dictionary<string, Func<ImageData>>(StringComparer.Ordinal);
-        for (var w = 0; w < WorldCatalog.Count; w++)
-        {
-            var world = w;
-            d["world" + w + "/icon"] = () => WorldIcons.Draw(world, WorldIcons.Size);
-        }
         d["lock_nature"] = () => Badges.NatureLock(256);
         d["padlock"] = () => Badges.Padlock(256);
         d["tick"] = () => Badges.Tick(128);
@@ -31,11 +29,6 @@ internal static class NamedArt
         d["star_empty"] = () => Badges.StarEmpty(128);
         d["hand_palm"] = () => Hands.Palm(Hands.PalmSize);
         d["hand_finger"] = () => Hands.Finger(Hands.FingerWidth, Hands.FingerHeight);
-        for (var w = 0; w < WorldCatalog.Count; w++)
-        {
-            var world = w;
-            d["bg_" + w] = () => Backgrounds.World(world);
-        }
         d["bg_menu"] = Backgrounds.Menu;
         d["button_round"] = () => GlyphButtons.Plain(192, UiKit.Orange);
         d["button_wide"] = () => Panels.ButtonWide(480, 160, UiKit.Green);

@@ -11,8 +11,8 @@ public static class MusicComposer
     private const double TargetRms = 0.125; // about -18 dBFS: present but never loud
     private const double MaxLimiting = 1.6; // never push peaks more than ~4 dB into the limiter
 
-    /// <summary>Every name <see cref="ComposeTrack"/> knows.</summary>
-    public static IReadOnlyCollection<string> TrackNames { get; } = [.. TrackStyles.All.Keys];
+    /// <summary>Every name <see cref="ComposeTrack"/> knows: the sound library's tracks.</summary>
+    public static IReadOnlyCollection<string> TrackNames => SoundCatalog.MusicNames;
 
     /// <summary>
     /// Composes the track <paramref name="name"/> as 44.1 kHz 16-bit stereo. Its length is the
@@ -42,8 +42,8 @@ public static class MusicComposer
     private static TrackPlan Plan(string name, int seconds)
     {
         ArgumentNullException.ThrowIfNull(name);
-        if (!TrackStyles.All.TryGetValue(name, out TrackStyle? style))
-            throw new ArgumentException($"No music is composed under the name \"{name}\"; known: {string.Join(", ", TrackStyles.All.Keys)}", nameof(name));
+        TrackStyle style = SoundCatalog.StyleOf(name)
+            ?? throw new ArgumentException($"No music is composed under the name \"{name}\"; known: {string.Join(", ", TrackNames)}", nameof(name));
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(seconds);
 
         int sampleRate = AudioFormat.SampleRate;
@@ -105,7 +105,7 @@ public static class MusicComposer
 
     /// <summary>Frames in one bar of the named track (a bar is always a whole number of frames).</summary>
     public static int BarFrames(string name) =>
-        TrackStyles.All.TryGetValue(name, out TrackStyle? style)
+        SoundCatalog.StyleOf(name) is { } style
             ? style.StepsPerBar * StepFrames(style)
             : throw new ArgumentException($"No music is composed under the name \"{name}\"", nameof(name));
 

@@ -1,4 +1,5 @@
 using Upright.Content.Art;
+using Upright.Content.Worlds;
 
 namespace Upright.Tests.Content.Art;
 
@@ -8,12 +9,12 @@ public class NamedArtTests
     private static readonly string[] Required =
     [
         "lock_nature", "padlock", "tick", "star", "star_empty", "hand_palm", "hand_finger",
-        "bg_0", "bg_1", "bg_2", "bg_3", "bg_4", "bg_5", "bg_6", "bg_7", "bg_8", "bg_9", "bg_10", "bg_11", "bg_menu",
+        "bg_menu",
         "button_round", "button_wide", "button_wide_orange", "button_wide_blue", "panel", "sound_on", "sound_off", "arrow_left", "arrow_right",
         "twist_left", "twist_right", "back", "restart", "next", "exit", "popUp_ru", "popUp_eng",
         "loading_bar_bg", "loading_bar_fill", "card_back", "particle", "logo",
-        "world0/icon", "world1/icon", "world2/icon", "world3/icon", "world4/icon", "world5/icon",
-        "world6/icon", "world7/icon", "world8/icon", "world9/icon", "world10/icon", "world11/icon",
+        // Each world's background and icon, drawn from its theme.
+        .. Enumerable.Range(0, WorldCatalog.Shipped.Count).SelectMany(w => new[] { "bg_" + w, "world" + w + "/icon" }),
     ];
 
     public static TheoryData<string> Paths() => new(Required);
@@ -52,14 +53,15 @@ public class NamedArtTests
         Assert.Equal(height, img.Height);
     }
 
+    public static TheoryData<string> UnknownPaths =>
+    [
+        "", "nothing", "world1/", "world1/abc", "worlds/icon", "Star", "bg_04",
+        // The first world number without a theme.
+        "world" + WorldCatalog.Shipped.Count + "/icon", "bg_" + WorldCatalog.Shipped.Count,
+    ];
+
     [Theory]
-    [InlineData("")]
-    [InlineData("nothing")]
-    [InlineData("world12/icon")]
-    [InlineData("world1/")]
-    [InlineData("world1/abc")]
-    [InlineData("worlds/icon")]
-    [InlineData("Star")]
+    [MemberData(nameof(UnknownPaths))]
     public void Unknown_paths_draw_nothing(string path)
     {
         Assert.Null(PictureGenerator.DrawNamed(path));

@@ -1,4 +1,6 @@
 using Upright.Content.Audio;
+using Upright.Platform.Services.Registry;
+using Upright.Tests.Platform.Registry;
 
 namespace Upright.Tests.Content.Audio;
 
@@ -7,7 +9,14 @@ public class SoundCatalogTests
     [Fact]
     public void EveryScreenWithMusicHasATrackAndEveryTrackIsComposable()
     {
-        string[] screens = ["main", "worldSelect", "LevelSelect", .. Enumerable.Range(1, 11).Select(w => $"world{w}"), "action", "soundDemo"];
+        // Every screen of the configuration and every world after the tutorial (which keeps what plays), and the demo's track.
+        var config = RegistryConfig.Load(RepoPaths.Data("levels.json"));
+        string[] screens =
+        [
+            .. config.FindGroup("screens")!.Entries.Select(e => e.Name),
+            .. config.FindGroup(RegistryNames.Worlds)!.Entries.Select(e => e.Name).Where(w => w != RegistryNames.TutorialWorld),
+            "action",
+        ];
         Assert.Equal(screens.Order(), SoundCatalog.MusicNames.Order());
         Assert.Equal(SoundCatalog.MusicNames.Order(), MusicComposer.TrackNames.Order());
         // The first track is the main screen's, so stepping to the next track starts there.

@@ -2,6 +2,7 @@ using Upright.App.CommandLine;
 using Upright.App.Hosting;
 using Upright.App.Scenes;
 using Upright.App.Scripting;
+using Upright.Content.Worlds;
 using Upright.Platform.Diagnostics;
 using Upright.Platform.Input;
 using Upright.Tests.App;
@@ -18,11 +19,13 @@ internal sealed class GameRun : IDisposable
 
     /// <param name="mode">The loading screen's mode; null keeps the headless default.</param>
     /// <param name="prepare">Runs before the game starts, for a profile set up by hand.</param>
-    public GameRun(string profile, LoadingMode? mode, string[] extra, Action<GameApp>? prepare = null)
+    /// <param name="worlds">The world themes; the shipped ones when none are given.</param>
+    public GameRun(string profile, LoadingMode? mode, string[] extra, Action<GameApp>? prepare = null, WorldCatalog? worlds = null)
     {
         GameStatics.Reset();
         Log = new Log(console: false);
-        App = GameApp.Create(OptionsParser.Parse(["--headless", "--profile", profile, "--seed", "4", "--lang", "en-US", .. extra]), Log);
+        var options = OptionsParser.Parse(["--headless", "--profile", profile, "--seed", "4", "--lang", "en-US", .. extra]);
+        App = GameApp.Create(options, Log, worlds ?? WorldCatalog.Shipped);
         DefaultMode = App.Loading.Mode;
         if (mode is { } m) App.Loading.Mode = m;
         prepare?.Invoke(App);

@@ -86,7 +86,7 @@ public class GroupUnlockerTests
             for (; played < now; played++) times.Add(host.Engine.Time.TimeSinceStart);
         }
 
-        Assert.Equal(12, times.Count);
+        Assert.Equal(host.Registry.GetLevelNames("worlds").Count, times.Count);
         Assert.True(times[0] >= 0.2f - 1e-4f);
         for (var i = 1; i < times.Count; i++) Assert.True(times[i] - times[i - 1] >= 0.2f - 1e-4f, "bubble " + i + " came early");
     }
@@ -102,10 +102,10 @@ public class GroupUnlockerTests
 
         Assert.DoesNotContain(host.Engine.Audio.PlayedCounts.Keys, k => k.StartsWith("bubble_", StringComparison.Ordinal));
 
-        // Switched back on, the whole run of twelve still plays.
+        // Switched back on, the whole run of one a world still plays.
         mainScreen.sound = true;
         host.StepSeconds(5f);
-        Assert.Equal(12, host.Engine.Audio.PlayedCounts.Where(kv => kv.Key.StartsWith("bubble_", StringComparison.Ordinal)).Sum(kv => kv.Value));
+        Assert.Equal(host.Registry.GetLevelNames("worlds").Count, host.Engine.Audio.PlayedCounts.Where(kv => kv.Key.StartsWith("bubble_", StringComparison.Ordinal)).Sum(kv => kv.Value));
     }
 
     [Fact]

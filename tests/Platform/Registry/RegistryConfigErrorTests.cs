@@ -36,7 +36,7 @@ public sealed class RegistryConfigErrorTests
         { Config(world0: Level + ", " + Level), "0001", "name is used twice" },
         { Config(more: ", {'name': 'world0', 'entries': []}"), "world0", "group name is used twice" },
         { "{'groups': [{'name': 'screens', 'entries': [{'name': 'main', 'kind': 'screen'}]}]}".Replace('\'', '"'), "worlds", "'worlds' group is missing" },
-        { Config(worlds: Worlds(13), more: WorldGroups(1, 13)), "worlds", "holds 13 worlds but at most 12 are allowed: unlock thresholds exist for 15 positions, captions for only 12" },
+        { Config(worlds: Worlds(RegistryRules.MaxWorlds + 1), more: WorldGroups(1, RegistryRules.MaxWorlds + 1)), "worlds", "holds " + (RegistryRules.MaxWorlds + 1) + " worlds but at most " + RegistryRules.MaxWorlds + " are allowed: unlock thresholds exist for " + RegistryRules.MaxWorlds + " positions" },
         { Config(worlds: World0 + ", {'name': 'world1', 'kind': 'level', 'arguments': 'w1'}"), "world1", "world entry has no group" },
         { Config(more: ", {'name': 'world7', 'entries': []}"), "world7", "world group is not listed" },
         { Config(worlds: "{'name': 'land', 'kind': 'level', 'arguments': 'w'}"), "land", "'world' followed by a decimal number" },
@@ -71,10 +71,11 @@ public sealed class RegistryConfigErrorTests
     }
 
     [Fact]
-    public void The_fixture_template_itself_is_valid_and_twelve_worlds_are_allowed()
+    public void The_fixture_template_itself_is_valid_and_as_many_worlds_as_there_are_thresholds_are_allowed()
     {
         Assert.NotNull(RegistryConfig.Parse(Config(), "ok.json"));
-        Assert.Equal(12, RegistryConfig.Parse(Config(worlds: Worlds(12), more: WorldGroups(1, 12)), "ok.json").FindGroup("worlds")!.Entries.Count);
+        var most = RegistryRules.MaxWorlds;
+        Assert.Equal(most, RegistryConfig.Parse(Config(worlds: Worlds(most), more: WorldGroups(1, most)), "ok.json").FindGroup("worlds")!.Entries.Count);
     }
 
     [Fact]

@@ -92,7 +92,7 @@ public sealed class RegistryConfig
         if (worlds.Entries.Count > RegistryRules.MaxWorlds)
             throw new ConfigException(file, RegistryNames.Worlds, "the '" + RegistryNames.Worlds + "' group holds "
                 + worlds.Entries.Count + " worlds but at most " + RegistryRules.MaxWorlds
-                + " are allowed: unlock thresholds exist for 15 positions, captions for only 12");
+                + " are allowed: unlock thresholds exist for " + RegistryRules.MaxWorlds + " positions");
 
         foreach (var group in groups)
             if (RegistryNames.IsWorldGroup(group.Name) && !worlds.Entries.Any(w => w.Entry.Name == group.Name))

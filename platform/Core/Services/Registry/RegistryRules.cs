@@ -13,8 +13,8 @@ public static class RegistryRules
     public const float MinDepth = 0f;
     public const float MaxDepth = 1f;
 
-    /// <summary>World positions the captions cover; the unlock thresholds reach further, so the captions set the limit.</summary>
-    public const int MaxWorlds = 12;
+    /// <summary>World positions the unlock thresholds cover.</summary>
+    public const int MaxWorlds = 15;
 
     /// <summary>Why a puzzle level name cannot be used, or null when it is fine.</summary>
     public static string? PuzzleNameProblem(string name)

@@ -1,0 +1,6 @@
+using Upright.Content.Audio;
+
+namespace Upright.Content.Worlds;
+
+/// <summary>A world's track: its arrangement and about how long its loop runs.</summary>
+internal sealed record WorldMusic(TrackStyle Style, int Seconds);

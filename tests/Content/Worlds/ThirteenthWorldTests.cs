@@ -1,0 +1,67 @@
+using Upright.Content.Art;
+using Upright.Content.Audio;
+using Upright.Content.Worlds;
+using Upright.Game.Map;
+using Upright.Platform.Math;
+using Upright.Platform.Rendering;
+using Upright.Platform.Services.Registry.Widgets;
+using Upright.Tests.Content.Art;
+using Upright.Tests.Content.Playthrough;
+
+namespace Upright.Tests.Content.Worlds;
+
+/// <summary>
+/// A world is its entries in levels.json, one theme record and its texts: a thirteenth world made of just those
+/// shows on every screen, drawn from its own theme, with nothing in the code counting worlds.
+/// </summary>
+public sealed class ThirteenthWorldTests : IDisposable
+{
+    private static readonly WorldTheme Pirates = new(ScratchContent.NewTitle, 0xB0602E, 0x5C9DD6, (0x2E6A9A, 0xBFE4F7), 0x7FC4EE,
+        OceanScenes.All, OceanScenes.Emblem, OceanScenes.Motifs, new(TrackStyles.Ocean, 30));
+
+    private static readonly WorldCatalog Worlds = new([.. WorldCatalog.Shipped.Themes, Pirates]);
+
+    private readonly ScratchContent data = ScratchContent.WithThirteenthWorld();
+    private readonly TempDir profile = new();
+
+    public void Dispose()
+    {
+        data.Dispose();
+        profile.Dispose();
+    }
+
+    [Fact]
+    public void Its_card_its_level_page_and_its_puzzles_show_its_own_caption_colours_and_pictures()
+    {
+        using var run = new GameRun(profile.Path, null, ["--content", data.Path, "--screen", "worldSelect"], worlds: Worlds);
+        Assert.True(run.StepUntil(() => run.Scene == "worldSelect", 300), "the world map never opened");
+        run.StepFrames(2);
+
+        var icon = run.App.Engine.ComponentsOf<LevelIcon>().Single(i => i.LevelName == ScratchContent.NewWorld);
+        Assert.Equal(12, icon.Position);
+        // Twelve cards fill the first page; the new world's is the first of the second.
+        run.App.Engine.FindComponent<IconGrid>()!.ShowPage(1, animate: false);
+        run.StepFrames(2);
+        Assert.Equal(ScratchContent.NewTitle, icon.GetComponent<showGroupName>()!.oldText!.Text);
+        var emblem = icon.SceneObject.GetComponentInChildren<StarsLabel>()!.groupIcon!.Texture!;
+        Assert.Equal(ImageMetrics.Digest(PictureGenerator.DrawNamed("world12/icon", Worlds)!), ImageMetrics.Digest(emblem.Image));
+        Assert.NotEqual(ImageMetrics.Digest(PictureGenerator.DrawNamed("world2/icon")!), ImageMetrics.Digest(emblem.Image));
+
+        run.App.Registry.LoadLevel(ScratchContent.NewWorld);
+        Assert.True(run.StepUntil(() => run.Scene == ScratchContent.NewWorld, 300), "the world's level page never opened");
+        run.StepFrames(2);
+        Assert.Equal(ScratchContent.NewLevels, run.App.Engine.ComponentsOf<LevelIcon>().Select(i => i.LevelName).Order(StringComparer.Ordinal));
+        Assert.Equal(Rgba.Lerp(Rgba.Hex(Pirates.Card), Rgba.White, 0.5f), run.App.Engine.MainCamera!.Background);
+
+        run.App.Registry.LoadLevel(ScratchContent.NewLevels[0]);
+        Assert.True(run.StepUntil(() => run.Scene == ScratchContent.NewLevels[0], 300), "the world's first puzzle never opened");
+        run.StepFrames(2);
+        Assert.Equal(Rgba.Hex(Pirates.Sky), run.App.Engine.MainCamera!.Background);
+        var backdrop = run.App.Engine.Find("background")!.GetComponent<SpriteRenderer>()!.Sprite!.Texture;
+        Assert.Equal(ImageMetrics.Digest(PictureGenerator.DrawNamed("bg_12", Worlds)!), ImageMetrics.Digest(backdrop.Image));
+        var picture = (Texture)run.App.Engine.Resources.Load("world12/1201")!;
+        Assert.Equal(ImageMetrics.Digest(PictureGenerator.DrawLevelPicture(ScratchContent.NewTitle, "1201", worlds: Worlds)), ImageMetrics.Digest(picture.Image));
+
+        Assert.DoesNotContain(run.Log.Recent, l => l.Contains("exception", StringComparison.OrdinalIgnoreCase) || l.Contains("no fixed text", StringComparison.Ordinal));
+    }
+}
