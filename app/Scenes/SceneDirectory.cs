@@ -15,8 +15,6 @@ public sealed class SceneDirectory
 
     public void AddRule(Func<string, bool> match, Action<GameEngine, string> build) => byRule.Add((match, build));
 
-    public bool Knows(string name) => byName.ContainsKey(name) || byRule.Exists(r => r.Match(name));
-
     public void Build(GameEngine engine, string name)
     {
         if (byName.TryGetValue(name, out var b))

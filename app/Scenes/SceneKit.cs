@@ -30,16 +30,6 @@ public static class SceneKit
         return cam;
     }
 
-    public static Camera PerspectiveCamera(GameEngine e, Vector3 position, float fieldOfView, Rgba background, string name = "Main Camera")
-    {
-        var o = e.CreateObject(name);
-        o.Transform.Position = position;
-        var cam = o.AddComponent<Camera>();
-        cam.FieldOfView = fieldOfView;
-        cam.Background = background;
-        return cam;
-    }
-
     public static SceneObject Light(GameEngine e, Vector3 eulerDegrees)
     {
         var o = e.CreateObject("Light");

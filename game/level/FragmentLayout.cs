@@ -50,19 +50,6 @@ public static class FragmentLayout
         return new Vector2((float)(cx / (3 * area)), (float)(cy / (3 * area)));
     }
 
-    public static float Area(Vector2[] polygon)
-    {
-        double area = 0;
-        for (var i = 0; i < polygon.Length; i++)
-        {
-            var a = polygon[i];
-            var b = polygon[(i + 1) % polygon.Length];
-            area += (double)a.X * b.Y - (double)b.X * a.Y;
-        }
-
-        return (float)System.Math.Abs(area / 2);
-    }
-
     private static Vector2[] Rectangle(float width, float height)
     {
         var hw = width / 2f;

@@ -82,6 +82,7 @@ public sealed partial class RotateObject : Component
 
     private static bool Easy => mainScreen.difficulty == "easy";
 
+    // The desktop editor's branches (mouse axes, fixed speeds) stay for that platform, which no build here targets.
     private bool OnEditor => Engine.Platform.Id == AppPlatform.EditorPlatform;
 
     protected override void Start()

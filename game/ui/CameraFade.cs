@@ -60,6 +60,7 @@ public sealed class CameraFade : Component
         m_DeltaColor = (m_TargetScreenOverlayColor - m_CurrentScreenOverlayColor) / duration;
     }
 
+    // Kept for scenes that wire a press to it, as the fade's contract offers; nothing here does.
     public void LevelSelected() => Log("mouse down");
 
     protected override void Start() => started = true;

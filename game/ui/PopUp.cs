@@ -31,8 +31,6 @@ public sealed class PopUp : Component
 
     public int StarsRevealed => starId;
 
-    public int TotalStars => totalStars;
-
     public string HintWord => hintt;
 
     protected override void Start()
@@ -75,6 +73,7 @@ public sealed class PopUp : Component
         totalStars = stars;
     }
 
+    // Part of the popup's contract (stars shown at once, silently); no screen here calls it.
     public void addStars(int stars)
     {
         if (stars <= 0) return;

@@ -16,6 +16,7 @@ public sealed class popUpButton : Component
     protected override void Start() =>
         levelManager = Engine.Find("GameLevel")?.GetComponent<LevelManager>();
 
+    // Kept for scenes that wire a press to it, as the button's contract offers; nothing here does.
     public void initText() => Log("time is:" + GetComponentInParent<PopUp>()?.timeString);
 
     protected override void OnPressed()

@@ -21,5 +21,6 @@ public sealed class updateProgress : Component
         if (progressBar != null) progressBar.FillAmount = amount;
     }
 
+    // Part of the bar's contract; the piece writes amount directly.
     public void ChangeAmount(float progress) => amount = progress;
 }

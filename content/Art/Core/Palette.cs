@@ -14,7 +14,6 @@ internal static class Palette
     public static readonly SKColor Teal = new(0x2E, 0xC4, 0xB6);
     public static readonly SKColor Sky = new(0x5B, 0xB8, 0xFF);
     public static readonly SKColor Blue = new(0x3D, 0x7D, 0xF0);
-    public static readonly SKColor Navy = new(0x23, 0x2F, 0x6E);
     public static readonly SKColor Purple = new(0x9B, 0x5D, 0xE5);
     public static readonly SKColor Pink = new(0xFF, 0x7E, 0xB6);
     public static readonly SKColor Brown = new(0xA8, 0x6B, 0x3C);

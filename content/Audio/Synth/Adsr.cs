@@ -9,9 +9,6 @@ namespace Upright.Content.Audio;
 /// </summary>
 public readonly record struct Adsr(double Attack, double Decay, double Sustain, double Release)
 {
-    /// <summary>A struck sound: instant rise, falls to silence over <paramref name="decay"/>.</summary>
-    public static Adsr Percussive(double attack, double decay) => new(attack, decay, 0, Math.Min(0.05, decay));
-
     /// <summary>Level at <paramref name="time"/> seconds after note-on, for a note held <paramref name="gate"/> seconds.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public double Level(double time, double gate)

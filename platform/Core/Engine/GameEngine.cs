@@ -229,6 +229,4 @@ public sealed partial class GameEngine
 
         Tweens.Flush();
     }
-
-    public int ComponentCount => components.Count;
 }

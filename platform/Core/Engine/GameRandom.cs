@@ -3,19 +3,10 @@ namespace Upright.Platform.Engine;
 /// <summary>Uniform random numbers from one seeded source, so a run can be replayed with the same seed.</summary>
 public sealed class GameRandom
 {
-    private Random rng;
+    private readonly Random rng;
 
     public GameRandom(int seed)
     {
-        Seed = seed;
-        rng = new Random(seed);
-    }
-
-    public int Seed { get; private set; }
-
-    public void Reseed(int seed)
-    {
-        Seed = seed;
         rng = new Random(seed);
     }
 

@@ -22,8 +22,6 @@ public sealed class SceneObject
     /// <summary>Collision layer, 0 to 31, matched against ray-cast layer masks.</summary>
     public int Layer { get; set; }
 
-    public string Tag { get; set; } = "";
-
     public bool ActiveSelf => activeSelf;
 
     public bool ActiveInHierarchy

@@ -108,8 +108,6 @@ public sealed class Transform
             localScale.Z == 0 ? 0 : unrotated.Z / localScale.Z);
     }
 
-    public Vector3 TransformDirection(Vector3 local) => Rotation.Rotate(WorldRotation, local);
-
     /// <summary>Local: orientation · Euler(e); world: Euler(e) · orientation.</summary>
     public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Self)
     {

@@ -34,9 +34,6 @@ public sealed partial class InputState
     /// <summary>Screen point the synthetic two-finger twist turns about; scenes set it to their piece.</summary>
     public Vector2 TwistCentre { get; set; } = new(540f, 960f);
 
-    /// <summary>True while a press that began on an interface element is held.</summary>
-    public bool PointerCapturedByInterface => leftCaptured;
-
     /// <summary>The raw left button this frame, captured or not (for interface widgets).</summary>
     public bool RawLeftHeld { get; private set; }
 

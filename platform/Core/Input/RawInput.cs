@@ -23,17 +23,4 @@ public sealed class RawInput
 
     /// <summary>Real touches reported by the platform (id, position); when present they replace the mouse's finger.</summary>
     public List<(int Id, Vector2 Position)> Touches { get; } = new();
-
-    public void CopyFrom(RawInput other)
-    {
-        Pointer = other.Pointer;
-        PointerInside = other.PointerInside;
-        Left = other.Left;
-        Right = other.Right;
-        Wheel = other.Wheel;
-        KeysDown.Clear();
-        KeysDown.UnionWith(other.KeysDown);
-        Touches.Clear();
-        Touches.AddRange(other.Touches);
-    }
 }

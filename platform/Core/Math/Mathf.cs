@@ -12,8 +12,6 @@ public static class Mathf
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
 
-    public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
-
     /// <summary>Rounds to the nearest integer, halves to even.</summary>
     public static float Round(float v) => MathF.Round(v, MidpointRounding.ToEven);
 
@@ -24,7 +22,4 @@ public static class Mathf
         if (r < 0f) r += 360f;
         return r >= 360f ? 0f : r;
     }
-
-    public static bool Approximately(float a, float b) =>
-        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 1e-6f);
 }

@@ -8,7 +8,4 @@ public static class VectorMath
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * Mathf.Clamp01(t);
 
     public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => a + (b - a) * Mathf.Clamp01(t);
-
-    /// <summary>Component-wise lerp of Euler angles without wrapping, as the middle-pose turn needs.</summary>
-    public static Vector3 LerpComponents(Vector3 a, Vector3 b, float t) => Lerp(a, b, t);
 }

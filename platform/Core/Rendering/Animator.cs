@@ -12,8 +12,6 @@ public sealed class Animator : Component
 
     public float StateTime { get; private set; }
 
-    public string CurrentState => current?.Name ?? "";
-
     public void AddState(AnimationClip clip, bool makeDefault = false)
     {
         states[clip.Name] = clip;

@@ -33,10 +33,6 @@ public sealed class Camera : Component
 
     public bool IsMain { get; set; } = true;
 
-    public static float ScreenWidth => Screen.Width;
-
-    public static float ScreenHeight => Screen.Height;
-
     public float Aspect => Screen.Width / (float)Screen.Height;
 
     public Vector3 WorldToScreenPoint(Vector3 world)

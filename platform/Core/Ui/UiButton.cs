@@ -23,7 +23,4 @@ public sealed class UiButton : Component
         if (!Interactable) return;
         Clicked?.Invoke();
     }
-
-    /// <summary>For scripts and tests: acts as a release on the button.</summary>
-    public void SimulateClick() => Click();
 }

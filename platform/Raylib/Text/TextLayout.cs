@@ -54,8 +54,6 @@ internal sealed class TextLayout : IDisposable
 
     public int LineCount => IsEmpty ? 0 : lines.Count;
 
-    public float LineLeft(int line) => lineX[line];
-
     public float Baseline(int line) => Ascent + line * Pitch;
 
     public TextMetrics Metrics => IsEmpty
