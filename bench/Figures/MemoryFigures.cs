@@ -68,7 +68,7 @@ public static class MemoryFigures
         var heap = Stats.Slope(alike.Select(w => w.HeapKb / 1024.0).ToList());
         var assets = Stats.Slope(alike.Select(w => (double)w.Resources).ToList());
         ctx.Report.Add(new Figure("memory", "memory, whole run peak, " + label, Stats.F(peak, "F0") + " MB", null, null, "< 250 MB", peak < PeakTargetMb));
-        ctx.Report.Add(new Figure("memory", "memory, growth per world (world1 to world11), " + label, Stats.F(slope, "F2") + " MB resident", null, null, "flat (< 1 MB per world)", slope < FlatMbPerWorld,
+        ctx.Report.Add(new Figure("memory", "memory, growth per world (" + alike[0].Name + " to " + alike[^1].Name + "), " + label, Stats.F(slope, "F2") + " MB resident", null, null, "flat (< 1 MB per world)", slope < FlatMbPerWorld,
             $"managed heap {Stats.F(heap, "F2")} MB, assets held {Stats.F(assets, "F1")} per world"));
     }
 
