@@ -3,6 +3,7 @@ using Upright.Game.Map;
 using Upright.Platform.Audio;
 using Upright.Platform.Engine;
 using Upright.Platform.Math;
+using Upright.Platform.Physics;
 using Upright.Platform.Rendering;
 using Upright.Platform.Services.Registry;
 using Upright.Platform.Services.Registry.Widgets;
@@ -62,6 +63,8 @@ public static class WorldSelectScene
     {
         var emblem = MapScenery.StarEmblem(e, "emblem", EmblemPosition, 0.95f);
         var spin = emblem.SceneObject.AddComponent<DragRotateSlowDown>();
+        // Touch routing reaches the star through its own triangles; presses pass on, so a drag still turns it.
+        emblem.SceneObject.AddComponent<MeshCollider>();
         ScreenDressing.AddTouchAnswer(emblem.SceneObject);
         // The touch status is for developers: small, faint, and hidden outside the developer view.
         var status = SceneKit.Text(e, "touchStatus", "", EmblemPosition + new Vector3(0f, -1.2f, 0f), fontSize: 20, color: new Rgba(1f, 1f, 1f, 0.7f));

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Upright.App.Scenes;
 using Upright.Game.Map;
+using Upright.Game.Frontend;
+using Upright.Game.Ui;
+using Upright.Platform.Assets;
+using Upright.Platform.Audio;
 using Upright.Platform.Input;
 using Upright.Platform.Math;
 using Upright.Platform.Rendering;
@@ -75,5 +79,49 @@ public class DragTurningTests
 
         for (var i = 0; i < 5; i++) host.Step(new RawInput { Pointer = new Vector2(505f, 500f) });
         Assert.Equal(turned, spin.Transform.EulerAngles);
+    }
+
+    /// <summary>The world map with its spinning star, a wiggle sound in the store and sound on.</summary>
+    private static MapHost WorldMapWithWiggle()
+    {
+        var host = new MapHost();
+        host.Engine.Resources.Add(TouchWiggle.SoundPath, new AudioClip(TouchWiggle.SoundPath, new PcmData(1000, 1, new short[300])));
+        mainScreen.sound = true;
+        host.Open(WorldSelectScene.Name);
+        host.StepSeconds(1f);
+        return host;
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(0f, 0.8f, true)] // the top arm's tip
+    [InlineData(-0.5f, -0.68f, true)] // the lower left arm
+    [InlineData(-0.75f, -0.5f, false)] // between two arms
+    [InlineData(0f, -1.3f, false)] // below the star: the screen's own background
+    public void The_world_maps_star_answers_a_tap_on_what_is_drawn_with_its_wiggle_and_sound(float dx, float dy, bool answers)
+    {
+        using var host = WorldMapWithWiggle();
+        var emblem = host.Object("emblem");
+        var cam = host.Engine.MainCamera!;
+        var p = cam.WorldToScreenPoint(emblem.Transform.Position + new Vector3(dx, dy, 0f));
+
+        host.Tap(new Vector2(p.X, p.Y));
+        host.Step(3);
+
+        Assert.Equal(answers, emblem.GetComponent<TouchWiggle>()!.IsWiggling);
+        Assert.Equal(answers ? 1 : 0, host.Engine.Audio.PlayedCounts.GetValueOrDefault(TouchWiggle.SoundPath));
+        Assert.Equal(WorldSelectScene.Name, host.Screen);
+    }
+
+    [Fact]
+    public void A_drag_that_starts_on_the_world_maps_star_still_turns_it()
+    {
+        using var host = WorldMapWithWiggle();
+        var emblem = host.Object("emblem");
+        var before = emblem.Transform.WorldRotation;
+
+        host.Drag(host.ScreenPointOf(emblem), new Vector2(120f, 0f));
+
+        Assert.True(Rotation.Angle(before, emblem.Transform.WorldRotation) > 30f);
     }
 }

@@ -126,4 +126,30 @@ public sealed class CameraAndRaycastTests
         Assert.True(E.Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out var hit));
         Assert.Equal(2f, hit.Distance, 1e-4f);
     }
+
+    [Fact]
+    public void A_mesh_is_hit_on_its_triangles_in_the_pose_and_scale_of_its_object()
+    {
+        // One right triangle with its right angle at the origin, legs of one unit along x and y.
+        var mesh = new Mesh("corner") { Vertices = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX] };
+        mesh.SubMeshes.Add([0, 1, 2]);
+        var o = E.CreateObject("corner");
+        o.Transform.Position = new Vector3(0, 0, 4);
+        o.Transform.LocalScale = new Vector3(2);
+        o.AddComponent<MeshRenderer>().Mesh = mesh;
+        o.AddComponent<MeshCollider>();
+        Ray From(float x, float y) => new(new Vector3(x, y, -10), Vector3.UnitZ);
+
+        Assert.True(E.Physics.Raycast(From(0.5f, 0.5f), out var hit));
+        Assert.Equal(14f, hit.Distance, 1e-4f);
+        Assert.True(E.Physics.Raycast(From(1.4f, 0.4f), out _), "scaled twice, the legs reach two units");
+        Assert.False(E.Physics.Raycast(From(1.2f, 1.2f), out _), "beyond the long side");
+        Assert.False(E.Physics.Raycast(From(-0.2f, 0.5f), out _));
+
+        o.Transform.WorldRotation = Rotation.Euler(0, 180, 0);
+        Assert.True(E.Physics.Raycast(From(-0.5f, 0.5f), out _), "turned round, it is hit from behind where it now is");
+        Assert.False(E.Physics.Raycast(From(0.5f, 0.5f), out _));
+        o.Transform.WorldRotation = Rotation.Euler(0, 90, 0);
+        Assert.False(E.Physics.Raycast(From(0.01f, 0.5f), out _), "edge on, it has no area to press");
+    }
 }
