@@ -16,7 +16,7 @@ public static class SoundObjects
         var source = o.AddComponent<AudioSource>();
         source.Loop = true;
         source.PlayOnAwake = false;
-        o.AddComponent<MusicControl>();
+        o.AddComponent<MusicControl>().passThrough.Add(LoadingScene.Name);
         return o.AddComponent<SI_MusicHandler>();
     }
 }

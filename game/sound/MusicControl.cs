@@ -12,6 +12,12 @@ public sealed class MusicControl : Component
 {
     private const float FadeSpeed = 0.7f;
 
+    /// <summary>
+    /// Scenes that stand between two screens (a loading screen) and are no screen of their own: the music
+    /// goes on through them, so a track asked for by the screen after one starts once, from its start.
+    /// </summary>
+    public List<string> passThrough = new();
+
     protected override void Start()
     {
         // Never taken off: the loads it must see come after this component's own scene is gone.
@@ -21,6 +27,7 @@ public sealed class MusicControl : Component
     // A failed music call abandons this choice only, and leaves the notification's other listeners theirs.
     private void Guarded(string scene)
     {
+        if (passThrough.Contains(scene)) return;
         try
         {
             OnSceneLoaded(scene);

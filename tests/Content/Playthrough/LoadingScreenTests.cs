@@ -1,6 +1,7 @@
 using Upright.App.Hosting;
 using Upright.App.Scenes;
 using Upright.Content.Art;
+using Upright.Game.Sound;
 using Upright.Game.Ui;
 using Upright.Platform.Rendering;
 using Upright.Platform.Services.Registry.Widgets;
@@ -213,5 +214,27 @@ public sealed class LoadingScreenTests : IDisposable
         RunTo(run, "world2");
         Assert.Equal(["startup", "main", "world2"], run.Scenes);
         Assert.Equal(0, run.App.Loading.Shown);
+    }
+
+    [Fact]
+    public void A_track_asked_for_by_a_screen_starts_once_from_its_start_whether_or_not_a_loading_screen_came_between()
+    {
+        // A first start straight to a world: a loading screen before the main screen and another before the world.
+        using var run = new GameRun(dir.Path, LoadingMode.Stepped, ["--screen", "world3"]);
+        RunTo(run, "world3");
+        run.StepFrames(240);
+        var played = run.App.Engine.Audio.PlayedCounts;
+
+        Assert.Equal(["startup", LoadingScene.Name, "main", LoadingScene.Name, "world3"], run.Scenes);
+        Assert.Equal(1, played.GetValueOrDefault("main"));
+        Assert.Equal(1, played.GetValueOrDefault("world3"));
+        Assert.Equal(1, run.Log.Recent.Count(l => l == "igraem musicu main"));
+        Assert.Equal("world3", SoundInstance.CurrentMusic?.name);
+
+        // A real reload of the screen asks for its track again, which starts it over.
+        run.App.Engine.LoadScene("world3");
+        run.StepFrames(240);
+        Assert.Equal(2, played.GetValueOrDefault("world3"));
+        Assert.Equal(1, played.GetValueOrDefault("main"));
     }
 }
