@@ -10,8 +10,8 @@ using Upright.Platform.Services.Registry.Widgets;
 namespace Upright.App.Scenes;
 
 /// <summary>
-/// A world's level-select screen (a world entry, such as "world0"): the world's backdrop framed in the
-/// difficulty's colour, a header with the way back, the world's picture, title and stars, and its
+/// A world's level-select screen (a world entry, such as "world0"): the world's backdrop framed in its own
+/// colour (with the easy line in easy), a header with the way back, the world's picture, title and stars, and its
 /// levels as numbered picture cards, fifteen to a page, each with its three stars. Pictures load as
 /// their page is first shown.
 /// </summary>
@@ -31,7 +31,7 @@ public static class LevelSelectScene
         var colour = MapScenery.WorldColour(e, number);
         SceneKit.OrthoCamera(e, Rgba.Lerp(colour, Rgba.White, 0.5f));
         Backdrop(e, name, colour);
-        DifficultyFrame(e);
+        DifficultyFrame(e, colour);
 
         var back = MapScenery.RoundButton(e, "back", "back", new Vector3(-4.3f, HeaderY, 0f), 1.5f);
         back.AddComponent<buttonClick>();
@@ -57,15 +57,26 @@ public static class LevelSelectScene
         r.SceneObject.AddComponent<SpriteFill>();
     }
 
-    /// <summary>A soft frame round the screen: green in easy, orange in normal, as the difficulty buttons are.</summary>
-    private static void DifficultyFrame(GameEngine e)
+    /// <summary>
+    /// A soft frame round the screen, one white band tinted with the world's own colour, so no page shows
+    /// another world's; over it the difficulty's layer: clear in normal, a bright green line inside the band
+    /// in easy, green as the easy button is. The pictures are shared by every world.
+    /// </summary>
+    private static void DifficultyFrame(GameEngine e, Rgba colour)
     {
+        var frame = e.CreateObject("worldFrame");
+        frame.Transform.Position = new Vector3(0f, 0f, 19.5f);
+        var band = frame.AddComponent<BackgroundLayer>();
+        band.Order = 1;
+        band.Texture = MapScenery.Drawn(e, "drawn/frame", () => WidgetArt.Frame(new Rgba(1f, 1f, 1f, 0.8f)));
+        band.Renderer.Color = colour;
+
         var o = e.CreateObject("difficultyFrame");
         o.Transform.Position = new Vector3(0f, 0f, 19f);
-        o.AddComponent<BackgroundLayer>().Order = 1;
+        o.AddComponent<BackgroundLayer>().Order = 2;
         var bg = o.AddComponent<changeBg>();
-        bg.textures.Add(MapScenery.Drawn(e, "drawn/frame_normal", () => WidgetArt.Frame(Rgba.Hex(0xFF9A3D, 0.7f))));
-        bg.textures.Add(MapScenery.Drawn(e, "drawn/frame_easy", () => WidgetArt.Frame(Rgba.Hex(0x5BCB5F, 0.7f))));
+        bg.textures.Add(MapScenery.Drawn(e, "drawn/frame_normal", () => new Upright.Platform.Assets.ImageData(1, 1, new byte[4])));
+        bg.textures.Add(MapScenery.Drawn(e, "drawn/frame_easy", () => WidgetArt.Frame(new Rgba(0f, 0f, 0f, 0f), Rgba.Hex(0x5BCB5F))));
     }
 
     private static void Header(GameEngine e, string name, Rgba colour)

@@ -148,6 +148,44 @@ public class IconsAndCaptionsTests
         Assert.Equal(frame, host.Object("difficultyFrame").GetComponent<BackgroundLayer>()!.Texture!.Name);
     }
 
+    /// <summary>What a page shows: every drawn part with its picture and tint, and the camera's sky.</summary>
+    private static List<string> Looks(MapHost host) =>
+        host.Engine.ComponentsOf<SpriteRenderer>().Where(r => r.SceneObject.ActiveInHierarchy)
+            .Select(r => r.SceneObject.Name + " " + r.Sprite?.Texture.Name + " " + r.Color)
+            .Append("sky " + host.Engine.MainCamera!.Background)
+            .ToList();
+
+    [Theory]
+    [InlineData("world1", "world0", "normal")]
+    [InlineData("world0", "world1", "normal")]
+    [InlineData("world1", "world0", "easy")]
+    [InlineData("world5", "world2", "easy")]
+    public void A_worlds_page_shows_its_own_colours_whatever_page_came_before(string before, string world, string difficulty)
+    {
+        using var fresh = new MapHost();
+        mainScreen.difficulty = difficulty;
+        fresh.Open(world);
+        fresh.StepSeconds(2f);
+        var own = Looks(fresh);
+
+        using var host = new MapHost();
+        mainScreen.difficulty = difficulty;
+        host.Open(before);
+        host.StepSeconds(2f);
+        host.Open(world);
+        host.StepSeconds(2f);
+
+        Assert.Equal(own, Looks(host));
+        // The frame's outer band is drawn in the world's own colour.
+        var layer = host.Object("worldFrame").GetComponent<BackgroundLayer>()!;
+        var frame = layer.Texture!.Image;
+        var i = (frame.Height / 2 * frame.Width + 1) * 4;
+        var tint = layer.Renderer.Color;
+        var band = new Rgba(frame.Rgba[i] / 255f * tint.R, frame.Rgba[i + 1] / 255f * tint.G, frame.Rgba[i + 2] / 255f * tint.B);
+        var colour = MapScenery.WorldColour(MapScenery.WorldNumber(world));
+        Assert.True(MathF.Abs(band.R - colour.R) + MathF.Abs(band.G - colour.G) + MathF.Abs(band.B - colour.B) < 0.2f, world + "'s frame is " + band + ", its colour " + colour);
+    }
+
     [Theory]
     [InlineData("en-US", "Picnic")]
     [InlineData("ru-RU", "Пикник")]

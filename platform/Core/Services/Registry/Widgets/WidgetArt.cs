@@ -62,16 +62,30 @@ public static class WidgetArt
         });
     }
 
-    /// <summary>A soft coloured frame round the screen's edge with a clear middle, to lay over a backdrop.</summary>
-    public static ImageData Frame(Rgba colour, int width = 216, int height = 384)
+    /// <summary>
+    /// A soft coloured frame round the screen's edge with a clear middle, to lay over a backdrop; with
+    /// <paramref name="line"/>, a thin line of that colour runs just inside the band.
+    /// </summary>
+    public static ImageData Frame(Rgba colour, Rgba? line = null, int width = 216, int height = 384)
     {
         var inset = width * 0.03f;
         return Paint(width, height, (x, y) =>
         {
             var d = Sdf.RoundedBox(new Vector2(x, y), new Vector2(width / 2f, height / 2f), new Vector2(width / 2f - inset, height / 2f - inset), width * 0.08f);
             var k = System.Math.Clamp((d + inset * 0.9f) / (inset * 0.9f), 0f, 1f);
-            return colour with { A = colour.A * k * k };
+            var band = colour with { A = colour.A * k * k };
+            if (line is not { } l) return band;
+            var ink = l with { A = l.A * System.Math.Clamp(0.5f - (MathF.Abs(d + inset * 0.55f) - inset * 0.22f), 0f, 1f) };
+            return Over(ink, band);
         });
+    }
+
+    private static Rgba Over(Rgba top, Rgba under)
+    {
+        var a = top.A + under.A * (1f - top.A);
+        if (a <= 0f) return new Rgba(0f, 0f, 0f, 0f);
+        var u = under.A * (1f - top.A);
+        return new Rgba((top.R * top.A + under.R * u) / a, (top.G * top.A + under.G * u) / a, (top.B * top.A + under.B * u) / a, a);
     }
 
     /// <summary>Fills an image from a colour per pixel centre; pixel (0, 0) is the top-left.</summary>
