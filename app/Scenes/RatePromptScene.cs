@@ -4,6 +4,7 @@ using Upright.Platform.Assets;
 using Upright.Platform.Engine;
 using Upright.Platform.Math;
 using Upright.Platform.Rendering;
+using Upright.Platform.Services.Registry.Widgets;
 
 namespace Upright.App.Scenes;
 
@@ -52,21 +53,37 @@ public static class RatePromptScene
         var prompt = root.AddComponent<retePopUp>();
         prompt.colorButtonSprite = picture;
 
+        // The question fills the space between the drawn heart (15 % down) and the stars (60 % down).
+        prompt.questionText = Words(e, "question", root.Transform, new Vector3(0f, CardSize.Y * (0.5f - 0.39f), -0.1f), 0.64f, Rgba.Hex(0x5A3A8A), 0f);
+        prompt.questionText.LineSpacing = 1.15f;
+
         // The drawn buttons' centres sit at 28 % and 72 % across and 79 % down, 36 % wide and 20 % high;
         // their colliders stand a unit nearer the camera than the card so nothing behind takes the press.
         var size = new Vector2(CardSize.X * 0.36f, CardSize.Y * 0.2f);
         var y = CardSize.Y * (0.5f - 0.79f);
-        PromptButton(e, "rate", new Vector3(CardSize.X * (0.28f - 0.5f), y, -1f), size, root.Transform);
-        PromptButton(e, "exit", new Vector3(CardSize.X * (0.72f - 0.5f), y, -1f), size, root.Transform);
+        var rate = PromptButton(e, "rate", new Vector3(CardSize.X * (0.28f - 0.5f), y, -1f), size, root.Transform);
+        var exit = PromptButton(e, "exit", new Vector3(CardSize.X * (0.72f - 0.5f), y, -1f), size, root.Transform);
+        prompt.rateText = Words(e, "caption", rate, new Vector3(0f, 0.03f, 0.9f), 0.58f, Rgba.White, 7f);
+        prompt.exitText = Words(e, "caption", exit, new Vector3(0f, 0.03f, 0.9f), 0.58f, Rgba.White, 7f);
         return prompt;
     }
 
-    private static void PromptButton(GameEngine e, string name, Vector3 position, Vector2 size, Transform parent)
+    /// <summary>A line of the prompt's live text on the popup layer, over the card; its words come with the language.</summary>
+    private static TextMesh Words(GameEngine e, string name, Transform parent, Vector3 position, float lineHeight, Rgba colour, float outline)
+    {
+        var words = BitmapText.Create(e, name, parent, position, lineHeight, colour, order: 11).Label;
+        words.SortingLayerName = SortingLayers.Popup;
+        words.OutlineWidth = outline;
+        return words;
+    }
+
+    private static Transform PromptButton(GameEngine e, string name, Vector3 position, Vector2 size, Transform parent)
     {
         var o = e.CreateObject(name, parent);
         o.Transform.LocalPosition = position;
         SceneKit.Collider(o, size);
         o.AddComponent<retePopUpButton>();
+        return o.Transform;
     }
 
     /// <summary>A dark veil over the whole screen, in front of the screen's own buttons and behind the prompt's.</summary>

@@ -8,8 +8,9 @@ using Upright.Platform.Services.Localisation;
 namespace Upright.Game.Ui;
 
 /// <summary>
-/// The rate prompt on the object "popUp": hidden from its first frame, its picture chosen by the loaded
-/// language, and brought into view at the centre of the world by <see cref="show"/>.
+/// The rate prompt on the object "popUp": hidden from its first frame, its picture and its words chosen by
+/// the loaded language, and brought into view at the centre of the world by <see cref="show"/>. The words
+/// are live text over the card, so they are drawn in the game's own typeface.
 /// </summary>
 public sealed class retePopUp : Component
 {
@@ -19,7 +20,21 @@ public sealed class retePopUp : Component
     /// <summary>How dark the shade behind the prompt gets.</summary>
     public const float ShadeAlpha = 0.55f;
 
+    /// <summary>The prompt's words by language: the question, then the two buttons' captions.</summary>
+    internal static readonly IReadOnlyDictionary<string, (string Question, string Rate, string Exit)> Words =
+        new Dictionary<string, (string, string, string)>(StringComparer.Ordinal)
+        {
+            ["ru"] = ("Понравилась игра?\nОцените нас!", "Оценить", "Выйти"),
+            ["en"] = ("Do you like the game?\nRate us!", "Rate", "Exit"),
+        };
+
     public SpriteRenderer? colorButtonSprite;
+
+    public TextMesh? questionText;
+
+    public TextMesh? rateText;
+
+    public TextMesh? exitText;
 
     /// <summary>Dims the screen behind the prompt and takes the presses meant for what is under it.</summary>
     public SceneObject? shade;
@@ -27,7 +42,11 @@ public sealed class retePopUp : Component
     // After the main screen, which loads the language this reads.
     public override int StartOrder => 10;
 
-    internal static string PicturePath(string? loadedLanguage) => loadedLanguage == "ru" ? RussianPicture : EnglishPicture;
+    private static bool Russian(string? loadedLanguage) => loadedLanguage == "ru";
+
+    internal static string PicturePath(string? loadedLanguage) => Russian(loadedLanguage) ? RussianPicture : EnglishPicture;
+
+    internal static (string Question, string Rate, string Exit) WordsFor(string? loadedLanguage) => Words[Russian(loadedLanguage) ? "ru" : "en"];
 
     protected override void Start()
     {
@@ -35,6 +54,10 @@ public sealed class retePopUp : Component
         var path = PicturePath(texts?.LoadedLanguage);
         Tweens.Scale(SceneObject, Vector3.Zero, 0.1f);
         if (colorButtonSprite != null) colorButtonSprite.Sprite = Engine.Resources.LoadSprite(path);
+        var (question, rate, exit) = WordsFor(texts?.LoadedLanguage);
+        if (questionText != null) questionText.Text = question;
+        if (rateText != null) rateText.Text = rate;
+        if (exitText != null) exitText.Text = exit;
         shade?.SetActive(false);
     }
 

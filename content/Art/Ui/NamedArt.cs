@@ -37,8 +37,8 @@ internal static class NamedArt
         d["panel"] = () => Panels.Panel(840, 1000);
         foreach (var glyph in new[] { "sound_on", "sound_off", "arrow_left", "arrow_right", "twist_left", "twist_right", "back", "restart", "next", "exit" })
             d[glyph] = () => GlyphButtons.Draw(glyph, GlyphButtons.Size);
-        d["popUp_ru"] = () => RatePrompt.Draw(russian: true);
-        d["popUp_eng"] = () => RatePrompt.Draw(russian: false);
+        d["popUp_ru"] = RatePrompt.Draw;
+        d["popUp_eng"] = RatePrompt.Draw;
         d["loading_bar_bg"] = () => Panels.LoadingBarBack(720, 72);
         d["loading_bar_fill"] = () => Panels.LoadingBarFill(720, 72);
         d["card_back"] = () => Panels.CardBack(256);

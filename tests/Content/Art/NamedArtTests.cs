@@ -68,14 +68,12 @@ public class NamedArtTests
     }
 
     [Fact]
-    public void The_rate_prompt_really_carries_its_words_in_each_language()
+    public void The_rate_prompt_card_leaves_its_words_to_live_text()
     {
-        // Same card and buttons, different words: the two pictures differ only where text is drawn.
+        // Words baked into the picture would be in the picture's typeface, not the game's.
         var ru = PictureGenerator.DrawNamed("popUp_ru")!;
         var en = PictureGenerator.DrawNamed("popUp_eng")!;
-        Assert.True(ImageMetrics.Difference(ru, en) > 1, "the prompt's words are missing");
-        using var typeface = UiKit.Typeface("Понравилась игра? Оцените нас! Оценить Выйти");
-        Assert.All(typeface.GetGlyphs("Понравилась игра? Оцените нас! Оценить Выйти"), g => Assert.NotEqual(0, g));
+        Assert.Equal(0, ImageMetrics.Difference(ru, en));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Upright.App.Scenes;
 using Upright.Game.Frontend;
 using Upright.Game.Ui;
 using Upright.Platform.Input;
+using Upright.Platform.Rendering;
 using Upright.Platform.Services.Profile;
 using Upright.Tests.Game.PromptsSupport;
 
@@ -166,18 +167,24 @@ public sealed class ExitAndRateTests
     }
 
     [Theory]
-    [InlineData("ru", "popUp_ru")]
-    [InlineData("en", "popUp_eng")]
-    [InlineData("", "popUp_eng")]
-    [InlineData("ru-RU", "popUp_eng")]
-    public void The_prompt_picture_follows_the_loaded_language(string loaded, string picture)
+    [InlineData("ru", "popUp_ru", "Понравилась игра?\nОцените нас!", "Оценить", "Выйти")]
+    [InlineData("en", "popUp_eng", "Do you like the game?\nRate us!", "Rate", "Exit")]
+    [InlineData("", "popUp_eng", "Do you like the game?\nRate us!", "Rate", "Exit")]
+    [InlineData("ru-RU", "popUp_eng", "Do you like the game?\nRate us!", "Rate", "Exit")]
+    public void The_prompt_picture_and_its_live_words_follow_the_loaded_language(string loaded, string picture, string question, string rate, string exit)
     {
         using var host = new PromptHost(localisation: new FakeLocalisation("en") { LoadedLanguage = loaded });
         host.AddPictures("popUp_ru", "popUp_eng");
         host.Open("prompt");
         host.Step();
+        var prompt = host.Get<retePopUp>("popUp");
 
-        Assert.Equal(picture, host.Get<retePopUp>("popUp").colorButtonSprite!.Sprite!.Name);
+        Assert.Equal(picture, prompt.colorButtonSprite!.Sprite!.Name);
+        TextMesh[] words = [prompt.questionText!, prompt.rateText!, prompt.exitText!];
+        Assert.Equal([question, rate, exit], words.Select(w => w.Text));
+        // Live text, drawn over the card like every other text of the game and scaled with the prompt as it pops up.
+        Assert.All(words, w => Assert.True(w.Transform.IsChildOf(prompt.Transform)));
+        Assert.All(words, w => Assert.True(w.SortingLayerId == prompt.colorButtonSprite.SortingLayerId && w.SortingOrder > prompt.colorButtonSprite.SortingOrder));
     }
 
     [Fact]
