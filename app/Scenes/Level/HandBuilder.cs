@@ -17,8 +17,9 @@ internal static class HandBuilder
     {
         var root = Root(e, "handSwipe", pieceCentre + new Vector3(0f, -0.9f, 0f));
         var hand = e.CreateObject("hand", root.Transform);
-        Part(e, hand, "palm", "hand_palm", new Vector3(0.15f, -0.8f, 0f), 1.7f, 0f, 30);
-        Part(e, hand, "finger", "hand_finger", new Vector3(0f, 0.05f, -0.01f), 0.62f, 0f, 31);
+        var palm = new Palm(new Vector2(0.15f, -0.59f), 1.7f);
+        Part(e, hand, "palm", "hand_palm", palm.Centre, palm.Size, 0f, 30);
+        Finger(e, hand, "finger", palm, Palm.Knuckle, 0f, 1f);
         var left = new Vector3(-2.3f, 0f, 0f);
         var right = new Vector3(2.3f, 0f, 0f);
         var clip = new AnimationClip("swipe", 2.2f, true,
@@ -27,17 +28,49 @@ internal static class HandBuilder
         return Finish(root, clip);
     }
 
+    /// <summary>Thumb and index finger spread over the piece, tips either side of its centre, the whole hand turning about it.</summary>
     public static SceneObject Twist(GameEngine e, Vector3 pieceCentre)
     {
         var root = Root(e, "handRotate", pieceCentre);
         var hand = e.CreateObject("hand", root.Transform);
-        Part(e, hand, "palm", "hand_palm", new Vector3(0.2f, -2.15f, 0f), 1.9f, 0f, 30);
-        Part(e, hand, "thumb", "hand_finger", new Vector3(-1.15f, -0.55f, -0.01f), 0.6f, 35f, 31);
-        Part(e, hand, "finger", "hand_finger", new Vector3(1.1f, 0.35f, -0.01f), 0.6f, -20f, 31);
+        var palm = new Palm(new Vector2(0.5f, -1.0f), 2.0f);
+        Part(e, hand, "palm", "hand_palm", palm.Centre, palm.Size, 0f, 30);
+        Finger(e, hand, "thumb", palm, Palm.ThumbRoot, 55f, 0.85f);
+        Finger(e, hand, "finger", palm, Palm.Knuckle, -20f, 1f);
         var clip = new AnimationClip("twist", 2.4f, true,
             new AnimationTrack("hand", AnimatedProperty.EulerAngles, (0f, new Vector3(0f, 0f, -35f)), (0.35f, new Vector3(0f, 0f, -35f)), (1.6f, new Vector3(0f, 0f, 40f)), (2.4f, new Vector3(0f, 0f, 40f))),
             new AnimationTrack("hand", AnimatedProperty.Alpha, (0f, Vector3.Zero), (0.3f, Vector3.One), (1.7f, Vector3.One), (2.05f, Vector3.Zero), (2.4f, Vector3.Zero)));
         return Finish(root, clip);
+    }
+
+    /// <summary>
+    /// Where the palm picture sits, and its joints as fractions across and down the picture: the index finger
+    /// grows from the knuckle, the thumb from the drawn thumb's root, so no finger can float free of the hand.
+    /// </summary>
+    private readonly record struct Palm(Vector2 Centre, float Size)
+    {
+        public static readonly Vector2 Knuckle = new(0.43f, 0.5f);
+        public static readonly Vector2 ThumbRoot = new(0.32f, 0.56f);
+
+        public Vector2 At(Vector2 joint) => Centre + new Vector2(joint.X - 0.5f, 0.5f - joint.Y) * Size;
+    }
+
+    /// <summary>
+    /// A finger whose bottom end sits on a joint of the palm, turned by <paramref name="angle"/> degrees
+    /// (positive leans it left) and drawn behind the palm, so its root is hidden in the hand. The finger picture
+    /// is to the palm's scale (96 x 192 pixels to the palm's 256); <paramref name="length"/> shortens it.
+    /// </summary>
+    private static void Finger(GameEngine e, SceneObject hand, string name, Palm palm, Vector2 joint, float angle, float length)
+    {
+        var width = palm.Size * 96f / 256f;
+        var height = width * 2f * length;
+        var a = angle * MathF.PI / 180f;
+        var up = new Vector2(-MathF.Sin(a), MathF.Cos(a));
+        var centre = palm.At(joint) + up * (height / 2f);
+        var r = LevelKit.Sprite(e, name, "hand_finger", hand.Transform, new Vector3(centre, 0.01f), width, SortingLayers.Foreground, 29);
+        r.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
+        var s = r.Transform.LocalScale;
+        r.Transform.LocalScale = new Vector3(s.X, height / r.Sprite!.Size.Y, s.Z);
     }
 
     private static SceneObject Root(GameEngine e, string name, Vector3 at)
@@ -47,9 +80,9 @@ internal static class HandBuilder
         return root;
     }
 
-    private static void Part(GameEngine e, SceneObject hand, string name, string sprite, Vector3 at, float width, float angle, int order)
+    private static void Part(GameEngine e, SceneObject hand, string name, string sprite, Vector2 at, float width, float angle, int order)
     {
-        var r = LevelKit.Sprite(e, name, sprite, hand.Transform, at, width, SortingLayers.Foreground, order);
+        var r = LevelKit.Sprite(e, name, sprite, hand.Transform, new Vector3(at, 0f), width, SortingLayers.Foreground, order);
         r.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
     }
 

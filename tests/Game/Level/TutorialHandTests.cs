@@ -1,0 +1,117 @@
+using System.Numerics;
+using Upright.App.Scenes.Level;
+using Upright.Content.Art;
+using Upright.Game.Ui;
+using Upright.Platform.Diagnostics;
+using Upright.Platform.Engine;
+using Upright.Platform.Rendering;
+
+namespace Upright.Tests.Game.Level;
+
+/// <summary>The tutorial's animated hands, drawn from a palm and fingers, seen as one hand in every frame.</summary>
+public sealed class TutorialHandTests
+{
+    private const float Cell = 0.03f;
+    private const float Frame = 1f / 60f;
+
+    public static TheoryData<string, bool> Hands => new()
+    {
+        { "swipe", true },
+        { "twist", true },
+        // The plain shapes drawn when the store has no hand pictures must hold together too.
+        { "swipe", false },
+        { "twist", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hands))]
+    public void The_hands_parts_stay_joined_in_every_frame_of_its_animation(string which, bool gameArt)
+    {
+        using var log = new Log(console: false);
+        var e = new GameEngine(log);
+        if (gameArt)
+            foreach (var name in new[] { "hand_palm", "hand_finger" })
+                e.Resources.Add(name, new Texture(name, PictureGenerator.DrawNamed(name)!));
+        var root = which == "swipe" ? HandBuilder.Swipe(e, Vector3.Zero) : HandBuilder.Twist(e, Vector3.Zero);
+        e.Step(Frame);
+        root.GetComponent<HandAnimation>()!.Show();
+        var parts = root.GetComponentsInChildren<SpriteRenderer>();
+        Assert.True(parts.Count >= 2);
+
+        var length = which == "swipe" ? 2.2f : 2.4f;
+        for (var t = 0f; t < length; t += 4 * Frame)
+        {
+            var pieces = Pieces(parts);
+            Assert.True(pieces == 1, which + " hand at " + t.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s is drawn in " + pieces + " pieces");
+            for (var i = 0; i < 4; i++) e.Step(Frame);
+        }
+    }
+
+    /// <summary>How many separate blobs the parts' opaque pixels make, sampled on a fine grid of the world's plane.</summary>
+    private static int Pieces(IReadOnlyList<SpriteRenderer> parts)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        var toLocal = new List<(SpriteRenderer Part, Matrix4x4 Inverse)>();
+        foreach (var p in parts)
+        {
+            var m = p.Transform.LocalToWorld;
+            Assert.True(Matrix4x4.Invert(m, out var inv));
+            toLocal.Add((p, inv));
+            var half = p.Sprite!.Size / 2f;
+            foreach (var c in new[] { new Vector3(-half.X, -half.Y, 0f), new Vector3(half.X, -half.Y, 0f), new Vector3(-half.X, half.Y, 0f), new Vector3(half.X, half.Y, 0f) })
+            {
+                var w = Vector3.Transform(c, m);
+                min = Vector2.Min(min, new Vector2(w.X, w.Y));
+                max = Vector2.Max(max, new Vector2(w.X, w.Y));
+            }
+        }
+
+        var cols = (int)((max.X - min.X) / Cell) + 1;
+        var rows = (int)((max.Y - min.Y) / Cell) + 1;
+        var solid = new bool[cols * rows];
+        for (var y = 0; y < rows; y++)
+            for (var x = 0; x < cols; x++)
+                solid[y * cols + x] = toLocal.Any(l => Opaque(l.Part, l.Inverse, new Vector2(min.X + (x + 0.5f) * Cell, min.Y + (y + 0.5f) * Cell)));
+
+        var seen = new bool[solid.Length];
+        var pieces = 0;
+        var todo = new Stack<int>();
+        for (var i = 0; i < solid.Length; i++)
+        {
+            if (!solid[i] || seen[i]) continue;
+            pieces++;
+            seen[i] = true;
+            todo.Push(i);
+            while (todo.Count > 0)
+            {
+                var c = todo.Pop();
+                int cx = c % cols, cy = c / cols;
+                foreach (var (nx, ny) in new[] { (cx - 1, cy), (cx + 1, cy), (cx, cy - 1), (cx, cy + 1) })
+                {
+                    if (nx < 0 || ny < 0 || nx >= cols || ny >= rows) continue;
+                    var n = ny * cols + nx;
+                    if (!solid[n] || seen[n]) continue;
+                    seen[n] = true;
+                    todo.Push(n);
+                }
+            }
+        }
+
+        return pieces;
+    }
+
+    private static bool Opaque(SpriteRenderer part, Matrix4x4 inverse, Vector2 world)
+    {
+        // The parts lie flat in planes facing the camera, so the plane's own depth is the part's.
+        var local = Vector3.Transform(new Vector3(world, part.Transform.Position.Z), inverse);
+        var size = part.Sprite!.Size;
+        var u = local.X / size.X + 0.5f;
+        var v = local.Y / size.Y + 0.5f;
+        if (u < 0f || u >= 1f || v < 0f || v >= 1f) return false;
+        var image = part.Sprite.Texture.Image;
+        var px = (int)(u * image.Width);
+        var py = (int)((1f - v) * image.Height);
+        return image.Rgba[(py * image.Width + px) * 4 + 3] >= 128;
+    }
+}
