@@ -22,7 +22,7 @@ public static class MainScreenScene
     public static readonly IReadOnlyList<string> Pictures =
     [
         "bg_menu", "logo", "button_wide", "button_wide_orange", "sound_on", "sound_off", "exit",
-        "popUp_eng", "popUp_ru", "panel", "button_round",
+        "popUp_eng", "popUp_ru", "panel", "button_round", "mode_easy", "mode_normal",
     ];
 
     /// <summary>The sky the camera clears to, so the screen stays cheerful without a background picture.</summary>
@@ -31,6 +31,7 @@ public static class MainScreenScene
     // The difficulty buttons rest at scale 500 under a parent of 1/500, so the pulse to 550.1 is a tenth larger.
     private const float ButtonRestScale = 500f;
     private static readonly Vector2 ButtonSize = new(6.4f, 2.0f);
+    private const float BadgeSize = 1.8f;
     private static readonly Rgba Ink = Rgba.Hex(0x1E3A8A);
     private static readonly Rgba EasyTint = Rgba.Hex(0x6BD66E);
     private static readonly Rgba NormalTint = Rgba.Hex(0xFFA94D);
@@ -111,7 +112,18 @@ public static class MainScreenScene
         var s = picture.Sprite.Size;
         picture.Transform.LocalScale = new Vector3(MathF.Min(ButtonSize.X / s.X, ButtonSize.Y / s.Y));
 
-        var label = SceneKit.Text(e, "label", "", new Vector3(0f, 0.05f, -0.1f), button.Transform, fontSize: 84, order: 6);
+        // A badge at the button's left end shows the difference to a child who cannot read the caption.
+        var badge = e.Resources.LoadSprite("mode_" + name);
+        var labelX = 0f;
+        if (badge != null)
+        {
+            var b = SceneKit.Sprite(e, "badge", null, new Vector3(-ButtonSize.X / 2f + 0.2f, 0.05f, -0.15f), button.Transform, order: 7);
+            b.Sprite = badge;
+            b.Transform.LocalScale = new Vector3(BadgeSize / badge.Size.X);
+            labelX = 0.35f;
+        }
+
+        var label = SceneKit.Text(e, "label", "", new Vector3(labelX, 0.05f, -0.1f), button.Transform, fontSize: 84, order: 6);
         Rounden(label, 7f);
     }
 

@@ -13,7 +13,7 @@ namespace Upright.Content.Art;
 public static class PictureGenerator
 {
     /// <summary>Bump whenever any drawing changes so cached pictures are redrawn.</summary>
-    public const int Version = 3;
+    public const int Version = 4;
 
     public const int LevelPictureSize = 512;
 

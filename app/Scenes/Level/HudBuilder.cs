@@ -17,6 +17,7 @@ internal static class HudBuilder
     public const float TopRow = -140f;
     public const float TwistRow = 430f;
     public const float TwistSize = 250f;
+    public const float TapHintSize = 200f;
 
     public sealed class Hud
     {
@@ -55,8 +56,10 @@ internal static class HudBuilder
         // Created first so that it is drawn behind the main text.
         Typewriter(e, "textShadow", panel.Transform, new Vector2(5f, -6f), new Rgba(0.35f, 0.3f, 0.55f, 0.3f));
         var main = Typewriter(e, "tutorialText", panel.Transform, Vector2.Zero, Rgba.Hex(0x3B3F8F));
-        var tap = SceneKit.Image(e, "tapHint", panel.Transform, null, new Vector2(1f, 0f), new Vector2(90f, 90f), new Vector2(-80f, 75f), Rgba.Hex(0xFFA63D));
-        tap.Sprite = LevelArt.Sprite(e, "next");
+        // The "next" button, big and bright on the panel's lower edge: a child who cannot read sees where to tap.
+        var tap = SceneKit.Image(e, "tapHint", panel.Transform, null, new Vector2(0.5f, 0f), new Vector2(TapHintSize), Vector2.Zero);
+        LevelKit.RoundPicture(e, tap, "next", TapHintSize, Rgba.Hex(0x4CC35A));
+
         return new Hud
         {
             Canvas = canvas, Back = back, Next = next, Timer = timer, TimerBack = timerBack, TwistLeft = left, TwistRight = right,

@@ -22,6 +22,9 @@ internal sealed class LevelHud : Component
     private bool handsPutAway;
     private float pulse;
 
+    /// <summary>How far the tutorial's "next" button grows and shrinks as it waits: enough to catch the eye, not to jump.</summary>
+    public const float TapPulse = 0.07f;
+
     protected override void Update()
     {
         if (hud == null || piece == null || manager == null) return;
@@ -38,9 +41,11 @@ internal sealed class LevelHud : Component
             Show(hud.TextPanel, typing);
             if (typing && hud.TapHint != null)
             {
-                pulse += Time.DeltaTime;
+                // Shown once a text is written out, breathing gently while it waits for the tap.
                 var waiting = !hud.Typewriter!.Typing;
-                hud.TapHint.Alpha = waiting ? 0.65f + 0.35f * MathF.Sin(pulse * 6f) : 0f;
+                pulse = waiting ? pulse + Time.DeltaTime : 0f;
+                Show(hud.TapHint.SceneObject, waiting);
+                hud.TapHint.Transform.LocalScale = new Vector3(1f + TapPulse * MathF.Sin(pulse * MathF.Tau * 0.9f));
             }
         }
 

@@ -37,18 +37,23 @@ internal static class LevelKit
     public static UiButton IconButton(GameEngine e, string name, Transform parent, string icon, Vector2 anchor, float size, Vector2 offset, Rgba face)
     {
         var button = SceneKit.Button(e, name, parent, null, anchor, new Vector2(size), offset);
-        var image = button.SceneObject.GetComponent<UiImage>()!;
+        RoundPicture(e, button.SceneObject.GetComponent<UiImage>()!, icon, size, face);
+        return button;
+    }
+
+    /// <summary>Dresses an image as a round button picture: the whole picture, or a drawn symbol on a face of <paramref name="face"/>.</summary>
+    public static void RoundPicture(GameEngine e, UiImage image, string icon, float size, Rgba face)
+    {
         if (e.Resources.LoadSprite(icon) is { } whole)
         {
             image.Sprite = whole;
-            return button;
+            return;
         }
 
         image.Sprite = LevelArt.Sprite(e, "button_round");
         image.Color = face;
-        var glyph = SceneKit.Image(e, "icon", button.Transform, null, new Vector2(0.5f, 0.5f), new Vector2(size * 0.6f), new Vector2(0f, size * 0.02f));
+        var glyph = SceneKit.Image(e, "icon", image.Transform, null, new Vector2(0.5f, 0.5f), new Vector2(size * 0.6f), new Vector2(0f, size * 0.02f));
         glyph.Sprite = LevelArt.Sprite(e, icon);
-        return button;
     }
 
     /// <summary>An interface element stretched over its parent, inset by a margin in pixels.</summary>

@@ -16,6 +16,23 @@ internal static class Logo
 
         canvas.Save();
         canvas.RotateDegrees(-24, 50, 52);
+        PictureCard(ink);
+        canvas.Restore();
+
+        var old = ink.Width;
+        ink.Width = 1.8f;
+        GlyphButtons.CurvedArrow(ink, 50, 52, 40, 200, 120, 7);
+        ink.Width = old;
+        using var star = Shapes.RoundStar(84, 20, 6, 2.8f);
+        ink.Shape(star, Palette.Gold);
+        using var small = Shapes.RoundStar(14, 82, 4, 1.9f);
+        ink.Shape(small, Palette.Gold);
+    });
+
+    /// <summary>The white picture card (sky, sun, hill, house) in the middle of a 100-unit square, as the canvas stands.</summary>
+    public static void PictureCard(Ink ink)
+    {
+        var canvas = ink.Canvas;
         using (var card = Shapes.Box(24, 26, 52, 52, 7))
         {
             UiKit.Shadow(ink, card, 1.6f);
@@ -41,15 +58,5 @@ internal static class Logo
             canvas.Restore();
             ink.Trace(picture);
         }
-        canvas.Restore();
-
-        var old = ink.Width;
-        ink.Width = 1.8f;
-        GlyphButtons.CurvedArrow(ink, 50, 52, 40, 200, 120, 7);
-        ink.Width = old;
-        using var star = Shapes.RoundStar(84, 20, 6, 2.8f);
-        ink.Shape(star, Palette.Gold);
-        using var small = Shapes.RoundStar(14, 82, 4, 1.9f);
-        ink.Shape(small, Palette.Gold);
-    });
+    }
 }

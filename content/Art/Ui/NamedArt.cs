@@ -44,6 +44,8 @@ internal static class NamedArt
         d["card_back"] = () => Panels.CardBack(256);
         d["particle"] = () => Panels.Particle(64);
         d["logo"] = () => Logo.Draw(Logo.Size);
+        d["mode_easy"] = () => ModeBadges.Easy(ModeBadges.Size);
+        d["mode_normal"] = () => ModeBadges.Normal(ModeBadges.Size);
         return d;
     }
 }

@@ -26,6 +26,23 @@ public sealed class DifficultyButtonTests
         Assert.Equal(normal, host.Caption("normal").Text);
     }
 
+    [Fact]
+    public void Each_button_carries_the_badge_of_its_own_mode_over_its_picture()
+    {
+        using var host = new FrontendHost();
+        foreach (var path in new[] { "mode_easy", "mode_normal" })
+            host.Engine.Resources.Add(path, new Upright.Platform.Rendering.Texture(path, new Upright.Platform.Assets.ImageData(4, 4, new byte[64])));
+        host.Open(MainScreenScene.Name);
+        host.Step(20);
+
+        foreach (var button in new[] { "easy", "normal" })
+        {
+            var badge = host.Object(button).Transform.Find("badge")!.SceneObject.GetComponent<Upright.Platform.Rendering.SpriteRenderer>()!;
+            Assert.Equal("mode_" + button, badge.Sprite!.Name);
+            Assert.True(badge.SortingOrder > host.Object(button).Transform.Find("picture")!.SceneObject.GetComponent<Upright.Platform.Rendering.SpriteRenderer>()!.SortingOrder);
+        }
+    }
+
     [Theory]
     [InlineData("easy")]
     [InlineData("normal")]

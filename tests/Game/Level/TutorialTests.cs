@@ -100,6 +100,36 @@ public class TutorialTests
     }
 
     [Fact]
+    public void The_next_button_waits_big_and_breathing_once_a_text_is_written_out_and_a_tap_on_it_goes_on()
+    {
+        var host = new LevelHost().Load("0001");
+        host.Frames(3);
+        var next = host.Engine.FindIncludingInactive("tapHint")!;
+        var typewriter = Play.Typewriter(host)!;
+        Assert.True(typewriter.Typing);
+        Assert.False(next.ActiveInHierarchy);
+
+        Assert.True(host.RunUntil(() => !typewriter.Typing, 20f));
+        host.Frames(2);
+        Assert.True(next.ActiveInHierarchy);
+        var rt = next.GetComponent<Upright.Platform.Ui.RectTransform>()!;
+        var sizes = new List<float>();
+        for (var i = 0; i < 128; i++)
+        {
+            host.Frame();
+            sizes.Add(rt.ScreenRect.Width);
+        }
+
+        // A child's fingertip with room to spare, growing and shrinking gently rather than jumping.
+        Assert.True(sizes.Min() >= 180f, "the button shrinks to " + sizes.Min() + " px");
+        Assert.InRange(sizes.Max() / sizes.Min(), 1.08f, 1.2f);
+        var shown = host.Engine.Find("tutorialText")!.GetComponent<Upright.Platform.Ui.UiText>()!.Text;
+        host.Play(Inputs.Tap(rt.ScreenRect.Center));
+        host.Frames(3);
+        Assert.NotEqual(shown, host.Engine.Find("tutorialText")!.GetComponent<Upright.Platform.Ui.UiText>()!.Text);
+    }
+
+    [Fact]
     public void Before_the_texts_are_read_nothing_turns_the_piece()
     {
         var host = new LevelHost().Load("0003");
