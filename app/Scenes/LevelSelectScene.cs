@@ -121,7 +121,7 @@ public static class LevelSelectScene
         {
             var icon = grid.AddIcon(level, layout, newIcon.RestScale);
             icon.SceneObject.AddComponent<newIcon>();
-            MapScenery.UnlockButton(e, icon.Transform, new Vector3(0f, -layout.CardSize.Y * 0.36f, -0.3f), new Vector2(4.2f, 1.15f));
+            MapScenery.UnlockButton(e, icon.Transform, new Vector3(0f, -layout.CardSize.Y * 0.33f, -0.3f), newIcon.RestScale);
         }
 
         if (grid.PageCount < 2) return;

@@ -60,12 +60,19 @@ public static class MapScenery
         return t;
     }
 
+    /// <summary>Smallest line of text that must be read, in world units (36 logical pixels): 18 window pixels in a phone-sized window.</summary>
+    public const float MinReadLine = 0.36f;
+
     /// <summary>
-    /// The advert unlock button on a locked icon: a red pill with a play mark and its caption. It rests at
-    /// scale 200 under a holder of 1/200, so the button's own grow-back to 200 restores its drawn size.
+    /// The advert unlock button on a locked icon: a red pill with a play mark and its two-line caption, sized
+    /// in the icon's units so that the caption's lines are <see cref="MinReadLine"/> high on screen for an icon
+    /// of scale <paramref name="iconScale"/>. It rests at scale 200 under a holder of 1/200, so the button's own
+    /// grow-back to 200 restores its drawn size.
     /// </summary>
-    public static adsButton UnlockButton(GameEngine e, Transform icon, Vector3 position, Vector2 size)
+    public static adsButton UnlockButton(GameEngine e, Transform icon, Vector3 position, float iconScale)
     {
+        var line = (MinReadLine + 0.01f) / iconScale;
+        var size = new Vector2(7.9f, 2.45f) * line;
         var holder = e.CreateObject("adsHolder", icon);
         holder.Transform.LocalPosition = position;
         holder.Transform.LocalScale = new Vector3(1f / adsButton.RestScale);
@@ -83,11 +90,11 @@ public static class MapScenery
         play.Sprite = WidgetArt.Drawn(e, "play");
         play.Transform.LocalScale = new Vector3(size.Y * 0.8f / play.Sprite.Size.Y);
 
-        var caption = SceneKit.Text(e, "caption", "", new Vector3(size.X * 0.12f, 0f, -0.02f), button.Transform, fontSize: (int)(size.Y * 36f), order: 14);
+        var caption = SceneKit.Text(e, "caption", "", new Vector3(size.X * 0.13f, 0f, -0.02f), button.Transform, fontSize: (int)MathF.Ceiling(line * 100f), order: 14);
         caption.Font = BitmapText.Face;
         caption.OutlineWidth = 3f;
         caption.OutlineColor = Rgba.Hex(0xBF360C);
-        caption.LineSpacing = 0.9f;
+        caption.LineSpacing = 0.85f;
         caption.SceneObject.AddComponent<labelAds>();
         return button.AddComponent<adsButton>();
     }

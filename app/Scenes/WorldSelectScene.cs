@@ -131,14 +131,14 @@ public static class WorldSelectScene
         glyph.Transform.LocalScale = new Vector3(0.5f / glyph.Sprite.Size.X);
         var label = own.SceneObject.AddComponent<StarsLabel>();
         label.starsToUnlock = BitmapText.Create(e, "need", own.Transform, Vector3.Zero, 0.44f, Rgba.White, TextAnchor.MiddleLeft, order: 11);
-        label.starsLabel = BitmapText.Create(e, "prompt", t, new Vector3(0f, c.Y * 0.37f, -0.1f), 0.3f, Rgba.White, order: 11);
-        label.newstarsLabel = SceneKit.Text(e, "promptCN", "", new Vector3(0f, c.Y * 0.37f, -0.1f), t, fontSize: 30);
+        label.starsLabel = BitmapText.Create(e, "prompt", t, new Vector3(0f, c.Y * 0.37f, -0.1f), MapScenery.MinReadLine + 0.02f, Rgba.White, order: 11);
+        label.newstarsLabel = SceneKit.Text(e, "promptCN", "", new Vector3(0f, c.Y * 0.37f, -0.1f), t, fontSize: 38);
         label.newstarsLabel.Font = BitmapText.Face;
         label.newstarsLabel.OutlineWidth = 6f;
         label.newstarsLabel.OutlineColor = MapScenery.Ink;
         label.groupIcon = PictureOf(icon);
 
-        MapScenery.UnlockButton(e, t, new Vector3(0f, -c.Y * 0.36f, -0.3f), new Vector2(2.1f, 0.6f));
+        MapScenery.UnlockButton(e, t, new Vector3(0f, -c.Y * 0.32f, -0.3f), 1f);
     }
 
     /// <summary>The world's picture goes on the icon's own picture part, so the locked veil and padlock lie over it.</summary>

@@ -143,28 +143,42 @@ internal sealed class CanvasPass
     private void DrawText(UiText txt, Look look)
     {
         var rt = txt.RectTransform;
-        if (rt == null || txt.Text.Length == 0 || txt.Color.A <= 0f || txt.FontSize <= 0f) return;
-        var local = rt.Rect;
-        var screen = look.Apply(rt.ScreenRect);
-        if (local.Width <= 0f || local.Height <= 0f || screen.Width <= 0f || screen.Height <= 0f) return;
-        var sx = screen.Width / local.Width;
-        var sy = screen.Height / local.Height;
-        var px = TextTextures.Quantise(txt.FontSize * sy * DeviceScale);
-        var k = txt.FontSize / px;
-        var wrap = txt.Wrap ? (int)(local.Width / k) : 0;
-        var outline = txt.OutlineWidth * px / txt.FontSize;
-        var entry = texts.Get(new TextKey(txt.Text, px, txt.Bold, AlignmentOf(txt.Anchor), (int)MathF.Round(outline * 10f), txt.OutlineColor, wrap));
+        if (rt == null || txt.Color.A <= 0f || Layout(txt, look.Apply(rt.ScreenRect), DeviceScale) is not { } block) return;
+        var entry = texts.Get(block.Key);
         if (entry == null) return;
-        var w = entry.Width * k;
-        var h = entry.Height * k;
-
-        // Never spill out of the rectangle: shrink a block that is too big.
-        var fit = MathF.Min(1f, MathF.Min(local.Width / w, local.Height / h));
-        var dest = Place(ToDown(screen), w * fit * sx, h * fit * sy, txt.Anchor);
+        var fit = block.Fit(entry.Width, entry.Height);
+        var dest = Place(ToDown(block.Screen), entry.Width * block.K * fit * block.Sx, entry.Height * block.K * fit * block.Sy, txt.Anchor);
         var src = new Rectangle(0f, 0f, entry.Width, entry.Height);
         var tint = look.Tint(txt.Color);
         if (entry.Outline.Id != 0) Rl.DrawTexturePro(entry.Outline, src, dest, Vector2.Zero, 0f, new Color((byte)255, (byte)255, (byte)255, tint.A));
         Rl.DrawTexturePro(entry.Texture, src, dest, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>
+    /// How an interface text is laid out: the key of its picture (rasterised for the device's pixels),
+    /// the picture's pixels per element unit <see cref="K"/>, and the element's scale on screen.
+    /// </summary>
+    internal readonly record struct TextBlock(TextKey Key, float K, float Sx, float Sy, Rect Local, Rect Screen)
+    {
+        /// <summary>The shrink that keeps a picture of this many pixels inside the rectangle: a block never spills out.</summary>
+        public float Fit(int width, int height) => MathF.Min(1f, MathF.Min(Local.Width / (width * K), Local.Height / (height * K)));
+    }
+
+    /// <summary>The layout of a text whose element shows in <paramref name="screen"/>; null when nothing is drawn.</summary>
+    internal static TextBlock? Layout(UiText txt, Rect screen, float deviceScale)
+    {
+        var rt = txt.RectTransform;
+        if (rt == null || txt.Text.Length == 0 || txt.FontSize <= 0f) return null;
+        var local = rt.Rect;
+        if (local.Width <= 0f || local.Height <= 0f || screen.Width <= 0f || screen.Height <= 0f) return null;
+        var sx = screen.Width / local.Width;
+        var sy = screen.Height / local.Height;
+        var px = TextTextures.Quantise(txt.FontSize * sy * deviceScale);
+        var k = txt.FontSize / px;
+        var wrap = txt.Wrap ? (int)(local.Width / k) : 0;
+        var outline = txt.OutlineWidth * px / txt.FontSize;
+        var key = new TextKey(txt.Text, px, txt.Bold, AlignmentOf(txt.Anchor), (int)MathF.Round(outline * 10f), txt.OutlineColor, wrap);
+        return new TextBlock(key, k, sx, sy, local, screen);
     }
 
     internal static TextAlignment AlignmentOf(TextAnchor a) => a switch

@@ -86,7 +86,7 @@ internal sealed class TextTextures : IDisposable
         var entry = new TextEntry { PixelSize = key.PixelSize, LastUsedFrame = frame };
         try
         {
-            var text = key.WrapWidth > 0 ? Wrap(key.Text, key.PixelSize, key.Bold, key.WrapWidth) : key.Text;
+            var text = Laid(key);
             var outlineWidth = key.OutlineTenths / 10f;
             var fill = images.Render(text, key.PixelSize, key.Bold, key.Align, outlineWidth, Rgba.Clear);
             entry.Texture = TextureBank.Upload(fill);
@@ -111,6 +111,15 @@ internal sealed class TextTextures : IDisposable
         entries[key] = entry;
         return entry.Texture.Id == 0 ? null : entry;
     }
+
+    /// <summary>The size of the picture a text would get, without putting it on the GPU.</summary>
+    public (int Width, int Height) Measure(in TextKey key)
+    {
+        var image = images.Render(Laid(key), key.PixelSize, key.Bold, key.Align, key.OutlineTenths / 10f, Rgba.Clear);
+        return (image.Width, image.Height);
+    }
+
+    private string Laid(in TextKey key) => key.WrapWidth > 0 ? Wrap(key.Text, key.PixelSize, key.Bold, key.WrapWidth) : key.Text;
 
     /// <summary>Breaks lines at spaces so none is wider than the width; a single long word stays whole.</summary>
     public string Wrap(string text, float pixelSize, bool bold, float width)

@@ -188,13 +188,18 @@ internal sealed class WorldPass
         QuadIn(m, -half.X, -half.Y, half.X, half.Y, 0f, tex.Id, u0, 1f - u0, ViewMath.ToColor(sr.Color));
     }
 
+    /// <summary>A 3D label's line height in the label's own units, before its object's scale.</summary>
+    internal static float Line(TextMesh tm) => tm.CharacterSize * tm.FontSize / 10f;
+
+    /// <summary>How high one line of a 3D label is drawn on the logical screen, in pixels, at a depth before the camera.</summary>
+    internal static float LinePixels(TextMesh tm, Camera camera, float depth) =>
+        Line(tm) * MathF.Abs(tm.Transform.LossyScale.Y) * ViewMath.PixelsPerUnit(camera, depth);
+
     private void DrawText(TextMesh tm, float depth)
     {
-        var line = tm.CharacterSize * tm.FontSize / 10f;
+        var line = Line(tm);
         if (!(line > 0f)) return;
-        var scale = MathF.Abs(tm.Transform.LossyScale.Y);
-        var needed = line * scale * ViewMath.PixelsPerUnit(camera, depth) * DeviceScale;
-        var px = TextTextures.Quantise(needed);
+        var px = TextTextures.Quantise(LinePixels(tm, camera, depth) * DeviceScale);
         var outline = tm.FontSize > 0 ? tm.OutlineWidth * px / tm.FontSize : tm.OutlineWidth;
         var entry = texts.Get(new TextKey(tm.Text, px, tm.Bold, tm.Alignment, (int)MathF.Round(outline * 10f), tm.OutlineColor, 0));
         if (entry == null) return;

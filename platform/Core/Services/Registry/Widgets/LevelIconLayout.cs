@@ -21,5 +21,5 @@ public sealed record LevelIconLayout(
     public static LevelIconLayout Level(Rgba colour) => new(new Vector2(5.2f, 5.2f), new Vector2(4.5f, 4.5f), colour, true, true, false, 0.42f, 0.1f);
 
     /// <summary>A world on the world-select screen: its picture, dimmed under the padlock while locked.</summary>
-    public static LevelIconLayout World(Rgba colour) => new(new Vector2(2.7f, 2.7f), new Vector2(2.4f, 2.4f), colour, false, false, true, 0.4f, 0.03f);
+    public static LevelIconLayout World(Rgba colour) => new(new Vector2(2.7f, 2.7f), new Vector2(2.4f, 2.4f), colour, false, false, true, 0.36f, 0.05f);
 }

@@ -1,0 +1,101 @@
+using Upright.App.Hosting;
+using Upright.App.Scenes;
+using Upright.App.Scripting;
+using Upright.Game.Level;
+using Upright.Platform.Services.Ads;
+using Upright.Tests.App;
+
+namespace Upright.Tests.Content.Playthrough;
+
+/// <summary>
+/// No text that someone must read is drawn too small to read, in a phone-shaped window or a landscape one:
+/// every text of every screen, measured while the real game is played (the developer's own views aside).
+/// </summary>
+public sealed class TextSizeTests : IDisposable
+{
+    private readonly TempDir dir = new();
+
+    public void Dispose() => dir.Dispose();
+
+    /// <summary>A way through the game that shows a set of screens; every few frames what shows is measured.</summary>
+    public static TheoryData<string> Journeys => new()
+    {
+        "the scripted player through the tutorial world and into the next, in English",
+        "the scripted player through the tutorial world and into the next, in Russian",
+        "the scripted player through the tutorial world and into the next, in Chinese",
+        "the scripted player through the tutorial world and into the next, in Korean",
+        "leaving from the main screen: the rate prompt and the grown-ups' question",
+        "the world map and its advert unlock, and a world's page with locked levels",
+        "an easy level and a normal one",
+    };
+
+    [Theory]
+    [MemberData(nameof(Journeys))]
+    public void Every_text_a_screen_shows_is_drawn_big_enough_to_read_in_both_window_sizes(string journey)
+    {
+        using var sizes = new TextSizes();
+        switch (journey)
+        {
+            case var j when j.StartsWith("the scripted player", StringComparison.Ordinal):
+                var language = j[(j.LastIndexOf(' ') + 1)..] switch { "Russian" => "ru-RU", "Chinese" => "zh-CN", "Korean" => "ko-KR", _ => "en-US" };
+                using (var run = new GameRun(dir.Path, LoadingMode.Stepped, ["--autoplay", "--lang", language]))
+                    Watch(run, sizes, () => run.Scene == "0102", 40_000);
+                break;
+            case var j when j.StartsWith("leaving", StringComparison.Ordinal):
+                using (var run = new GameRun(dir.Path, null, []))
+                {
+                    Watch(run, sizes, () => run.Scene == "main" && run.Frames > 120, 600);
+                    run.Tap("exitButton");
+                    Watch(run, sizes, 60);
+                    run.Tap("rate");
+                    Watch(run, sizes, 60);
+                }
+
+                break;
+            case var j when j.StartsWith("the world map", StringComparison.Ordinal):
+                using (var run = new GameRun(dir.Path, null, ["--screen", "worldSelect"]))
+                {
+                    Watch(run, sizes, () => run.Scene == "worldSelect" && run.Frames > 240, 900);
+                    var unlock = run.App.Engine.Objects.First(o => o.Name == "unlock" && o.ActiveInHierarchy);
+                    var at = run.App.Engine.MainCamera!.WorldToScreenPoint(unlock.Transform.Position);
+                    run.Step(new Upright.Platform.Input.RawInput { Pointer = new(at.X, at.Y), Left = true });
+                    run.Step(new Upright.Platform.Input.RawInput { Pointer = new(at.X, at.Y) });
+                    var ads = run.App.Engine.Services.Get<AdService>();
+                    Watch(run, sizes, () => ads.Showing != null, 300);
+                    Assert.NotNull(ads.Showing);
+                    Watch(run, sizes, () => ads.Showing is { CanClose: true, RewardGranted: true }, 600);
+                    run.Tap("adClose");
+                    Watch(run, sizes, 60);
+                    Assert.Null(ads.Showing);
+                    run.App.Registry.LoadLevel("world1");
+                    Watch(run, sizes, 360);
+                }
+
+                break;
+            default:
+                foreach (var difficulty in new[] { "easy", "normal" })
+                {
+                    using var run = new GameRun(dir.Path, null, ["--screen", "0101", "--difficulty", difficulty]);
+                    Watch(run, sizes, () => run.Scene == "0101" && LevelManager.gameState == 1 && run.Frames > 600, 1200);
+                }
+
+                break;
+        }
+
+        Assert.NotEmpty(sizes.Seen);
+        var small = sizes.TooSmall();
+        Assert.True(small.Count == 0, "drawn too small to read:\n" + string.Join("\n", small));
+    }
+
+    private static void Watch(GameRun run, TextSizes sizes, int frames) => Watch(run, sizes, () => false, frames);
+
+    /// <summary>Steps until the condition holds or the frames run out, measuring every third frame.</summary>
+    private static void Watch(GameRun run, TextSizes sizes, Func<bool> done, int frames)
+    {
+        for (var i = 0; i < frames && !done(); i++)
+        {
+            run.Step();
+            if (i % 3 == 0) sizes.Measure(run.App.Engine);
+        }
+    }
+}
