@@ -83,23 +83,80 @@ public sealed class DrawingSystemTests : WindowTestBase
         Assert.True(rows > 30, "wrapped onto several lines: " + rows + " rows");
     }
 
+    [Theory]
+    [InlineData(400, 300)] // wider than the screen: bars left and right
+    [InlineData(300, 700)] // taller: bars above and below
+    public void A_window_of_another_shape_fills_its_bars_with_the_screens_backdrop_and_keeps_the_screen_in_place(int w, int h)
+    {
+        var e = Engine();
+        var cam = TestScenes.Camera(e, Rgba.Hex(0x0000FF), orthographic: true);
+        var viewH = 2f * cam.OrthographicSize;
+        var viewW = viewH * Screen.Width / Screen.Height;
+
+        // The backdrop: red on the left half of the view, green on the right.
+        var halves = new byte[64 * 4];
+        for (var i = 0; i < 64; i++) (halves[i * 4], halves[i * 4 + 1], halves[i * 4 + 3]) = (i < 32 ? (byte)255 : (byte)0, i < 32 ? (byte)0 : (byte)255, (byte)255);
+        var back = e.CreateObject("backdrop").AddComponent<SpriteRenderer>();
+        back.Sprite = new Sprite(new Texture("halves", new ImageData(64, 1, halves)), 1f);
+        back.SortingLayerName = SortingLayers.Background;
+        back.Transform.Position = new Vector3(0f, 0f, 5f);
+        back.Transform.LocalScale = new Vector3(viewW / 64f, viewH, 1f);
+
+        // A yellow band wider than the screen near its top, on the ordinary layer: it belongs to the screen alone.
+        var band = e.CreateObject("band").AddComponent<SpriteRenderer>();
+        band.Sprite = new Sprite(TestScenes.Solid("yellow", 4, 4, 255, 230, 0), 4f);
+        band.Transform.Position = new Vector3(0f, viewH * 0.4f, 0f);
+        band.Transform.LocalScale = new Vector3(viewW * 3f, 0.5f, 1f);
+
+        var shot = Path.Combine(Folder, "bars.png");
+        using (var host = new RaylibHost(e, Small(2, shot, w, h))) host.Run();
+        var png = Png.Load(shot);
+        var (px, py, pw, ph) = Letterbox.Fit(w, h).PixelRect();
+        static bool Yellow(Raylib_cs.Color c) => c.R > 200 && c.G > 180 && c.B < 80;
+        static bool Same(Raylib_cs.Color a, Raylib_cs.Color b) => (Png.Red(a) && Png.Red(b)) || (Png.Green(a) && Png.Green(b));
+
+        // Every corner of the window shows the backdrop, never a bar colour or the sky it covers.
+        foreach (var (x, y) in new[] { (1, 1), (w - 2, 1), (1, h - 2), (w - 2, h - 2) })
+            Assert.True(Png.Red(png[x, y]) || Png.Green(png[x, y]), "corner " + (x, y) + " is " + png[x, y]);
+
+        // Beside each edge of the screen the backdrop continues as in a mirror.
+        var midY = py + ph / 2;
+        var bandY = py + (int)(ph * 0.1f);
+        if (pw < w)
+        {
+            Assert.True(Same(png[px - 6, midY], png[px + 5, midY]) && Png.Red(png[px - 6, midY]));
+            Assert.True(Same(png[px + pw + 5, midY], png[px + pw - 6, midY]) && Png.Green(png[px + pw + 5, midY]));
+            Assert.True(Png.Green(png[2, midY]), "the next copy out is mirrored back");
+            Assert.True(Yellow(png[px + 3, bandY]) && !Yellow(png[px - 4, bandY]), "the screen keeps its own edges");
+        }
+        else
+        {
+            var leftX = px + pw / 4;
+            var rightX = px + pw * 3 / 4;
+            Assert.True(Png.Red(png[leftX, py - 6]) && Png.Green(png[rightX, py - 6]));
+            Assert.True(Png.Red(png[leftX, py + ph + 5]) && Png.Green(png[rightX, py + ph + 5]));
+            Assert.True(Yellow(png[px + pw / 2, bandY]) && !Yellow(png[px + pw / 2, py - 4]), "the screen keeps its own edges");
+        }
+    }
+
     [Fact]
-    public void A_wide_window_shows_the_portrait_screen_between_bars()
+    public void A_veil_over_the_whole_screen_veils_the_bars_too()
     {
         var e = Engine();
         TestScenes.Camera(e, Rgba.Hex(0x0000FF));
-        var shot = Path.Combine(Folder, "bars.png");
+        var canvas = e.CreateObject("Canvas");
+        var rt = canvas.AddComponent<RectTransform>();
+        rt.SetAnchors(Vector2.Zero, Vector2.One);
+        canvas.AddComponent<Canvas>();
+        var veil = e.CreateObject("veil", canvas.Transform);
+        var vrt = veil.AddComponent<RectTransform>();
+        vrt.SetAnchors(Vector2.Zero, Vector2.One);
+        veil.AddComponent<UiImage>().Color = new Rgba(1f, 0f, 0f, 1f);
+        var shot = Path.Combine(Folder, "veil.png");
         using (var host = new RaylibHost(e, Small(2, shot, 400, 300))) host.Run();
 
         var png = Png.Load(shot);
-        Assert.Equal((400, 300), (png.Width, png.Height));
-
-        // 300 high fits a screen 168.75 wide, centred: bars end near x = 115.6.
-        var bar = png[20, 150];
-        Assert.Equal((FrameRenderer.BarColor.R, FrameRenderer.BarColor.G, FrameRenderer.BarColor.B), (bar.R, bar.G, bar.B));
-        Assert.True(Png.Blue(png[200, 150]));
-        Assert.True(Png.Blue(png[118, 150]) && !Png.Blue(png[113, 150]));
-        Assert.False(Png.Blue(png[390, 10]));
+        Assert.True(Png.Red(png[200, 150]) && Png.Red(png[5, 150]) && Png.Red(png[395, 150]));
     }
 
     [Fact]

@@ -36,6 +36,9 @@ public class LetterboxTests
         { 1000, 960, 230f, 960f, 0f, 0f },      // bottom-left of the pillarboxed screen
         { 1000, 960, 100f, 480f, -260f, 960f }, // on the left bar: outside the screen
         { 540, 1200, 270f, 120f, 540f, 1920f }, // top edge below the upper bar
+        { 1280, 720, 437.5f, 720f, 0f, 0f },    // a landscape window: the screen's bottom-left
+        { 1280, 720, 640f, 412.5f, 540f, 820f }, // where the main screen's Easy button sits
+        { 1280, 720, 200f, 412.5f, -633.33f, 820f }, // beside it, on the backdrop in the bar: outside the screen
     };
 
     [Theory]

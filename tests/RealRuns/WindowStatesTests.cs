@@ -35,4 +35,20 @@ public sealed class WindowStatesTests : IDisposable
         w.WaitFor("igraem musicu worldSelect", at);
         Assert.Equal(-1, w.Find("exception", 0));
     }
+
+    [Fact]
+    public void A_landscape_window_answers_a_click_where_the_button_is_drawn_and_none_on_the_backdrop_beside_it()
+    {
+        using var w = new RealWindow(dir.Path, "1280x720");
+        var at = w.WaitFor("loading: done", 0, 30_000);
+        Thread.Sleep(1000);
+
+        // The Easy button's middle is at 640, 412 in this window; the same height in the bar shows only backdrop.
+        w.Click(200, 412);
+        Thread.Sleep(1500);
+        Assert.Equal(-1, w.Find("igraem musicu worldSelect", at));
+        w.Click(640, 412);
+        w.WaitFor("igraem musicu worldSelect", at);
+        Assert.Equal("easy", w.Log.Split('\n').Skip(at).First(l => l is "easy" or "normal"));
+    }
 }

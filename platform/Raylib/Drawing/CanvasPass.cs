@@ -30,6 +30,18 @@ internal sealed class CanvasPass
 
     public float DeviceScale { get; set; } = 1f;
 
+    /// <summary>The whole window in the interface's pixels (y down) when it has bars, else empty.</summary>
+    public Rectangle Window { get; set; }
+
+    /// <summary>A rectangle (y down) that covers the whole screen is widened to the window, so a veil over the screen veils the bars.</summary>
+    internal static Rectangle OverBars(Rectangle r, Rectangle window)
+    {
+        if (window.Width <= 0f || r.X > 0f || r.Y > 0f || r.X + r.Width < Screen.Width || r.Y + r.Height < Screen.Height) return r;
+        var x = MathF.Min(r.X, window.X);
+        var y = MathF.Min(r.Y, window.Y);
+        return new Rectangle(x, y, MathF.Max(r.X + r.Width, window.X + window.Width) - x, MathF.Max(r.Y + r.Height, window.Y + window.Height) - y);
+    }
+
     public void Draw(SceneLists scene)
     {
         foreach (var canvas in scene.Canvases) Walk(canvas.Transform, canvas, Look.None);
@@ -96,7 +108,7 @@ internal sealed class CanvasPass
         var color = look.Tint(img.Color);
         if (img.Sprite == null)
         {
-            DrawPanel(rect, img.CornerRadius * look.Scale, img.FillAmount, color);
+            DrawPanel(rect, img.CornerRadius * look.Scale, img.FillAmount, color, Window);
             return;
         }
 
@@ -119,10 +131,10 @@ internal sealed class CanvasPass
         Rl.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, color);
     }
 
-    private static void DrawPanel(Rect rect, float radius, float fill, Color color)
+    private static void DrawPanel(Rect rect, float radius, float fill, Color color, Rectangle window)
     {
         if (fill <= 0f) return;
-        var dest = ToDown(rect);
+        var dest = fill >= 1f ? OverBars(ToDown(rect), window) : ToDown(rect);
         var full = dest;
         dest.Width *= fill;
         var shortest = MathF.Min(full.Width, full.Height);

@@ -10,8 +10,9 @@ using Rl = Raylib_cs.Raylib;
 namespace Upright.Platform.Raylib;
 
 /// <summary>
-/// Draws one frame: every camera's world inside the letterboxed screen (through a smaller render
-/// texture when the quality level asks for it), then the canvases, then the immediate-mode interface.
+/// Draws one frame: the screen's backdrop in the bars a window of another shape leaves, every camera's world
+/// inside the letterboxed screen (through a smaller render texture when the quality level asks for it), then
+/// the canvases, then the immediate-mode interface.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -22,6 +23,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly WorldPass world;
     private readonly CanvasPass canvases;
     private readonly GuiPassDrawer gui;
+    private readonly BarsPass bars;
     private RenderTexture2D target;
     private bool initialised;
 
@@ -31,6 +33,7 @@ internal sealed class FrameRenderer : IDisposable
         world = new WorldPass(Textures, Meshes, shader, Texts, gl);
         canvases = new CanvasPass(Textures, Texts);
         gui = new GuiPassDrawer(Textures, Texts);
+        bars = new BarsPass(gl);
     }
 
     public TextureBank Textures { get; } = new();
@@ -66,6 +69,14 @@ internal sealed class FrameRenderer : IDisposable
         world.SetLight(Scene, q.Lighting);
         var aspect = Screen.Width / (float)Screen.Height;
         var scale = q.RenderScale;
+        var barred = Scene.Cameras.Count > 0 && BarsPass.Needed(pw, ph, renderWidth, renderHeight);
+        if (barred)
+        {
+            world.DeviceScale = box.Scale * scale;
+            bars.Render(Scene, world, aspect, System.Math.Max(1, (int)MathF.Round(pw * scale)), System.Math.Max(1, (int)MathF.Round(ph * scale)));
+            bars.Blit(px, py, pw, ph, renderWidth, renderHeight);
+        }
+
         if (scale < 0.999f)
         {
             var w = System.Math.Max(1, (int)MathF.Round(pw * scale));
@@ -98,6 +109,10 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.Scalef(box.Scale, box.Scale, 1f);
         canvases.DeviceScale = box.Scale;
         gui.DeviceScale = box.Scale;
+        // What veils the whole screen veils the bars too; the window in the interface's own pixels.
+        var window = barred ? new Rectangle(-box.OffsetX / box.Scale, -box.OffsetY / box.Scale, renderWidth / box.Scale, renderHeight / box.Scale) : default;
+        canvases.Window = window;
+        gui.Window = window;
         canvases.Draw(Scene);
         gui.Draw(immediate.Commands);
         Rlgl.DrawRenderBatchActive();
@@ -195,6 +210,7 @@ internal sealed class FrameRenderer : IDisposable
         initialised = false;
         if (target.Id != 0) Rl.UnloadRenderTexture(target);
         target = default;
+        bars.Dispose();
         Texts.Dispose();
         Textures.Dispose();
         Meshes.Dispose();

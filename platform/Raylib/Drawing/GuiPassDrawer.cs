@@ -24,6 +24,9 @@ internal sealed class GuiPassDrawer
 
     public float DeviceScale { get; set; } = 1f;
 
+    /// <summary>The whole window in the interface's pixels when it has bars (see <see cref="CanvasPass.OverBars"/>).</summary>
+    public Rectangle Window { get; set; }
+
     public void Draw(IReadOnlyList<GuiCommand> commands)
     {
         var n = commands.Count;
@@ -56,12 +59,12 @@ internal sealed class GuiPassDrawer
         if (c.Texture != null)
         {
             var tex = textures.Get(c.Texture);
-            Rl.DrawTexturePro(tex, new Rectangle(0f, 0f, tex.Width, tex.Height), dest, Vector2.Zero, 0f, ViewMath.ToColor(c.Color));
+            Rl.DrawTexturePro(tex, new Rectangle(0f, 0f, tex.Width, tex.Height), CanvasPass.OverBars(dest, Window), Vector2.Zero, 0f, ViewMath.ToColor(c.Color));
             hasBack = true;
         }
         else if (c.Color.A > 0f)
         {
-            Rl.DrawRectangleRec(dest, ViewMath.ToColor(c.Color));
+            Rl.DrawRectangleRec(CanvasPass.OverBars(dest, Window), ViewMath.ToColor(c.Color));
             hasBack = true;
         }
 

@@ -61,7 +61,8 @@ internal sealed class WorldPass
         shader.SetLight(l.Transform.Forward, new Vector3(c.R, c.G, c.B), l.Ambient);
     }
 
-    public void Draw(SceneLists scene, Camera cam, float aspect)
+    /// <summary>Draws what the camera sees; with <paramref name="onlySprites"/>, only the sprites it picks.</summary>
+    public void Draw(SceneLists scene, Camera cam, float aspect, Predicate<SpriteRenderer>? onlySprites = null)
     {
         camera = cam;
         var t = cam.Transform;
@@ -80,7 +81,7 @@ internal sealed class WorldPass
 
         foreach (var mr in scene.Meshes)
         {
-            if (mr.Mesh == null || !InMask(mr)) continue;
+            if (onlySprites != null || mr.Mesh == null || !InMask(mr)) continue;
             var gpu = meshes.Get(mr.Mesh);
             Matrix4x4 model = default;
             var haveModel = false;
@@ -108,14 +109,17 @@ internal sealed class WorldPass
         }
 
         foreach (var s in scene.Sprites)
-            if (s.Sprite != null && InMask(s))
+            if (s.Sprite != null && InMask(s) && (onlySprites == null || onlySprites(s)))
                 queue.Add(new TransparentItem(TransparentKind.Sprite, s, 0, s.SortingLayerId, s.SortingOrder, Depth(s.Transform.Position), seq++));
-        foreach (var tm in scene.Texts)
-            if (tm.Text.Length > 0 && InMask(tm))
-                queue.Add(new TransparentItem(TransparentKind.Text, tm, 0, tm.SortingLayerId, tm.SortingOrder, Depth(tm.Transform.Position), seq++));
-        foreach (var p in scene.Particles)
-            if (p.Live.Count > 0 && InMask(p))
-                queue.Add(new TransparentItem(TransparentKind.Particles, p, 0, p.SortingLayerId, p.SortingOrder, Depth(p.Transform.Position), seq++));
+        if (onlySprites == null)
+        {
+            foreach (var tm in scene.Texts)
+                if (tm.Text.Length > 0 && InMask(tm))
+                    queue.Add(new TransparentItem(TransparentKind.Text, tm, 0, tm.SortingLayerId, tm.SortingOrder, Depth(tm.Transform.Position), seq++));
+            foreach (var p in scene.Particles)
+                if (p.Live.Count > 0 && InMask(p))
+                    queue.Add(new TransparentItem(TransparentKind.Particles, p, 0, p.SortingLayerId, p.SortingOrder, Depth(p.Transform.Position), seq++));
+        }
 
         queue.Sort(TransparentOrder.Comparison);
         gl.DepthWrite(false);
