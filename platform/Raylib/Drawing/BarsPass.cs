@@ -44,16 +44,7 @@ internal sealed class BarsPass : IDisposable
         foreach (var cam in scene.Cameras)
         {
             Rlgl.DrawRenderBatchActive();
-            if (cam.ClearBackground)
-            {
-                var c = ViewMath.ToColor(cam.Background with { A = 1f });
-                Rlgl.ClearColor(c.R, c.G, c.B, 255);
-                Rlgl.ClearScreenBuffers();
-            }
-            else
-            {
-                DepthClear.Run();
-            }
+            DepthClear.For(cam);
 
             camera = cam;
             viewHalf = new Vector2(cam.OrthographicSize * aspect, cam.OrthographicSize);

@@ -4,14 +4,28 @@ using Raylib_cs;
 namespace Upright.Platform.Raylib;
 
 /// <summary>
-/// Clears only the depth buffer, for a camera that draws over the one before it without clearing its
-/// colour. rlgl clears colour and depth together, so this calls the GL entry point directly.
+/// Clears for a camera: its sky, or only the depth buffer for a camera that draws over the one before it
+/// without clearing its colour. rlgl clears colour and depth together, so that one calls the GL entry point directly.
 /// </summary>
 internal static unsafe class DepthClear
 {
     private const uint DepthBufferBit = 0x00000100;
     private static delegate* unmanaged<uint, void> glClear;
     private static bool looked;
+
+    /// <summary>What a camera clears before it draws: its sky, or only depth when it keeps the picture before it.</summary>
+    public static void For(Upright.Platform.Rendering.Camera cam)
+    {
+        if (!cam.ClearBackground)
+        {
+            Run();
+            return;
+        }
+
+        var c = ViewMath.ToColor(cam.Background with { A = 1f });
+        Rlgl.ClearColor(c.R, c.G, c.B, 255);
+        Rlgl.ClearScreenBuffers();
+    }
 
     public static void Run()
     {

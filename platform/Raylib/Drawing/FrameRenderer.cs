@@ -131,16 +131,7 @@ internal sealed class FrameRenderer : IDisposable
                 Rlgl.Scissor(x, yFromBottom, w, h);
             }
 
-            if (cam.ClearBackground)
-            {
-                var c = ViewMath.ToColor(cam.Background with { A = 1f });
-                Rlgl.ClearColor(c.R, c.G, c.B, 255);
-                Rlgl.ClearScreenBuffers();
-            }
-            else
-            {
-                DepthClear.Run();
-            }
+            DepthClear.For(cam);
 
             world.Draw(Scene, cam, aspect);
             if (scissor) Rlgl.DisableScissorTest();
