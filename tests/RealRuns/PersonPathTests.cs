@@ -20,8 +20,9 @@ public sealed class PersonPathTests : IDisposable
     public void MainScreenToTheFirstLevelSolvedByDragsAndBackToWorldSelect()
     {
         using var w = new RealWindow(dir.Path);
-        var at = w.WaitFor("igraem musicu main", 0, 30_000);
-        at = w.WaitFor("loading: done", at, 30_000);
+        // A first start draws the main screen's pictures first; its track starts once the screen is there.
+        var at = w.WaitFor("loading: done", 0, 30_000);
+        at = w.WaitFor("igraem musicu main", at, 30_000);
         Thread.Sleep(1500);
         w.Screenshot("1-main");
 
