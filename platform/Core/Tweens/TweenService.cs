@@ -18,6 +18,8 @@ public sealed class TweenService
 
     public int Count => running.Count + adding.Count;
 
+    public IEnumerable<Tween> Active => running.Concat(adding).Where(t => !t.Finished);
+
     public Tween Scale(SceneObject target, Vector3 to, float duration)
     {
         var from = Vector3.Zero;

@@ -182,7 +182,7 @@ public class IconsAndCaptionsTests
         var i = (frame.Height / 2 * frame.Width + 1) * 4;
         var tint = layer.Renderer.Color;
         var band = new Rgba(frame.Rgba[i] / 255f * tint.R, frame.Rgba[i + 1] / 255f * tint.G, frame.Rgba[i + 2] / 255f * tint.B);
-        var colour = MapScenery.WorldColour(MapScenery.WorldNumber(world));
+        var colour = MapScenery.WorldColour(host.Engine, MapScenery.WorldNumber(world));
         Assert.True(MathF.Abs(band.R - colour.R) + MathF.Abs(band.G - colour.G) + MathF.Abs(band.B - colour.B) < 0.2f, world + "'s frame is " + band + ", its colour " + colour);
     }
 
