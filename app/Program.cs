@@ -15,8 +15,7 @@ public static class Program
             options = OptionsParser.Parse(args);
             if (options.Script != null)
             {
-                if (!File.Exists(options.Script)) throw new UsageException("--script " + options.Script + ": no such file");
-                script = File.ReadAllText(options.Script);
+                script = Scripting.ScriptFile.Read(options.Script);
                 Scripting.ScriptParser.Parse(script);
             }
         }

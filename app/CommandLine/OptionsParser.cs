@@ -98,6 +98,8 @@ public static class OptionsParser
     private static string Value(IReadOnlyList<string> args, ref int i, string flag)
     {
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new UsageException(flag + " needs a value");
+        // A blank path would quietly mean the current folder or the user's own one.
+        if (string.IsNullOrWhiteSpace(args[i + 1])) throw new UsageException(flag + " needs a value, not a blank one");
         return args[++i];
     }
 

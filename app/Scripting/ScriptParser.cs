@@ -10,12 +10,18 @@ namespace Upright.App.Scripting;
 /// </summary>
 public static class ScriptParser
 {
+    public const int MaxLineLength = 4096;
+
+    // What a message quotes of a line or a text: enough to find it, never a whole crafted file.
+    private const int ShownLength = 80;
+
     public static List<ScriptStep> Parse(string text)
     {
         var steps = new List<ScriptStep>();
         var lines = text.Replace("\r\n", "\n").Split('\n');
         for (var n = 0; n < lines.Length; n++)
         {
+            if (lines[n].Length > MaxLineLength) throw new UsageException("script line " + (n + 1) + ": longer than the limit of " + MaxLineLength + " characters");
             var line = lines[n].Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
             steps.Add(ParseLine(n + 1, line));
@@ -57,26 +63,29 @@ public static class ScriptParser
                 Expect(n, line, rest.Length > 0);
                 return new ScriptStep(n, ScriptVerb.ExpectLog, rest);
             default:
-                throw new UsageException("script line " + n + ": unknown step '" + line + "'");
+                throw new UsageException("script line " + n + ": unknown step '" + Shown(line) + "'");
         }
     }
 
+    /// <summary>The text as a message quotes it: cut to a readable length.</summary>
+    public static string Shown(string text) => text.Length <= ShownLength ? text : text[..ShownLength] + "...";
+
     private static void Expect(int n, string line, bool ok)
     {
-        if (!ok) throw new UsageException("script line " + n + ": malformed step '" + line + "'");
+        if (!ok) throw new UsageException("script line " + n + ": malformed step '" + Shown(line) + "'");
     }
 
     private static int Count(int n, string line, string s)
     {
         if (!int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var v) || v < 1 || v > 1_000_000)
-            throw new UsageException("script line " + n + ": '" + s + "' is not a frame count in '" + line + "'");
+            throw new UsageException("script line " + n + ": '" + Shown(s) + "' is not a frame count in '" + Shown(line) + "'");
         return v;
     }
 
     private static float Number(int n, string line, string s)
     {
         if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-            throw new UsageException("script line " + n + ": '" + s + "' is not a number in '" + line + "'");
+            throw new UsageException("script line " + n + ": '" + Shown(s) + "' is not a number in '" + Shown(line) + "'");
         return v;
     }
 }

@@ -78,11 +78,11 @@ public sealed class ScriptPlayer
                 return false;
             case ScriptVerb.ExpectScreen:
                 var current = e.Services.Find<Upright.Platform.Services.Registry.ILevelRegistry>()?.CurrentLevelName ?? e.SceneName;
-                if (current != s.Text) Failure = "script line " + s.Line + " failed: expected screen " + s.Text + " but the screen is " + current;
+                if (current != s.Text) Failure = "script line " + s.Line + " failed: expected screen " + ScriptParser.Shown(s.Text) + " but the screen is " + current;
                 index++;
                 return false;
             case ScriptVerb.ExpectLog:
-                if (!e.Log.Contains(s.Text)) Failure = "script line " + s.Line + " failed: no log line contains '" + s.Text + "'";
+                if (!e.Log.Contains(s.Text)) Failure = "script line " + s.Line + " failed: no log line contains '" + ScriptParser.Shown(s.Text) + "'";
                 index++;
                 return false;
             default:
@@ -96,7 +96,7 @@ public sealed class ScriptPlayer
         var p = ScreenLocator.Find(e, s.Text);
         if (p == null)
         {
-            Failure = "script line " + s.Line + " failed: no object named " + s.Text + " is on the screen";
+            Failure = "script line " + s.Line + " failed: no object named " + ScriptParser.Shown(s.Text) + " is on the screen";
             index++;
             return false;
         }
