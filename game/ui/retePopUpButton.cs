@@ -49,7 +49,7 @@ public sealed class retePopUpButton : Component
     {
         if (!IsWellFormed(address))
         {
-            Log("rate: refused to open the store page address '" + Printable(address) + "'");
+            Log("rate: refused to open the store page address '" + Upright.Platform.Services.Settings.StoreLink.Shown(address) + "'");
             return;
         }
 
@@ -66,20 +66,5 @@ public sealed class retePopUpButton : Component
 
     private void Remember() => Engine.Services.Find<IProfileStore>()?.SetInt(PlayerSettings.ShowRate.Key, Answered);
 
-    /// <summary>An absolute http or https address with a host, no user part, and no spaces or control characters.</summary>
-    public static bool IsWellFormed(string? address)
-    {
-        if (string.IsNullOrEmpty(address) || address.Length > 2048) return false;
-        foreach (var ch in address)
-            if (char.IsControl(ch) || char.IsWhiteSpace(ch)) return false;
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri)) return false;
-        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return false;
-        return !string.IsNullOrEmpty(uri.Host) && string.IsNullOrEmpty(uri.UserInfo);
-    }
-
-    private static string Printable(string address)
-    {
-        var s = address.Length > 120 ? address[..120] + "..." : address;
-        return new string(s.Select(c => char.IsControl(c) ? '?' : c).ToArray());
-    }
+    public static bool IsWellFormed(string? address) => Upright.Platform.Services.Settings.StoreLink.IsValid(address);
 }

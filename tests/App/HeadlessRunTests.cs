@@ -78,8 +78,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void BrokenConfigurationStopsTheStartNamingFileEntryAndRule()
     {
-        var content = Path.Combine(dir.Path, "content");
-        CopyDirectory(ContentFolder(), content);
+        var content = ContentCopy.Make(dir.Path);
         var levels = Path.Combine(content, "levels.json");
         File.WriteAllText(levels, File.ReadAllText(levels).Replace("\"0103\"", "\"x103\"", StringComparison.Ordinal));
         var error = new StringWriter();
@@ -96,23 +95,5 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.Contains("levels.json", error.ToString(), StringComparison.Ordinal);
         Assert.Contains("x103", error.ToString(), StringComparison.Ordinal);
-    }
-
-    private static string ContentFolder()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            var c = Path.Combine(d.FullName, "content", "data");
-            if (File.Exists(Path.Combine(c, "levels.json"))) return c;
-        }
-
-        throw new InvalidOperationException("content/data not found");
-    }
-
-    private static void CopyDirectory(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
-        foreach (var d in Directory.GetDirectories(from)) CopyDirectory(d, Path.Combine(to, Path.GetFileName(d)));
     }
 }

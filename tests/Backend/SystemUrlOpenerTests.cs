@@ -23,6 +23,7 @@ public class SystemUrlOpenerTests
     [InlineData("ftp://example.com/a")]
     [InlineData("mailto:someone@example.com")]
     [InlineData("http://")]
+    [InlineData("http://example.com/page")]
     [InlineData("https://example.com/a b")]
     [InlineData("https://example.com/\n--help")]
     [InlineData("https://example.com/; rm -rf ~")]
@@ -64,9 +65,9 @@ public class SystemUrlOpenerTests
     public void On_windows_the_shell_handler_gets_the_address_itself()
     {
         var starter = new RecordingStarter();
-        new SystemUrlOpener(new Log(console: false), starter, SystemUrlOpener.OsKind.Windows).Open("http://example.com/page");
+        new SystemUrlOpener(new Log(console: false), starter, SystemUrlOpener.OsKind.Windows).Open("https://example.com/page");
         var (file, args, shell) = Assert.Single(starter.Started);
-        Assert.Equal("http://example.com/page", file);
+        Assert.Equal("https://example.com/page", file);
         Assert.Empty(args);
         Assert.True(shell);
     }

@@ -281,28 +281,5 @@ public sealed class BadFileTests : IDisposable
         return () => File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
-    private string CopyContent()
-    {
-        var to = Path.Combine(dir.Path, "content");
-        Copy(RepoContent(), to);
-        return to;
-    }
-
-    private static string RepoContent()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            var c = Path.Combine(d.FullName, "content", "data");
-            if (File.Exists(Path.Combine(c, "levels.json"))) return c;
-        }
-
-        throw new InvalidOperationException("content/data not found");
-    }
-
-    private static void Copy(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
-        foreach (var d in Directory.GetDirectories(from)) Copy(d, Path.Combine(to, Path.GetFileName(d)));
-    }
+    private string CopyContent() => ContentCopy.Make(dir.Path);
 }

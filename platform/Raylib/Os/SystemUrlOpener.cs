@@ -1,11 +1,12 @@
 using Upright.Platform.Diagnostics;
 using Upright.Platform.Engine;
+using Upright.Platform.Services.Settings;
 
 namespace Upright.Platform.Raylib;
 
 /// <summary>
-/// Opens a web address the way the operating system normally does. Only well-formed absolute http and
-/// https addresses are passed on, as a single argument, so nothing in an address can reach a shell.
+/// Opens a web address the way the operating system normally does. Only what passes the store-link rule
+/// is passed on, as a single argument, so nothing in an address can reach a shell.
 /// </summary>
 public sealed class SystemUrlOpener : IUrlOpener
 {
@@ -31,7 +32,7 @@ public sealed class SystemUrlOpener : IUrlOpener
     {
         if (!TryValidate(url, out var uri))
         {
-            log.Line("refused to open address: " + Printable(url));
+            log.Line("refused to open address: " + Upright.Platform.Services.Settings.StoreLink.Shown(url));
             return;
         }
 
@@ -60,26 +61,13 @@ public sealed class SystemUrlOpener : IUrlOpener
         }
     }
 
-    /// <summary>An absolute http or https address with a host, and no characters that need escaping to be safe.</summary>
+    /// <summary>A store link by the game's one rule for them; <paramref name="uri"/> is the parsed address.</summary>
     public static bool TryValidate(string? url, out Uri uri)
     {
         uri = null!;
-        if (string.IsNullOrWhiteSpace(url) || url.Length > 2048) return false;
-        foreach (var ch in url)
-            if (char.IsControl(ch) || char.IsWhiteSpace(ch)) return false;
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var parsed)) return false;
-        if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
-        if (string.IsNullOrEmpty(parsed.Host) || parsed.IsFile || parsed.IsUnc) return false;
-        if (!string.IsNullOrEmpty(parsed.UserInfo)) return false;
-        uri = parsed;
+        if (!StoreLink.IsValid(url)) return false;
+        uri = new Uri(url!, UriKind.Absolute);
         return true;
-    }
-
-    private static string Printable(string? url)
-    {
-        if (url == null) return "(none)";
-        var s = url.Length > 120 ? url[..120] + "..." : url;
-        return new string(s.Select(c => char.IsControl(c) ? '?' : c).ToArray());
     }
 
     private static OsKind CurrentOs() =>

@@ -130,7 +130,7 @@ public sealed class ExitAndRateTests
 
     [Theory]
     [InlineData("https://store.example/apps/upright", true)]
-    [InlineData("http://store.example/app?id=7&lang=ru", true)]
+    [InlineData("http://store.example/app?id=7&lang=ru", false)]
     [InlineData("javascript:alert(1)", false)]
     [InlineData("JAVASCRIPT:alert(1)", false)]
     [InlineData("not an address", false)]

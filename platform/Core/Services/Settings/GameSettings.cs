@@ -57,8 +57,8 @@ public sealed class GameSettings
             var interstitial = Text(root, file, Fields[0]);
             var rewarded = Text(root, file, Fields[1]);
             var store = Text(root, file, Fields[2]);
-            if (!Uri.TryCreate(store, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
-                throw new SettingsException(file, Fields[2], "must be an absolute https address, found '" + store + "'");
+            if (StoreLink.Problem(store) is { } problem)
+                throw new SettingsException(file, Fields[2], problem + ", found '" + StoreLink.Shown(store) + "'");
             return new GameSettings(interstitial, rewarded, store);
         }
     }
