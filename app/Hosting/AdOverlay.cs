@@ -20,6 +20,8 @@ public sealed class AdOverlay : Component
     private SceneObject? card;
     private UiText? countdown;
     private UiButton? close;
+    private string rewardIn = "{0}";
+    private string rewardReady = "";
 
     public static SceneObject Create(GameEngine e)
     {
@@ -50,8 +52,8 @@ public sealed class AdOverlay : Component
         if (countdown != null && shown.Kind == AdKind.Rewarded)
         {
             countdown.Text = shown.RewardGranted
-                ? Text("ad_reward_ready", "")
-                : string.Format(CultureInfo.InvariantCulture, Text("ad_reward", "{0}"), (int)MathF.Ceiling(shown.RewardCountdown));
+                ? rewardReady
+                : string.Format(CultureInfo.InvariantCulture, rewardIn, (int)MathF.Ceiling(shown.RewardCountdown));
         }
     }
 
@@ -67,6 +69,9 @@ public sealed class AdOverlay : Component
         SceneKit.Image(Engine, "world", panel.Transform, "world" + ad.Theme + "/icon", new Vector2(0.5f, 0.62f), new Vector2(560f, 560f), Vector2.Zero);
         SceneKit.UiLabel(Engine, "title", panel.Transform, Text("ad_title", "Upright"), new Vector2(0.5f, 0.9f), new Vector2(820f, 140f), Vector2.Zero, 72f, Rgba.Hex(0x283593));
         SceneKit.UiLabel(Engine, "text", panel.Transform, Text("ad_text", ""), new Vector2(0.5f, 0.26f), new Vector2(780f, 220f), Vector2.Zero, 46f, Rgba.Hex(0x37474F));
+        // Read once per advert: a text missing from the table is reported once, not every frame.
+        rewardIn = Text("ad_reward", "{0}");
+        rewardReady = Text("ad_reward_ready", "");
         countdown = SceneKit.UiLabel(Engine, "countdown", panel.Transform, "", new Vector2(0.5f, 0.1f), new Vector2(780f, 100f), Vector2.Zero, 52f, Rgba.Hex(0xE65100));
         close = SceneKit.Button(Engine, "adClose", root.Transform, "button_round", new Vector2(0.86f, 0.9f), new Vector2(150f, 150f), Vector2.Zero, () => ads?.CloseShowing());
         close.SceneObject.GetComponent<UiImage>()!.Color = Rgba.Hex(0xEF5350);

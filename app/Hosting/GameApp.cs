@@ -108,7 +108,7 @@ public sealed partial class GameApp : IDisposable
 
         var language = options.Lang != null ? SystemLanguageInfo.FromCulture(options.Lang) : SystemLanguageInfo.Detect();
         var engine = new GameEngine(log, options.Seed) { SystemLanguage = language.CultureName };
-        var localisation = new LocalisationService(paths.Languages, language, log);
+        var localisation = new LocalisationService(paths.Languages, language, log, TextArguments.ByKey);
         LocalisationService.Instance = localisation;
 
         var app = new GameApp(options, log, engine, profile, registry, localisation, settings, paths, worlds);

@@ -12,11 +12,14 @@ public sealed class LocalisationService : ILocalisation
     private readonly string folder;
     private readonly Log log;
     private readonly Dictionary<string, string> tableFiles = new(StringComparer.OrdinalIgnoreCase);
+    private readonly IReadOnlyDictionary<string, int> arguments;
     private Dictionary<string, string> texts = new(StringComparer.Ordinal);
 
-    public LocalisationService(string tablesFolder, SystemLanguageInfo deviceLanguage, Log log)
+    /// <param name="arguments">How many values each formatted key is given; a key not listed is shown as it stands and takes none.</param>
+    public LocalisationService(string tablesFolder, SystemLanguageInfo deviceLanguage, Log log, IReadOnlyDictionary<string, int>? arguments = null)
     {
         folder = tablesFolder;
+        this.arguments = arguments ?? new Dictionary<string, int>();
         this.log = log;
         DeviceLanguage = deviceLanguage;
         try
@@ -116,6 +119,7 @@ public sealed class LocalisationService : ILocalisation
                 if (!table.TryAdd(property.Name, property.Value.GetString()!))
                     return Refuse(path, "key '" + property.Name + "' appears twice");
             }
+            DropMisfits(path, table);
             return table;
         }
         catch (JsonException e)
@@ -125,6 +129,17 @@ public sealed class LocalisationService : ILocalisation
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Refuse(path, "the file cannot be read (" + e.Message + ")");
+        }
+    }
+
+    // A text that would fail when formatted goes, one line each; its key then reads as missing.
+    private void DropMisfits(string path, Dictionary<string, string> table)
+    {
+        foreach (var (key, text) in table.ToArray())
+        {
+            if (TextFormat.Problem(text, arguments.GetValueOrDefault(key)) is not { } problem) continue;
+            table.Remove(key);
+            log.Line("localisation: table " + path + ": text of key '" + key + "' dropped: it holds " + problem);
         }
     }
 
