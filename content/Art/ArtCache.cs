@@ -23,6 +23,8 @@ public sealed class ArtCache
     private readonly WorldCatalog worlds;
     private int drawn;
     private int loaded;
+    // Once per run: a full or read-only disk fails every picture, and one line says all there is to say.
+    private int failureLogged;
 
     /// <param name="worlds">The worlds whose pictures it draws; the shipped ones when none are given.</param>
     public ArtCache(string folder, Log? log = null, WorldCatalog? worlds = null)
@@ -38,7 +40,7 @@ public sealed class ArtCache
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // An unwritable place costs a redraw of every picture, never the start of the game.
-            log?.Line("art cache: cannot create " + Folder + " (" + e.Message + "); pictures are drawn each time");
+            ReportFailure("cannot create " + Folder + " (" + e.Message + ")");
             return;
         }
 
@@ -136,9 +138,14 @@ public sealed class ArtCache
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A full or read-only disk only costs a redraw next time.
-            log?.Line("art cache: could not write " + Path.GetFileName(file) + ": " + e.Message);
+            ReportFailure("could not write " + Path.GetFileName(file) + " (" + e.Message + ")");
             TryDelete(temp);
         }
+    }
+
+    private void ReportFailure(string what)
+    {
+        if (Interlocked.Exchange(ref failureLogged, 1) == 0) log?.Line("art cache: " + what + "; pictures that cannot be kept are drawn again when needed");
     }
 
     private void RemoveOtherVersions()
