@@ -86,7 +86,16 @@ public sealed partial class GameApp : IDisposable
             throw new StartupException(e.Message, e);
         }
 
-        var profile = SqliteProfileStore.Open(profileDir, log);
+        SqliteProfileStore profile;
+        try
+        {
+            profile = SqliteProfileStore.Open(profileDir, log);
+        }
+        catch (ProfileLinkException e)
+        {
+            throw new StartupException(e.Message, e);
+        }
+
         LevelRegistry registry;
         try
         {

@@ -11,7 +11,8 @@ internal enum ProfileFileKind
     Newer,
 }
 
-internal sealed record ProfileFileShape(ProfileFileKind Kind, int Version, IReadOnlyList<string> PresentTables)
+/// <param name="ForeignSql">Triggers or views: the game makes none, and a trigger would run on its writes.</param>
+internal sealed record ProfileFileShape(ProfileFileKind Kind, int Version, IReadOnlyList<string> PresentTables, int ForeignSql = 0)
 {
     public bool NeedsSchema => Kind == ProfileFileKind.Empty || Version != ProfileSchema.Version || PresentTables.Count < ProfileSchema.Tables.Count;
 }
@@ -26,12 +27,13 @@ internal sealed class ProfileDatabase : IDisposable
         this.connection = connection;
     }
 
-    public static ProfileDatabase Open(string path, bool readOnly)
+    /// <param name="create">Whether a missing file is made; a followed link must already lead to a file.</param>
+    public static ProfileDatabase Open(string path, bool readOnly, bool create = true)
     {
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = path,
-            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
+            Mode = readOnly ? SqliteOpenMode.ReadOnly : create ? SqliteOpenMode.ReadWriteCreate : SqliteOpenMode.ReadWrite,
             // No pool: closing must release the file, so it can be set aside or opened by the next run.
             Pooling = false,
             // Waiting on another process's lock freezes the frame; give up soon and keep the value in memory.
@@ -60,6 +62,7 @@ internal sealed class ProfileDatabase : IDisposable
         int version = Convert.ToInt32(Scalar("PRAGMA user_version"), System.Globalization.CultureInfo.InvariantCulture);
         var tables = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         int objects = 0;
+        int foreignSql = 0;
         using (var command = connection.CreateCommand())
         {
             command.CommandText = "SELECT type, name FROM sqlite_master";
@@ -67,7 +70,9 @@ internal sealed class ProfileDatabase : IDisposable
             while (reader.Read())
             {
                 objects++;
-                if (reader.GetString(0) == "table") tables.Add(reader.GetString(1));
+                var type = reader.GetString(0);
+                if (type == "table") tables.Add(reader.GetString(1));
+                else if (type is "trigger" or "view") foreignSql++;
             }
         }
         var ours = ProfileSchema.Tables.Where(tables.Contains).ToArray();
@@ -75,7 +80,7 @@ internal sealed class ProfileDatabase : IDisposable
             : ours.Length == 0 ? ProfileFileKind.Foreign
             : version > ProfileSchema.Version ? ProfileFileKind.Newer
             : ProfileFileKind.Ours;
-        return new ProfileFileShape(kind, version, ours);
+        return new ProfileFileShape(kind, version, ours, foreignSql);
     }
 
     /// <summary>
@@ -85,9 +90,17 @@ internal sealed class ProfileDatabase : IDisposable
     public bool Load(IReadOnlyList<string> tables, MemoryProfileStore into)
     {
         bool complete = true;
-        foreach (var table in tables) complete &= TryRead(table, into);
+        Oversized = 0;
+        foreach (var table in tables)
+        {
+            complete &= TryRead(table, into);
+            Oversized += CountOversized(table);
+        }
         return complete && IntegrityOk();
     }
+
+    /// <summary>Rows the last <see cref="Load"/> left out because a key or value was too long to be ours.</summary>
+    public long Oversized { get; private set; }
 
     public void EnsureSchema() => EnsureSchema(ProfileSchema.Upgrades);
 
@@ -182,6 +195,19 @@ internal sealed class ProfileDatabase : IDisposable
         catch (Exception e) when (e is SqliteException or InvalidCastException or InvalidOperationException or ArgumentNullException)
         {
             return false;
+        }
+    }
+
+    private long CountOversized(string table)
+    {
+        try
+        {
+            return Convert.ToInt64(Scalar(ProfileSchema.CountOversized(table)), System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (SqliteException)
+        {
+            // The table's own read has already failed or will say so.
+            return 0;
         }
     }
 

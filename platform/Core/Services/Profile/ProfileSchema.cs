@@ -37,14 +37,35 @@ internal static class ProfileSchema
         _ => throw new ArgumentOutOfRangeException(nameof(table)),
     };
 
+    // Keys and level names are short words; a crafted row of megabytes would cost its size on every start.
+    public const int MaxKeyBytes = 4096;
+    public const int MaxValueBytes = 64;
+
     public static string Select(string table) => table switch
     {
-        Floats => "SELECT key, bits FROM profile_float",
-        Ints => "SELECT key, value FROM profile_int",
-        LevelBools => "SELECT level, key, value FROM level_bool",
-        LevelStates => "SELECT level, completed, locked FROM level_state",
+        Floats => "SELECT key, bits FROM profile_float WHERE " + Within(table),
+        Ints => "SELECT key, value FROM profile_int WHERE " + Within(table),
+        LevelBools => "SELECT level, key, value FROM level_bool WHERE " + Within(table),
+        LevelStates => "SELECT level, completed, locked FROM level_state WHERE " + Within(table),
         _ => throw new ArgumentOutOfRangeException(nameof(table)),
     };
+
+    /// <summary>How many rows <see cref="Select"/> leaves out for their size.</summary>
+    public static string CountOversized(string table) => "SELECT count(*) FROM " + table + " WHERE NOT (" + Within(table) + ")";
+
+    // octet_length takes a value's size from the row header without loading it, so an oversized row costs nothing.
+    private static string Within(string table) => table switch
+    {
+        Floats => Key("key") + " AND " + Value("bits"),
+        Ints => Key("key") + " AND " + Value("value"),
+        LevelBools => Key("level") + " AND " + Key("key") + " AND " + Value("value"),
+        LevelStates => Key("level") + " AND " + Value("completed") + " AND " + Value("locked"),
+        _ => throw new ArgumentOutOfRangeException(nameof(table)),
+    };
+
+    private static string Key(string column) => "ifnull(octet_length(" + column + "), 0) <= " + MaxKeyBytes;
+
+    private static string Value(string column) => "ifnull(octet_length(" + column + "), 0) <= " + MaxValueBytes;
 
     public static string Upsert(ProfileRecordKind kind) => kind switch
     {

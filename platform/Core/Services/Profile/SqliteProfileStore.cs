@@ -9,7 +9,7 @@ namespace Upright.Platform.Services.Profile;
 /// the file, the game keeps running on the values in memory, and says so in one log line.
 /// Like the rest of the game it is used from the main thread only, so it takes no locks.
 /// </summary>
-public sealed class SqliteProfileStore : IProfileStore, IDisposable
+public sealed partial class SqliteProfileStore : IProfileStore, IDisposable
 {
     public const string FileName = "profile.db";
 
@@ -103,91 +103,12 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
         CloseDatabase();
     }
 
-    private void Load(TimeProvider time, bool readOnly)
-    {
-        string damage;
-        try
-        {
-            database = ProfileDatabase.Open(DatabasePath, readOnly);
-            var shape = database.Inspect();
-            if (shape.Kind == ProfileFileKind.Foreign)
-            {
-                damage = "it holds another program's tables";
-            }
-            else if (shape.Kind == ProfileFileKind.Newer)
-            {
-                // Written by a later build: show its progress, but leave the file as that build expects it.
-                database.Load(shape.PresentTables, values);
-                CloseDatabase();
-                RunFromMemory(DatabasePath + " comes from a newer version (schema " + shape.Version + "); it is read but left unchanged");
-                return;
-            }
-            else if (database.Load(shape.PresentTables, values))
-            {
-                schemaReady = !shape.NeedsSchema;
-                if (!schemaReady) TrySave();
-                return;
-            }
-            else
-            {
-                damage = "parts of it cannot be read";
-            }
-        }
-        catch (SqliteException e) when (IsDamage(e))
-        {
-            damage = e.Message;
-        }
-        catch (Exception e) when (e is InvalidCastException or InvalidOperationException or FormatException or OverflowException)
-        {
-            damage = e.Message;
-        }
-        catch (Exception e) when (e is SqliteException or DllNotFoundException or TypeInitializationException or EntryPointNotFoundException)
-        {
-            // Locked, out of memory, an I/O error: nothing says the file is bad, so it is left alone.
-            CloseDatabase();
-            RunFromMemory("cannot open " + DatabasePath + " (" + e.Message + ")");
-            return;
-        }
-        CloseDatabase();
-        StartOver(damage, time, readOnly);
-    }
-
     // A setting out of its range is put right in memory at once and stored back as any write is.
     private void RepairSettings()
     {
         var repaired = SettingRepair.Run(values, log, LogPrefix);
         if (repaired.Count == 0) return;
         foreach (var record in repaired) unsaved.Add(record);
-        TrySave();
-    }
-
-    private void StartOver(string damage, TimeProvider time, bool readOnly)
-    {
-        string aside;
-        try
-        {
-            aside = DamagedFile.SetAside(DatabasePath, time.GetLocalNow());
-        }
-        catch (Exception e) when (IsFileSystemError(e))
-        {
-            RunFromMemory(DatabasePath + " is damaged (" + damage + ") and cannot be set aside (" + e.Message + ")");
-            return;
-        }
-
-        // Whatever could still be read goes into the fresh file.
-        foreach (var record in values.Records) unsaved.Add(record);
-        log.Line(LogPrefix + DatabasePath + " is damaged (" + damage + "); set aside as " + Path.GetFileName(aside)
-            + " and started afresh" + (unsaved.Count > 0 ? ", carrying over " + unsaved.Count + " readable values" : ""));
-        try
-        {
-            database = ProfileDatabase.Open(DatabasePath, readOnly);
-        }
-        catch (SqliteException e)
-        {
-            ReportWriteFailure(e);
-            return;
-        }
-        schemaReady = false;
         TrySave();
     }
 
@@ -235,15 +156,6 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
     {
         database?.Dispose();
         database = null;
-    }
-
-    private bool IsDamage(SqliteException e)
-    {
-        const int Perm = 3, Corrupt = 11, CantOpen = 14, Format = 24, NotADatabase = 26;
-        int code = e.SqliteErrorCode & 0xFF;
-        if (code is Corrupt or Format or NotADatabase) return true;
-        // A file we may not read is as lost to the game as a damaged one; one that is missing is not damaged.
-        return code is Perm or CantOpen && File.Exists(DatabasePath);
     }
 
     private static bool IsFileSystemError(Exception e) =>
