@@ -27,10 +27,15 @@ public sealed partial class LevelManager
         showHint(popup?.compliment ?? "");
         Log("level completed");
         var registry = Registry;
-        Profile.SetCompleted(registry.CurrentLevelName);
-        EarnStar("star_1");
-        if (star >= 2) EarnStar("star_2");
-        if (star == 3) EarnStar("star_3");
+        // One result, one write: a level is never left completed without the stars it earned.
+        using (Profile.WriteTogether())
+        {
+            Profile.SetCompleted(registry.CurrentLevelName);
+            EarnStar("star_1");
+            if (star >= 2) EarnStar("star_2");
+            if (star == 3) EarnStar("star_3");
+        }
+
         // The store writes before it returns, so this line tells a watcher what must survive a crash.
         var held = Profile is SqliteProfileStore { WritesFailing: true };
         Log((held ? "progress kept for this run: " : "progress saved: ") + registry.CurrentLevelName + " stars " + star.ToString(System.Globalization.CultureInfo.InvariantCulture));

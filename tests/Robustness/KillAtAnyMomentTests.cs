@@ -30,6 +30,8 @@ public sealed class KillAtAnyMomentTests : IDisposable
         AfterSaved,
         // Right after the completion is announced, while its stars are being written.
         DuringWrite,
+        // A few milliseconds after the completion is announced, before the store has said the result is on disk.
+        BeforeSaved,
         // Whenever a timer fires: loading, a menu, mid-level.
         AnyTime,
     }
@@ -49,7 +51,7 @@ public sealed class KillAtAnyMomentTests : IDisposable
 
         while (kills < Kills && clock.Elapsed < Budget)
         {
-            var moment = (KillMoment)random.Next(3);
+            var moment = (KillMoment)random.Next(4);
             var (killed, lines) = RunAndKill(game, profile, random, moment, random.Next(1, 1000));
             foreach (var line in lines)
             {
@@ -75,7 +77,8 @@ public sealed class KillAtAnyMomentTests : IDisposable
         }
 
         Assert.True(kills >= 50, "only " + kills + " kills in " + clock.Elapsed.TotalSeconds.ToString("0", CultureInfo.InvariantCulture) + " s");
-        Assert.True(moments.GetValueOrDefault(KillMoment.AfterSaved) > 0 && moments.GetValueOrDefault(KillMoment.DuringWrite) > 0, "kills landed at every kind of moment");
+        Assert.True(moments.GetValueOrDefault(KillMoment.AfterSaved) > 0 && moments.GetValueOrDefault(KillMoment.DuringWrite) > 0
+            && moments.GetValueOrDefault(KillMoment.BeforeSaved) > 0, "kills landed at every kind of moment");
     }
 
     private string NewProfile(int round) => Path.Combine(dir.Path, "profile" + round.ToString(CultureInfo.InvariantCulture));
@@ -115,7 +118,9 @@ public sealed class KillAtAnyMomentTests : IDisposable
             }
 
             seen.Add(line);
-            if (deadline == null && line.StartsWith(trigger, StringComparison.Ordinal) && --wanted == 0) killed = Kill(process);
+            if (deadline != null || !line.StartsWith(trigger, StringComparison.Ordinal) || --wanted != 0) continue;
+            if (moment == KillMoment.BeforeSaved) Thread.Sleep(random.Next(0, 20));
+            killed = Kill(process);
         }
 
         Assert.True(process.WaitForExit(30_000), "the game ends");
@@ -141,6 +146,19 @@ public sealed class KillAtAnyMomentTests : IDisposable
         }
     }
 
+    /// <summary>Every level the file holds as completed, with how many of its star records are set.</summary>
+    private static List<(string Level, long Stars)> CompletedLevels(string profile)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(profile, SqliteProfileStore.FileName) + ";Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT s.level, (SELECT count(*) FROM level_bool b WHERE b.level = s.level AND b.value = 1 AND b.key IN ('star_1', 'star_2', 'star_3')) FROM level_state s WHERE s.completed = 1";
+        using var reader = command.ExecuteReader();
+        var levels = new List<(string, long)>();
+        while (reader.Read()) levels.Add((reader.GetString(0), reader.GetInt64(1)));
+        return levels;
+    }
+
     private static void CheckProfile(string profile, Dictionary<string, int> promised, string when)
     {
         var log = new Log(console: false);
@@ -154,6 +172,10 @@ public sealed class KillAtAnyMomentTests : IDisposable
                     Assert.True(store.GetLevelBool(level, "star_" + s.ToString(CultureInfo.InvariantCulture)), level + " keeps star " + s + " " + when);
             }
         }
+
+        // A result is stored whole or not at all; the scripted player earns three stars on every level.
+        foreach (var (level, stars) in CompletedLevels(profile))
+            Assert.True(stars == 3, level + " is completed with " + stars + " of its three stars " + when);
 
         Assert.DoesNotContain(log.Recent, l => l.StartsWith("profile:", StringComparison.Ordinal));
         Assert.DoesNotContain(Directory.GetFiles(profile), f => Path.GetFileName(f).Contains(".damaged-", StringComparison.Ordinal));

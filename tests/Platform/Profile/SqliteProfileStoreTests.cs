@@ -83,6 +83,24 @@ public sealed class SqliteProfileStoreTests : IDisposable
     }
 
     [Fact]
+    public void Writes_made_together_reach_the_disk_together_at_the_end_of_the_outer_group()
+    {
+        using var writer = Open();
+        using (writer.WriteTogether())
+        {
+            writer.SetCompleted("2-05");
+            using (writer.WriteTogether()) writer.SetLevelBool("2-05", "star_1", true);
+            writer.SetLevelBool("2-05", "star_2", true);
+            using (var reader = Open()) Assert.False(reader.GetCompleted("2-05") || reader.GetLevelBool("2-05", "star_1"), "nothing is on disk before the group ends");
+            Assert.True(writer.GetCompleted("2-05") && writer.GetLevelBool("2-05", "star_2"), "the writer reads its own writes at once");
+        }
+
+        using var after = Open();
+        Assert.True(after.GetCompleted("2-05") && after.GetLevelBool("2-05", "star_1") && after.GetLevelBool("2-05", "star_2"));
+        Assert.False(writer.WritesFailing);
+    }
+
+    [Fact]
     public void Awkward_keys_and_level_names_stay_distinct_across_a_restart()
     {
         using (var first = Open())

@@ -24,4 +24,20 @@ public interface IProfileStore
     /// <summary>Null when the flag was never written for this level.</summary>
     bool? GetLocked(string level);
     void SetLocked(string level, bool locked);
+
+    /// <summary>
+    /// Groups the writes made until the returned scope is disposed, so they are kept together: all of them
+    /// or none (a level's completion and its stars). Scopes nest; the outermost one stores.
+    /// </summary>
+    IDisposable WriteTogether() => NoWriteGroup.Instance;
+}
+
+/// <summary>The group of a store whose every write is whole at once.</summary>
+internal sealed class NoWriteGroup : IDisposable
+{
+    public static readonly NoWriteGroup Instance = new();
+
+    public void Dispose()
+    {
+    }
 }

@@ -24,6 +24,8 @@ public sealed partial class SqliteProfileStore : IProfileStore, IDisposable
     private ProfileDatabase? database;
     private bool schemaReady;
     private bool failureLogged;
+    private int groupDepth;
+    private WriteGroup? group;
 
     private SqliteProfileStore(string databasePath, Log log)
     {
@@ -97,6 +99,13 @@ public sealed partial class SqliteProfileStore : IProfileStore, IDisposable
         if (values.PutLocked(level, locked)) Save(ProfileRecord.Locked(level));
     }
 
+    /// <summary>Writes made in the scope wait for its end and then go to disk in one transaction.</summary>
+    public IDisposable WriteTogether()
+    {
+        groupDepth++;
+        return group ??= new WriteGroup(this);
+    }
+
     public void Dispose()
     {
         TrySave();
@@ -115,7 +124,12 @@ public sealed partial class SqliteProfileStore : IProfileStore, IDisposable
     private void Save(ProfileRecord record)
     {
         unsaved.Add(record);
-        TrySave();
+        if (groupDepth == 0) TrySave();
+    }
+
+    private void EndGroup()
+    {
+        if (groupDepth > 0 && --groupDepth == 0) TrySave();
     }
 
     private void TrySave()
@@ -160,4 +174,9 @@ public sealed partial class SqliteProfileStore : IProfileStore, IDisposable
 
     private static bool IsFileSystemError(Exception e) =>
         e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException;
+
+    private sealed class WriteGroup(SqliteProfileStore store) : IDisposable
+    {
+        public void Dispose() => store.EndGroup();
+    }
 }
