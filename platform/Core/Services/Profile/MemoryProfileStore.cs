@@ -25,6 +25,28 @@ public sealed class MemoryProfileStore : IProfileStore
         }
     }
 
+    internal void Clear()
+    {
+        floats.Clear();
+        ints.Clear();
+        levelBools.Clear();
+        completed.Clear();
+        locked.Clear();
+    }
+
+    /// <summary>Takes the value of one record from another store.</summary>
+    internal void CopyFrom(MemoryProfileStore other, ProfileRecord record)
+    {
+        switch (record.Kind)
+        {
+            case ProfileRecordKind.Float: PutFloat(record.Key, other.GetFloat(record.Key)); break;
+            case ProfileRecordKind.Int: PutInt(record.Key, other.GetInt(record.Key)); break;
+            case ProfileRecordKind.LevelBool: PutLevelBool(record.Level, record.Key, other.GetLevelBool(record.Level, record.Key)); break;
+            case ProfileRecordKind.Completed: if (other.GetCompleted(record.Level)) PutCompleted(record.Level); break;
+            case ProfileRecordKind.Locked: if (other.GetLocked(record.Level) is { } value) PutLocked(record.Level, value); break;
+        }
+    }
+
     public float GetFloat(string key) => floats.GetValueOrDefault(key);
 
     public void SetFloat(string key, float value) => PutFloat(key, value);

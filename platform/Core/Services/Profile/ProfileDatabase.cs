@@ -21,6 +21,8 @@ internal sealed record ProfileFileShape(ProfileFileKind Kind, int Version, IRead
 internal sealed class ProfileDatabase : IDisposable
 {
     private readonly SqliteConnection connection;
+    // Set while the file is read, so every read sees one moment of the file.
+    private SqliteTransaction? reading;
 
     private ProfileDatabase(SqliteConnection connection)
     {
@@ -57,15 +59,40 @@ internal sealed class ProfileDatabase : IDisposable
         }
     }
 
-    public ProfileFileShape Inspect()
+    /// <summary>Another program holds the file locked: busy, not damaged.</summary>
+    public static bool IsBusy(SqliteException e) => (e.SqliteErrorCode & 0xFF) is 5 or 6;
+
+    /// <summary>
+    /// Inspects the file and reads every value it can into <paramref name="into"/>, in one read transaction:
+    /// another program's lock is met once, before anything is read, and never between two tables.
+    /// Complete is false when any part could not be read or the file fails its integrity check; what was
+    /// read is kept, so it can be carried over. Throws a busy <see cref="SqliteException"/> when the lock outlasts the timeout.
+    /// </summary>
+    public (ProfileFileShape Shape, bool Complete) Read(MemoryProfileStore into)
+    {
+        reading = connection.BeginTransaction(deferred: true);
+        try
+        {
+            var shape = Inspect();
+            var complete = Load(shape.PresentTables, into);
+            reading.Commit();
+            return (shape, complete);
+        }
+        finally
+        {
+            reading.Dispose();
+            reading = null;
+        }
+    }
+
+    private ProfileFileShape Inspect()
     {
         int version = Convert.ToInt32(Scalar("PRAGMA user_version"), System.Globalization.CultureInfo.InvariantCulture);
         var tables = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         int objects = 0;
         int foreignSql = 0;
-        using (var command = connection.CreateCommand())
+        using (var command = Command("SELECT type, name FROM sqlite_master"))
         {
-            command.CommandText = "SELECT type, name FROM sqlite_master";
             using var reader = command.ExecuteReader();
             while (reader.Read())
             {
@@ -83,11 +110,7 @@ internal sealed class ProfileDatabase : IDisposable
         return new ProfileFileShape(kind, version, ours, foreignSql);
     }
 
-    /// <summary>
-    /// Reads every value it can into <paramref name="into"/>. False when any part could not be read
-    /// or the file fails its integrity check; what was read is kept, so it can be carried over.
-    /// </summary>
-    public bool Load(IReadOnlyList<string> tables, MemoryProfileStore into)
+    private bool Load(IReadOnlyList<string> tables, MemoryProfileStore into)
     {
         bool complete = true;
         Oversized = 0;
@@ -99,7 +122,7 @@ internal sealed class ProfileDatabase : IDisposable
         return complete && IntegrityOk();
     }
 
-    /// <summary>Rows the last <see cref="Load"/> left out because a key or value was too long to be ours.</summary>
+    /// <summary>Rows the last <see cref="Read"/> left out because a key or value was too long to be ours.</summary>
     public long Oversized { get; private set; }
 
     public void EnsureSchema() => EnsureSchema(ProfileSchema.Upgrades);
@@ -167,8 +190,7 @@ internal sealed class ProfileDatabase : IDisposable
     {
         try
         {
-            using var command = connection.CreateCommand();
-            command.CommandText = ProfileSchema.Select(table);
+            using var command = Command(ProfileSchema.Select(table));
             using var reader = command.ExecuteReader();
             while (reader.Read())
             {
@@ -192,7 +214,7 @@ internal sealed class ProfileDatabase : IDisposable
             }
             return true;
         }
-        catch (Exception e) when (e is SqliteException or InvalidCastException or InvalidOperationException or ArgumentNullException)
+        catch (Exception e) when (e is SqliteException s && !IsBusy(s) || e is InvalidCastException or InvalidOperationException or ArgumentNullException)
         {
             return false;
         }
@@ -204,7 +226,7 @@ internal sealed class ProfileDatabase : IDisposable
         {
             return Convert.ToInt64(Scalar(ProfileSchema.CountOversized(table)), System.Globalization.CultureInfo.InvariantCulture);
         }
-        catch (SqliteException)
+        catch (SqliteException e) when (!IsBusy(e))
         {
             // The table's own read has already failed or will say so.
             return 0;
@@ -217,7 +239,7 @@ internal sealed class ProfileDatabase : IDisposable
         {
             return Scalar("PRAGMA quick_check") is string result && result == "ok";
         }
-        catch (SqliteException)
+        catch (SqliteException e) when (!IsBusy(e))
         {
             return false;
         }
@@ -225,10 +247,17 @@ internal sealed class ProfileDatabase : IDisposable
 
     private object? Scalar(string sql, SqliteTransaction? transaction = null)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
+        using var command = Command(sql);
+        if (transaction != null) command.Transaction = transaction;
         return command.ExecuteScalar();
+    }
+
+    private SqliteCommand Command(string sql)
+    {
+        var command = connection.CreateCommand();
+        command.Transaction = reading;
+        command.CommandText = sql;
+        return command;
     }
 
     private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)

@@ -4,10 +4,36 @@ namespace Upright.Platform.Services.Profile;
 
 public sealed partial class SqliteProfileStore
 {
-    private void Load(TimeProvider time, bool readOnly)
+    // The file is a followed link: it is never created, set aside or replaced.
+    private bool linked;
+
+    private void Load(TimeProvider time, bool readOnly, TimeSpan lockWait)
     {
-        var linked = CheckLink();
-        var damage = TryLoad(readOnly, linked);
+        linked = CheckLink();
+        string? damage;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            try
+            {
+                damage = TryLoad(readOnly);
+                break;
+            }
+            catch (SqliteException e) when (ProfileDatabase.IsBusy(e))
+            {
+                // Busy is not damaged: wait a while, then go on without the file and write to it once it is free.
+                CloseDatabase();
+                values.Clear();
+                if (waited.Elapsed >= lockWait)
+                {
+                    WaitForFile(e);
+                    return;
+                }
+
+                Thread.Sleep(20);
+            }
+        }
+
         if (damage == null) return;
         CloseDatabase();
         // A link is followed only to a profile of ours: whatever else it leads to is not ours to set aside or rewrite.
@@ -15,26 +41,23 @@ public sealed partial class SqliteProfileStore
         StartOver(damage, time, readOnly);
     }
 
-    /// <summary>Reads the file; null when it is loaded or left alone, else why it counts as damaged.</summary>
-    private string? TryLoad(bool readOnly, bool linked)
+    /// <summary>Reads the file; null when it is loaded or left alone, else why it counts as damaged. A busy file throws.</summary>
+    private string? TryLoad(bool readOnly)
     {
         try
         {
             database = ProfileDatabase.Open(DatabasePath, readOnly, create: !linked);
-            var shape = database.Inspect();
+            var (shape, complete) = database.Read(values);
             if (shape.Kind == ProfileFileKind.Foreign) return "it holds another program's tables";
             if (shape.Kind == ProfileFileKind.Newer)
             {
                 // Written by a later build: show its progress, but leave the file as that build expects it.
-                database.Load(shape.PresentTables, values);
                 CloseDatabase();
                 RunFromMemory(DatabasePath + " comes from a newer version (schema " + shape.Version + "); it is read but left unchanged");
                 return null;
             }
 
             if (linked && shape.Kind == ProfileFileKind.Empty) return "it is empty";
-            // Read first, so what it holds can be carried over into a fresh file.
-            var complete = database.Load(shape.PresentTables, values);
             // A trigger would run on every write of ours; the game makes none, so someone else put it there.
             if (shape.ForeignSql > 0) return "it holds triggers or views the game did not make";
             if (!complete) return "parts of it cannot be read";
@@ -53,7 +76,7 @@ public sealed partial class SqliteProfileStore
         {
             return e.Message;
         }
-        catch (Exception e) when (e is SqliteException or DllNotFoundException or TypeInitializationException or EntryPointNotFoundException)
+        catch (Exception e) when (e is SqliteException s && !ProfileDatabase.IsBusy(s) || e is DllNotFoundException or TypeInitializationException or EntryPointNotFoundException)
         {
             // Out of memory, an I/O error: nothing says the file is bad, so it is left alone.
             CloseDatabase();

@@ -15,6 +15,7 @@ public sealed partial class SqliteProfileStore : IProfileStore, IDisposable
 
     private const string LogPrefix = "profile: ";
     private const string MemoryOnly = "; progress is kept for this run only";
+    private static readonly TimeSpan DefaultLockWait = TimeSpan.FromSeconds(5);
 
     private readonly MemoryProfileStore values = new();
     // Written this run but not yet on disk; retried with every later write, so a disk that
@@ -41,7 +42,8 @@ public sealed partial class SqliteProfileStore : IProfileStore, IDisposable
     public static SqliteProfileStore Open(string directory, Log log) => Open(directory, log, TimeProvider.System, readOnly: false);
 
     /// <param name="readOnly">Opens the file as SQLite's read-only mode, for hosts where folder rights cannot make it so.</param>
-    internal static SqliteProfileStore Open(string directory, Log log, TimeProvider time, bool readOnly)
+    /// <param name="lockWait">How long a start waits for another program's lock on the file before it goes on without it.</param>
+    internal static SqliteProfileStore Open(string directory, Log log, TimeProvider time, bool readOnly, TimeSpan? lockWait = null)
     {
         ArgumentNullException.ThrowIfNull(directory);
         ArgumentNullException.ThrowIfNull(log);
@@ -59,7 +61,7 @@ public sealed partial class SqliteProfileStore : IProfileStore, IDisposable
             return lost;
         }
         var store = new SqliteProfileStore(Path.Combine(folder, FileName), log);
-        store.Load(time, readOnly);
+        store.Load(time, readOnly, lockWait ?? DefaultLockWait);
         store.RepairSettings();
         return store;
     }
@@ -108,7 +110,7 @@ public sealed partial class SqliteProfileStore : IProfileStore, IDisposable
 
     public void Dispose()
     {
-        TrySave();
+        SaveBeforeClosing();
         CloseDatabase();
     }
 
@@ -134,20 +136,22 @@ public sealed partial class SqliteProfileStore : IProfileStore, IDisposable
 
     private void TrySave()
     {
-        if (database == null) return;
+        if (database == null && !(waitingForFile && TryOpenWaitedFile())) return;
         try
         {
             if (!schemaReady)
             {
-                database.EnsureSchema();
+                database!.EnsureSchema();
                 schemaReady = true;
             }
             if (unsaved.Count == 0) return;
-            database.Store(unsaved, values);
+            database!.Store(unsaved, values);
             unsaved.Clear();
+            lastFailureBusy = false;
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
+            lastFailureBusy = e is SqliteException s && ProfileDatabase.IsBusy(s);
             ReportWriteFailure(e);
         }
     }
@@ -157,7 +161,9 @@ public sealed partial class SqliteProfileStore : IProfileStore, IDisposable
     {
         if (failureLogged) return;
         failureLogged = true;
-        log.Line(LogPrefix + "cannot save to " + DatabasePath + " (" + e.Message + "); new progress is kept for this run only");
+        log.Line(LogPrefix + "cannot save to " + DatabasePath + " (" + e.Message + ")" + (lastFailureBusy
+            ? "; another program holds it locked, progress is kept and written once it is free"
+            : "; new progress is kept for this run only"));
     }
 
     private void RunFromMemory(string reason)
