@@ -50,6 +50,12 @@ public static class Program
 
         using (app)
         {
+            if (app.ProfileInUse)
+            {
+                Console.Error.WriteLine("upright: " + GameApp.ProfileInUseMessage + "; this start ends");
+                if (options.Headless) return ExitCodes.AlreadyOpen;
+            }
+
             try
             {
                 app.Start(script);

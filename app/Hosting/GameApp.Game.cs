@@ -1,5 +1,7 @@
 using Upright.App.Scenes;
 using Upright.Platform.Input;
+using Upright.Platform.Services.Localisation;
+using Upright.Platform.Services.Profile;
 
 namespace Upright.App.Hosting;
 
@@ -36,6 +38,17 @@ public sealed partial class GameApp
     }
 
     // Content (end)
+
+    /// <summary>Only the card of a second start: no sound, no caches, nothing written.</summary>
+    private void WireAlreadyOpen()
+    {
+        Engine.Services.Set<IProfileStore>(profile);
+        Engine.Services.Set<ILocalisation>(Localisation);
+        Engine.SceneBuilder = Directory.Build;
+        Engine.FrameEnded += AfterFrame;
+        Directory.Add(AlreadyOpenScene.Name, AlreadyOpenScene.Build);
+        Engine.Resources.AddProvider(path => Upright.Content.Art.PictureGenerator.DrawNamed(path));
+    }
 
     private void RegisterScenes()
     {

@@ -19,13 +19,15 @@ namespace Upright.App.Hosting;
 /// </summary>
 public sealed partial class GameApp : IDisposable
 {
-    private readonly SqliteProfileStore profile;
+    private readonly IProfileStore profile;
+    private readonly ProfileLock? profileLock;
     private string? pendingScreen;
     private int mainFrames;
 
-    private GameApp(Options options, Log log, GameEngine engine, SqliteProfileStore profile, LevelRegistry registry, LocalisationService localisation, GameSettings settings, ContentPaths paths, WorldCatalog worlds)
+    private GameApp(Options options, Log log, GameEngine engine, IProfileStore profile, ProfileLock? profileLock, LevelRegistry registry, LocalisationService localisation, GameSettings settings, ContentPaths paths, WorldCatalog worlds)
     {
         Worlds = worlds;
+        this.profileLock = profileLock;
         Options = options;
         Log = log;
         Engine = engine;
@@ -63,6 +65,14 @@ public sealed partial class GameApp : IDisposable
 
     public ScriptPlayer? Script { get; private set; }
 
+    /// <summary>
+    /// Another running game holds this profile: nothing of it is opened or written, not even the log; the
+    /// window shows a card saying so and closes.
+    /// </summary>
+    public bool ProfileInUse => profileLock == null;
+
+    public const string ProfileInUseMessage = "the game is already open on this profile in another window";
+
     /// <summary>Set when the run should end with this exit code.</summary>
     public int? ExitCode { get; private set; }
 
@@ -74,7 +84,9 @@ public sealed partial class GameApp : IDisposable
     {
         var paths = new ContentPaths(ContentPaths.FindDataFolder(options.Content), ContentPaths.CacheFor(options.Profile));
         var profileDir = UserDataFolder.Resolve(options.Profile);
-        log.OpenFile(Path.Combine(profileDir, "logs", "upright.log"));
+        // Taken before the log opens: only the game that holds the profile writes and rotates its log.
+        var held = ProfileLock.TryTake(profileDir);
+        if (held != null) log.OpenFile(Path.Combine(profileDir, "logs", "upright.log"));
 
         GameSettings settings;
         try
@@ -86,13 +98,14 @@ public sealed partial class GameApp : IDisposable
             throw new StartupException(e.Message, e);
         }
 
-        SqliteProfileStore profile;
+        IProfileStore profile;
         try
         {
-            profile = SqliteProfileStore.Open(profileDir, log);
+            profile = held == null ? new MemoryProfileStore() : SqliteProfileStore.Open(profileDir, log);
         }
         catch (ProfileLinkException e)
         {
+            held?.Dispose();
             throw new StartupException(e.Message, e);
         }
 
@@ -103,13 +116,15 @@ public sealed partial class GameApp : IDisposable
         }
         catch (ConfigException e)
         {
-            profile.Dispose();
+            (profile as IDisposable)?.Dispose();
+            held?.Dispose();
             throw new StartupException(e.Message, e);
         }
 
         if (worlds.FirstWithoutTheme(registry.GetLevelNames(RegistryNames.Worlds)) is { } lost)
         {
-            profile.Dispose();
+            (profile as IDisposable)?.Dispose();
+            held?.Dispose();
             var error = new ConfigException(paths.Levels, lost, "world entry has no theme: the game's world catalog holds "
                 + worlds.Count + " worlds, world0 to " + WorldCatalog.GroupName(worlds.Count - 1));
             throw new StartupException(error.Message, error);
@@ -120,8 +135,10 @@ public sealed partial class GameApp : IDisposable
         var localisation = new LocalisationService(paths.Languages, language, log, TextArguments.ByKey);
         LocalisationService.Instance = localisation;
 
-        var app = new GameApp(options, log, engine, profile, registry, localisation, settings, paths, worlds);
-        app.Wire();
+        var app = new GameApp(options, log, engine, profile, held, registry, localisation, settings, paths, worlds);
+        if (held == null) app.WireAlreadyOpen();
+        else app.Wire();
+
         return app;
     }
 
@@ -150,6 +167,12 @@ public sealed partial class GameApp : IDisposable
     /// <summary>Loads the start-up screen, which goes on to the main screen.</summary>
     public void Start(string? scriptText = null)
     {
+        if (ProfileInUse)
+        {
+            Engine.LoadSceneNow(AlreadyOpenScene.Name);
+            return;
+        }
+
         if (scriptText != null) Script = new ScriptPlayer(ScriptParser.Parse(scriptText));
         pendingScreen = Options.Screen;
         if (pendingScreen != null && Registry.Find(pendingScreen) == null)
@@ -162,6 +185,7 @@ public sealed partial class GameApp : IDisposable
     /// <summary>The input for the coming frame: the script's or the scripted player's when present, else the person's.</summary>
     public RawInput InputFor(RawInput fromDevice)
     {
+        if (ProfileInUse) return fromDevice;
         if (Script != null && !Script.Finished) return Script.Next(Engine);
         return AutoplayInput(fromDevice);
     }
@@ -192,7 +216,7 @@ public sealed partial class GameApp : IDisposable
         }
 
         if (Options.Frames is { } n && Engine.Time.FrameCount >= n && ExitCode == null) ExitCode = CommandLine.ExitCodes.Ok;
-        if (Engine.Platform.QuitRequested && ExitCode == null) ExitCode = CommandLine.ExitCodes.Ok;
+        if (Engine.Platform.QuitRequested && ExitCode == null) ExitCode = ProfileInUse ? CommandLine.ExitCodes.AlreadyOpen : CommandLine.ExitCodes.Ok;
     }
 
     /// <summary>
@@ -230,7 +254,9 @@ public sealed partial class GameApp : IDisposable
     public void Dispose()
     {
         Loading?.Cancel();
-        profile.Dispose();
+        (profile as IDisposable)?.Dispose();
         Log.Dispose();
+        // Let go last, once everything of this run is written.
+        profileLock?.Dispose();
     }
 }

@@ -113,7 +113,7 @@ public sealed class CraftedProfileTests : IDisposable
         Assert.Contains("profile.db", error, StringComparison.Ordinal);
         Assert.Contains("link", error, StringComparison.Ordinal);
         Assert.Equal(before, Snapshot(to));
-        Assert.Equal([SqliteProfileStore.FileName], Directory.GetFileSystemEntries(profile).Select(Path.GetFileName).Where(n => n != "logs" && n != "cache"));
+        Assert.Equal([SqliteProfileStore.FileName], Directory.GetFileSystemEntries(profile).Select(Path.GetFileName).Where(n => n is not ("logs" or "cache" or ProfileLock.FileName)));
     }
 
     [Fact]
