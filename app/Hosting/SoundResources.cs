@@ -6,7 +6,8 @@ namespace Upright.App.Hosting;
 
 /// <summary>
 /// Our synthesised sounds as resources: effects by their names (decoded in memory), music at
-/// "music/NAME" (streamed from WAV files in the cache, composed the first time they are needed).
+/// "music/NAME" (streamed from WAV files in the cache, composed on a worker the first time they are
+/// needed; from memory where the cache cannot be written).
 /// </summary>
 public sealed class SoundResources
 {
@@ -30,33 +31,41 @@ public sealed class SoundResources
     {
         lock (gate)
         {
-            preparing ??= Task.Run(() =>
+            preparing ??= Task.Run(() => Work(() =>
             {
-                try
-                {
-                    files.RemoveStale();
-                    files.Prepare(busy);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    log.Line("music could not be prepared in the cache: " + e.Message);
-                }
-            });
+                files.RemoveStale();
+                files.Prepare(busy);
+            }));
         }
     }
 
-    // While the tracks are made in the background, one not made yet is asked for first and sounds once
-    // it is there: a frame never waits for music to be composed.
-    private string? StreamPathOf(string name)
+    // A track is only ever composed on a worker: one not made yet is asked for, made next (into its
+    // file, or into memory where no file can be kept) and sounds once it is there.
+    private ClipSource? SourceOf(string name)
     {
-        if (Volatile.Read(ref preparing) is { IsCompleted: false })
+        if (files.InMemory(name) is { } wav) return ClipSource.Memory(wav);
+        if (files.PathIfMade(name) is { } path) return ClipSource.File(path);
+        files.Want(name);
+        lock (gate)
         {
-            var path = files.PathIfMade(name);
-            if (path == null) files.Want(name);
-            return path;
+            // The warm-up makes wanted tracks too; after it, one worker at a time makes them.
+            if (preparing is not { IsCompleted: false }) preparing = Task.Run(() => Work(() => files.MakeWanted()));
         }
 
-        return files.PathFor(name);
+        return null;
+    }
+
+    private void Work(Action make)
+    {
+        try
+        {
+            make();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The cache says what it could not write; this is what it did not foresee.
+            log.Line("music could not be made: " + e.Message);
+        }
     }
 
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
@@ -82,7 +91,7 @@ public sealed class SoundResources
             var name = path[MusicPrefix.Length..];
             if (!SoundCatalog.IsMusic(name)) return null;
             var seconds = SoundCatalog.Music.First(m => m.Name == name).Seconds;
-            return new AudioClip(name, () => StreamPathOf(name), seconds);
+            return new AudioClip(name, () => SourceOf(name), seconds);
         }
 
         if (path == Upright.Game.Sound.MusicsStore.ResourcePath) return Library();

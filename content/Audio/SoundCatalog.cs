@@ -77,6 +77,15 @@ public static class SoundCatalog
         else WavWriter.WriteFile(Render(name), path);
     }
 
+    /// <summary>Makes the music track listed under <paramref name="name"/> as a WAV file's bytes, for when no file can be kept.</summary>
+    /// <exception cref="ArgumentException">The library lists no track under that name.</exception>
+    public static byte[] TrackWav(string name, TrackScratch? scratch = null)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        var track = Music.FirstOrDefault(m => m.Name == name) ?? throw new ArgumentException($"The sound library lists no track under \"{name}\"", nameof(name));
+        return MusicComposer.TrackWav(track.Name, track.Seconds, scratch);
+    }
+
     /// <summary>The file name a cached copy of <paramref name="name"/> is kept under.</summary>
     public static string FileName(string name) => $"{name}.v{Version}.wav";
 }

@@ -45,7 +45,7 @@ public sealed class AudioSystemTests : IDisposable
         Assert.True(again > dip, "the next track fades in");
     }
 
-    private static double[] Loudness(byte[] pcm, int window)
+    internal static double[] Loudness(byte[] pcm, int window)
     {
         var samples = pcm.Length / 2;
         var result = new double[samples / window];
@@ -64,7 +64,7 @@ public sealed class AudioSystemTests : IDisposable
         return result;
     }
 
-    private static bool SoundServerRunning()
+    internal static bool SoundServerRunning()
     {
         try
         {

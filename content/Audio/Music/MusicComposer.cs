@@ -34,6 +34,13 @@ public static class MusicComposer
         WavWriter.WriteFile(path, track.SampleRate, 2, track.Frames, track.CopyTo);
     }
 
+    /// <summary>Composes the track as <see cref="WriteTrack"/> does, into the bytes of its WAV file in memory.</summary>
+    public static byte[] TrackWav(string name, int seconds, TrackScratch? scratch = null)
+    {
+        LimitedMix track = Compose(name, seconds, scratch);
+        return WavWriter.ToBytes(track.SampleRate, 2, track.Frames, track.CopyTo);
+    }
+
     /// <summary>How many frames the buffers of the named track hold while it is made (its length and its tail).</summary>
     public static int WorkingFrames(string name, int seconds) => Plan(name, seconds).Frames;
 

@@ -7,7 +7,8 @@ namespace Upright.Content.Audio;
 /// Keeps the library's sounds as WAV files in a folder, making each one the first time it is
 /// asked for. A file that is missing, from an older generator or damaged (a crash mid-write on
 /// an old build, a full disk, a stray edit) is made again rather than played, so the audio
-/// backend only ever streams complete files.
+/// backend only ever streams complete files. Where the folder cannot be written (read-only, full),
+/// a track a screen waits for is made in memory instead, the last few kept, and that is said once.
 /// </summary>
 public sealed class SoundFileCache
 {
@@ -15,9 +16,15 @@ public sealed class SoundFileCache
     private const int MaxWaitMs = 3000;
     private const int WaitStepMs = 20;
 
+    // Tracks kept in memory when no file can be: the one playing and the one fading out, about 7 MB each.
+    private const int MaxInMemory = 2;
+
     private readonly Log? _log;
     private readonly ConcurrentDictionary<string, object> _locks = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, bool> _wanted = new(StringComparer.Ordinal);
+    private readonly List<(string Name, byte[] Wav)> _inMemory = new();
+    private int _unwritable;
+    private int _reported;
 
     public SoundFileCache(string folder, Log? log = null)
     {
@@ -27,6 +34,23 @@ public sealed class SoundFileCache
     }
 
     public string Folder { get; }
+
+    /// <summary>False once a file could not be written: tracks are then made in memory, and only when wanted.</summary>
+    public bool Writable => Volatile.Read(ref _unwritable) == 0;
+
+    /// <summary>The WAV bytes of a track made in memory, while they are kept; null otherwise.</summary>
+    public byte[]? InMemory(string name)
+    {
+        lock (_inMemory)
+        {
+            foreach (var (n, wav) in _inMemory)
+                if (n == name) return wav;
+        }
+        return null;
+    }
+
+    /// <summary>Whether a screen is still waiting for a track to be made.</summary>
+    public bool AnyWanted => !_wanted.IsEmpty;
 
     /// <summary>Path of a complete, current WAV file for the library name <paramref name="name"/>, made if needed.</summary>
     /// <exception cref="ArgumentException">The library lists nothing under that name.</exception>
@@ -47,9 +71,11 @@ public sealed class SoundFileCache
     }
 
     /// <summary>Asks <see cref="Prepare"/> to make this track next: a screen is waiting for it.</summary>
+    /// <exception cref="ArgumentException">The library lists no track under that name.</exception>
     public void Want(string name)
     {
         CheckListed(name);
+        if (!SoundCatalog.IsMusic(name)) throw new ArgumentException($"\"{name}\" is an effect, not a track", nameof(name));
         _wanted.TryAdd(name, true);
     }
 
@@ -66,7 +92,7 @@ public sealed class SoundFileCache
     public void Prepare(Func<bool>? busy = null)
     {
         var missing = SoundCatalog.Music.Where(t => !IsUsable(PathOf(t.Name))).ToList();
-        int frames = missing.Count == 0 ? 0 : missing.Max(t => MusicComposer.WorkingFrames(t.Name, t.Seconds));
+        int frames = FramesFor(missing);
         var scratch = new TrackScratch();
         bool composed = false;
         var order = missing.Select(t => t.Name).ToList();
@@ -84,20 +110,105 @@ public sealed class SoundFileCache
             // A wanted track goes first.
             string name = order.FirstOrDefault(_wanted.ContainsKey) ?? order[0];
             order.Remove(name);
-            scratch.Reserve(frames);
-            bool made = Ensure(name, out _, scratch);
-            _wanted.TryRemove(name, out _);
-            if (!made) continue;
-            composed = true;
-            // A track leaves a megabyte or two of small garbage; collected as it comes, the memory it
-            // used serves the next track instead of the heap growing toward the collector's own budget.
-            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            // Without a place for files there is no warm-up: memory holds only what a screen asks for.
+            if (!Writable && !_wanted.ContainsKey(name)) continue;
+            composed |= Make(name, scratch, frames);
         }
 
-        foreach (string name in SoundCatalog.EffectNames) Ensure(name, out _);
+        if (Writable)
+        {
+            foreach (string name in SoundCatalog.EffectNames)
+            {
+                try
+                {
+                    Ensure(name, out _);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    CannotWrite(e);
+                    break;
+                }
+            }
+        }
+
+        composed |= MakeWanted(scratch);
         // Code not yet optimised keeps a local alive to the end of its method: let the buffers go first.
         scratch = null;
         if (composed) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    /// <summary>Makes every track asked for with <see cref="Want"/>, one at a time: into its file, or into memory where none can be kept.</summary>
+    /// <returns>Whether any track was composed.</returns>
+    public bool MakeWanted(TrackScratch? scratch = null)
+    {
+        scratch ??= new TrackScratch();
+        // One set of buffers sized for the longest serves every track made after it.
+        int frames = FramesFor(SoundCatalog.Music);
+        bool composed = false;
+        while (_wanted.Keys.FirstOrDefault() is { } name) composed |= Make(name, scratch, frames);
+        return composed;
+    }
+
+    /// <summary>Makes one track and clears its wish; true when it was composed.</summary>
+    private bool Make(string name, TrackScratch scratch, int frames)
+    {
+        bool made = false;
+        try
+        {
+            scratch.Reserve(frames);
+            if (Writable)
+            {
+                try
+                {
+                    made = Ensure(name, out _, scratch);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    CannotWrite(e);
+                }
+            }
+
+            if (!Writable && _wanted.ContainsKey(name) && InMemory(name) == null)
+            {
+                Remember(name, SoundCatalog.TrackWav(name, scratch));
+                made = true;
+            }
+        }
+        finally
+        {
+            _wanted.TryRemove(name, out _);
+        }
+
+        // A track leaves a megabyte or two of small garbage; collected as it comes, the memory it
+        // used serves the next track instead of the heap growing toward the collector's own budget.
+        if (made) GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        return made;
+    }
+
+    private static int FramesFor(IReadOnlyCollection<CatalogTrack> tracks) =>
+        tracks.Count == 0 ? 0 : tracks.Max(t => MusicComposer.WorkingFrames(t.Name, t.Seconds));
+
+    private void Remember(string name, byte[] wav)
+    {
+        lock (_inMemory)
+        {
+            _inMemory.RemoveAll(t => t.Name == name);
+            _inMemory.Add((name, wav));
+            // Older tracks go; one still playing is held by its player until it ends.
+            while (_inMemory.Count > MaxInMemory) _inMemory.RemoveAt(0);
+        }
+    }
+
+    private void CannotWrite(Exception e)
+    {
+        if (Interlocked.Exchange(ref _unwritable, 1) == 0)
+            Report("cannot write " + Folder + " (" + e.Message + "); music is made in memory when it is needed");
+    }
+
+    // Once per run: a disk that fails one file fails them all, and one line says so.
+    private void Report(string what)
+    {
+        if (Interlocked.Exchange(ref _reported, 1) == 0) _log?.Line("sound cache: " + what);
     }
 
     private static void CheckListed(string name)
@@ -128,20 +239,31 @@ public sealed class SoundFileCache
     {
         if (!Directory.Exists(Folder)) return;
         var current = SoundCatalog.MusicNames.Concat(SoundCatalog.EffectNames).Select(SoundCatalog.FileName).ToHashSet(StringComparer.Ordinal);
-        foreach (string file in Directory.EnumerateFiles(Folder))
+        IEnumerable<string> files;
+        try
+        {
+            files = Directory.EnumerateFiles(Folder).ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Report("could not tidy " + Folder + ": " + e.Message);
+            return;
+        }
+
+        foreach (string file in files)
         {
             string fileName = Path.GetFileName(file);
             bool ours = fileName.EndsWith(".wav", StringComparison.Ordinal) || fileName.EndsWith(".part", StringComparison.Ordinal);
             if (!ours || current.Contains(fileName)) continue;
-            // A write in progress elsewhere in this process is younger than a minute.
-            if (fileName.EndsWith(".part", StringComparison.Ordinal) && File.GetLastWriteTimeUtc(file) > DateTime.UtcNow.AddMinutes(-1)) continue;
             try
             {
+                // A write in progress elsewhere in this process is younger than a minute.
+                if (fileName.EndsWith(".part", StringComparison.Ordinal) && File.GetLastWriteTimeUtc(file) > DateTime.UtcNow.AddMinutes(-1)) continue;
                 File.Delete(file);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _log?.Line("sound cache: could not remove " + fileName + ": " + e.Message);
+                Report("could not remove " + fileName + ": " + e.Message);
             }
         }
     }

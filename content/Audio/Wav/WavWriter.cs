@@ -62,6 +62,14 @@ public static class WavWriter
         }
     }
 
+    /// <summary>The WAV file of a sound handed over a stretch at a time, as bytes in memory of exactly its size.</summary>
+    public static byte[] ToBytes(int sampleRate, int channels, int frames, SampleSource source)
+    {
+        var bytes = new byte[HeaderBytes + (long)frames * channels * 2];
+        using (var stream = new MemoryStream(bytes, writable: true)) Write(stream, sampleRate, channels, frames, source);
+        return bytes;
+    }
+
     /// <summary>
     /// Writes the file beside its final place and moves it there, so a crash or a full disk
     /// mid-write never leaves a half file under the real name.

@@ -10,9 +10,9 @@ public sealed class AudioClip
 {
     private readonly bool isStreamed;
     private readonly float streamLength;
-    private Func<string?>? pathResolver;
+    private Func<ClipSource?>? sourceResolver;
     private Func<PcmData>? pcmResolver;
-    private string? streamPath;
+    private ClipSource? streamFile;
     private PcmData? pcm;
 
     public AudioClip(string name, PcmData pcm)
@@ -31,7 +31,7 @@ public sealed class AudioClip
     public AudioClip(string name, string streamPath, float lengthSeconds)
     {
         Name = name;
-        this.streamPath = streamPath;
+        streamFile = ClipSource.File(streamPath);
         isStreamed = true;
         streamLength = lengthSeconds;
     }
@@ -41,9 +41,19 @@ public sealed class AudioClip
     /// being made elsewhere: the clip then asks again the next time its path is read.
     /// </summary>
     public AudioClip(string name, Func<string?> streamPathResolver, float lengthSeconds)
+        : this(name, () => streamPathResolver() is { } path ? ClipSource.File(path) : null, lengthSeconds)
+    {
+    }
+
+    /// <summary>
+    /// A streamed clip made on first use, into a file or, where none can be kept, into memory. A file is
+    /// kept once found; bytes in memory are asked for anew each time, so the clip never holds them and
+    /// a track let go of is made again when next needed.
+    /// </summary>
+    public AudioClip(string name, Func<ClipSource?> streamSourceResolver, float lengthSeconds)
     {
         Name = name;
-        pathResolver = streamPathResolver;
+        sourceResolver = streamSourceResolver;
         isStreamed = true;
         streamLength = lengthSeconds;
     }
@@ -67,23 +77,28 @@ public sealed class AudioClip
         }
     }
 
-    /// <summary>The file to stream; a file made on demand is made (or looked for) when this is read.</summary>
-    public string? StreamPath
+    /// <summary>Where to stream from now; a clip made on demand is asked for (or looked for) when this is read.</summary>
+    public ClipSource? StreamSource
     {
         get
         {
-            if (streamPath == null && pathResolver != null)
+            if (streamFile != null || sourceResolver == null) return streamFile;
+            var found = sourceResolver();
+            if (found?.Path != null)
             {
-                streamPath = pathResolver();
-                if (streamPath != null) pathResolver = null;
+                streamFile = found;
+                sourceResolver = null;
             }
 
-            return streamPath;
+            return found;
         }
     }
 
-    /// <summary>Whether the file is still being made elsewhere: <see cref="StreamPath"/> is null now but may not be later.</summary>
-    public bool StreamPending => isStreamed && streamPath == null && pathResolver != null;
+    /// <summary>The file to stream, when the clip's samples are kept in one.</summary>
+    public string? StreamPath => StreamSource?.Path;
+
+    /// <summary>Whether the clip's file is not known yet: it is being made, or its samples live in memory and are asked for each time.</summary>
+    public bool StreamPending => isStreamed && streamFile == null && sourceResolver != null;
 
     public bool IsStreamed => isStreamed;
 

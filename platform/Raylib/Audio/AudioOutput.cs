@@ -149,13 +149,14 @@ internal sealed class AudioOutput : IDisposable
         if (clip.IsStreamed)
         {
             if (failedStreams.Contains(clip)) return;
-            var path = clip.StreamPath;
-            if (path == null) return;
-            var music = Rl.LoadMusicStream(path);
+            var source = clip.StreamSource;
+            if (source == null) return;
+            var music = source.Path != null ? Rl.LoadMusicStream(source.Path) : FromMemory(voice, source.Wav!);
             if (!Rl.IsMusicValid(music))
             {
+                Unpin(voice);
                 failedStreams.Add(clip);
-                log.Line("music stream could not be opened: " + path);
+                log.Line("music stream could not be opened: " + (source.Path ?? clip.Name + " (made in memory)"));
                 return;
             }
 
@@ -167,6 +168,21 @@ internal sealed class AudioOutput : IDisposable
         if (!clips.TryGet(clip, out var sound)) return;
         voice.Sound = Rl.LoadSoundAlias(sound);
         voice.Valid = true;
+    }
+
+    private static unsafe Music FromMemory(Voice voice, byte[] wav)
+    {
+        voice.Pinned = System.Runtime.InteropServices.GCHandle.Alloc(wav, System.Runtime.InteropServices.GCHandleType.Pinned);
+        // Read as a C string, so it ends in a zero.
+        fixed (byte* t = ".wav\0"u8)
+        {
+            return Rl.LoadMusicStreamFromMemory((sbyte*)t, (byte*)voice.Pinned.AddrOfPinnedObject(), wav.Length);
+        }
+    }
+
+    private static void Unpin(Voice voice)
+    {
+        if (voice.Pinned.IsAllocated) voice.Pinned.Free();
     }
 
     private static void Start(Voice voice, AudioSource source)
@@ -216,6 +232,7 @@ internal sealed class AudioOutput : IDisposable
             {
                 Rl.StopMusicStream(voice.Music);
                 Rl.UnloadMusicStream(voice.Music);
+                Unpin(voice);
             }
             else
             {

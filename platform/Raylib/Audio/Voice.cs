@@ -14,6 +14,9 @@ internal sealed class Voice
 
     public Music Music;
 
+    /// <summary>The WAV bytes a music stream reads from memory, pinned while it lives: the decoder reads them in place.</summary>
+    public System.Runtime.InteropServices.GCHandle Pinned;
+
     /// <summary>False when the clip could not be loaded; the source then stays silent without retrying.</summary>
     public bool Valid;
 

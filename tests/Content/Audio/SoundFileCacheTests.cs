@@ -56,6 +56,45 @@ public sealed class SoundFileCacheTests : IDisposable
     }
 
     [Fact]
+    public void WithoutAWritableFolderOnlyWantedTracksAreMadeInMemoryTheLastTwoKeptAndThatIsSaidOnce()
+    {
+        // A file where the folder should be stops every write, the superuser's too.
+        File.WriteAllText(_folder, "");
+        try
+        {
+            var cache = new SoundFileCache(_folder, _log);
+            cache.RemoveStale();
+            cache.Want("world2");
+            cache.Prepare();
+            Assert.False(cache.Writable);
+            var world2 = cache.InMemory("world2");
+            Assert.NotNull(world2);
+            using (var stream = new MemoryStream(world2))
+            {
+                var header = WavReader.ReadHeader(stream);
+                Assert.Equal((AudioFormat.SampleRate, AudioFormat.Channels), (header.SampleRate, header.Channels));
+                Assert.Equal(world2.Length, 44 + header.FrameCount * 4);
+            }
+
+            Assert.All(SoundCatalog.MusicNames.Where(n => n != "world2"), n => Assert.Null(cache.InMemory(n)));
+            foreach (var name in new[] { "main", "worldSelect" })
+            {
+                cache.Want(name);
+                cache.MakeWanted();
+            }
+
+            Assert.Null(cache.InMemory("world2"));
+            Assert.NotNull(cache.InMemory("main"));
+            Assert.NotNull(cache.InMemory("worldSelect"));
+            Assert.StartsWith("sound cache: cannot write", Assert.Single(_log.Recent), StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(_folder);
+        }
+    }
+
+    [Fact]
     public void AWantedTrackIsMadeBeforeThoseAheadOfItAndIsFoundOnlyOnceComplete()
     {
         var cache = new SoundFileCache(_folder, _log);
