@@ -47,7 +47,7 @@ public sealed partial class GameApp
         Engine.SceneBuilder = Directory.Build;
         Engine.FrameEnded += AfterFrame;
         Directory.Add(AlreadyOpenScene.Name, AlreadyOpenScene.Build);
-        Engine.Resources.AddProvider(path => Upright.Content.Art.PictureGenerator.DrawNamed(path));
+        Engine.Resources.AddProvider(path => Upright.Content.Art.PictureGenerator.DrawNamed(path, Worlds));
     }
 
     private void RegisterScenes()
