@@ -20,13 +20,8 @@ public sealed class retePopUp : Component
     /// <summary>How dark the shade behind the prompt gets.</summary>
     public const float ShadeAlpha = 0.55f;
 
-    /// <summary>The prompt's words by language: the question, then the two buttons' captions.</summary>
-    internal static readonly IReadOnlyDictionary<string, (string Question, string Rate, string Exit)> Words =
-        new Dictionary<string, (string, string, string)>(StringComparer.Ordinal)
-        {
-            ["ru"] = ("Понравилась игра?\nОцените нас!", "Оценить", "Выйти"),
-            ["en"] = ("Do you like the game?\nRate us!", "Rate", "Exit"),
-        };
+    /// <summary>Keys of the prompt's words in the fixed tables: the question, then the two buttons' captions.</summary>
+    internal static readonly string[] WordKeys = ["rate_question", "rate_button", "rate_exit"];
 
     public SpriteRenderer? colorButtonSprite;
 
@@ -46,7 +41,9 @@ public sealed class retePopUp : Component
 
     internal static string PicturePath(string? loadedLanguage) => Russian(loadedLanguage) ? RussianPicture : EnglishPicture;
 
-    internal static (string Question, string Rate, string Exit) WordsFor(string? loadedLanguage) => Words[Russian(loadedLanguage) ? "ru" : "en"];
+    /// <summary>The loaded language's own words where its fixed table has them, else the English ones, as the picture falls back.</summary>
+    internal static string[] WordsFor(FixedTexts? tables, string? loadedLanguage) =>
+        WordKeys.Select(k => (loadedLanguage is { Length: > 0 } code ? tables?.EntryIn(code, k) : null) ?? tables?.EntryIn(FixedTexts.AnyOther, k) ?? "").ToArray();
 
     protected override void Start()
     {
@@ -54,10 +51,10 @@ public sealed class retePopUp : Component
         var path = PicturePath(texts?.LoadedLanguage);
         Tweens.Scale(SceneObject, Vector3.Zero, 0.1f);
         if (colorButtonSprite != null) colorButtonSprite.Sprite = Engine.Resources.LoadSprite(path);
-        var (question, rate, exit) = WordsFor(texts?.LoadedLanguage);
-        if (questionText != null) questionText.Text = question;
-        if (rateText != null) rateText.Text = rate;
-        if (exitText != null) exitText.Text = exit;
+        var words = WordsFor(texts?.Fixed, texts?.LoadedLanguage);
+        if (questionText != null) questionText.Text = words[0];
+        if (rateText != null) rateText.Text = words[1];
+        if (exitText != null) exitText.Text = words[2];
         shade?.SetActive(false);
     }
 

@@ -26,6 +26,8 @@ public sealed class ShippedTablesTests
     // Texts that go together: a table holds all of a family or none, so no screen mixes two languages.
     private static readonly string[] IntroKeys = [.. Enumerable.Range(0, 8).Select(i => "intro" + i)];
 
+    private static readonly string[] RatePromptKeys = ["rate_question", "rate_button", "rate_exit"];
+
     private static readonly RegistryConfig Config = RegistryConfig.Load(RepoPaths.Data("levels.json"));
 
     private static readonly string[] CaptionKeys = [.. Config.FindGroup(RegistryNames.Worlds)!.Entries.Select(w => RegistryNames.TitleKey(w.Name))];
@@ -87,7 +89,7 @@ public sealed class ShippedTablesTests
     public void The_english_fixed_table_serves_every_fixed_text_and_every_worlds_caption()
     {
         var texts = Load("en").Fixed;
-        var missing = FixedKeys.Concat(CaptionKeys).Where(k => string.IsNullOrWhiteSpace(texts.EntryIn(FixedTexts.AnyOther, k))).ToList();
+        var missing = FixedKeys.Concat(CaptionKeys).Concat(RatePromptKeys).Where(k => string.IsNullOrWhiteSpace(texts.EntryIn(FixedTexts.AnyOther, k))).ToList();
         Assert.Empty(missing);
     }
 
@@ -99,9 +101,9 @@ public sealed class ShippedTablesTests
         var table = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path))!;
         Assert.Contains(code, Load("en").Fixed.Codes);
 
-        Assert.Empty(table.Keys.Except([.. FixedKeys, .. CaptionKeys, .. IntroKeys]));
+        Assert.Empty(table.Keys.Except([.. FixedKeys, .. CaptionKeys, .. IntroKeys, .. RatePromptKeys]));
         Assert.All(table.Values, v => Assert.False(string.IsNullOrWhiteSpace(v)));
-        foreach (var family in new[] { CaptionKeys, IntroKeys })
+        foreach (var family in new[] { CaptionKeys, IntroKeys, RatePromptKeys })
             Assert.True(family.All(table.ContainsKey) || !family.Any(table.ContainsKey), code + " holds only part of " + string.Join(", ", family));
     }
 }
