@@ -11,6 +11,14 @@ public sealed partial class RotateObject
     private const float StepOneLimit = 0.1f;
     private const float FinishAngle = 0.17f;
 
+    /// <summary>
+    /// Degrees from the solved pose within which a touched piece is taken home, whatever the direction of
+    /// the rest. The tests above accept a region that shrinks towards the solution (a tilt with no twist
+    /// never passes), so a picture that looks right to a child was left as it was; the value is chosen
+    /// with the person model (see the README).
+    /// </summary>
+    public const float SettleTolerance = 8f;
+
     /// <summary>Whether the turn that carries start into end is mostly about the world z axis, the viewing axis.</summary>
     public static bool AxisBetween(Quaternion start, Quaternion end)
     {
@@ -61,8 +69,19 @@ public sealed partial class RotateObject
         var dY = MathF.Abs(es.Y - er.Y);
         var m = MathF.Abs(dY - MiddleOffset);
 
-        if (dX <= deltaComplete && AxisBetween(s, Transform.WorldRotation)) SettleStep(clearAnimate: true);
-        if (tutlvl == 1 && lm.isTutorial && Transform.WorldRotation.X < StepOneLimit) SettleStep(clearAnimate: true);
+        var settles = dX <= deltaComplete && AxisBetween(s, Transform.WorldRotation);
+        if (settles) SettleStep(clearAnimate: true);
+        var stepOne = tutlvl == 1 && lm.isTutorial && Transform.WorldRotation.X < StepOneLimit;
+        if (stepOne) SettleStep(clearAnimate: true);
+
+        // Only where none of the tests here moves the piece in this frame, so what they settle keeps its timing;
+        // once started it goes on to the end.
+        var partStep = settles || stepOne || (dX <= deltaComplete && middleComplete);
+        if (!partStep && touched && (takenHome || Rotation.Angle(s, Transform.WorldRotation) <= SettleTolerance))
+        {
+            takenHome = true;
+            SettleStep(clearAnimate: true);
+        }
 
         // A piece that is already settling home is not in the middle pose: without this the hint and the
         // two-finger hand would flash up at every solve within 5 degrees.
@@ -96,7 +115,8 @@ public sealed partial class RotateObject
             }
         }
 
-        if (m <= MiddleSnap && middleComplete)
+        // The snap would turn a piece on its way home back to the middle pose's side.
+        if (m <= MiddleSnap && middleComplete && !takenHome)
         {
             needAnimate = false;
             Transform.LocalEulerAngles = new Vector3(Rotation.ToEuler(Transform.WorldRotation).X, angleZ, angleZ);

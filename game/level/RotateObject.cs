@@ -39,6 +39,7 @@ public sealed partial class RotateObject : Component
     private bool complete;
     public bool middleComplete;
     private bool needAnimate = true;
+    private bool takenHome;
     private LevelManager lm = null!;
     public Renderer? rend;
     private SceneObject? hint;
@@ -169,6 +170,7 @@ public sealed partial class RotateObject : Component
         seconds = 0f;
         tutlvl = lvl;
         complete = false;
+        takenHome = false;
         LevelManager.gameState = 1;
         if (lvl == 1)
         {

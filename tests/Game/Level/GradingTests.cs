@@ -34,17 +34,17 @@ public class GradingTests
     {
         var host = new LevelHost().Load("0105");
         var frames = stars switch { 3 => 10, 2 => 1300, _ => 2600 };
-        host.Pose = Play.TiltedBack(4f);
+        host.Pose = Play.TiltedBack(Play.FarTilt);
         var p = Inputs.Middle;
         for (var i = 0; i < frames; i++) host.Frame(Inputs.Pointer(p, true));
-        host.Frame(Inputs.Pointer(p with { Y = p.Y - 8f }, true));
+        host.Frame(Inputs.Pointer(p with { Y = p.Y - Play.FarTiltPull }, true));
 
         var popup = host.Popup;
         var shownAt = -1;
         var revealedAt = new List<int>();
         for (var f = 0; f < 64 * 5; f++)
         {
-            host.Frame(Inputs.Pointer(p with { Y = p.Y - 8f }, true));
+            host.Frame(Inputs.Pointer(p with { Y = p.Y - Play.FarTiltPull }, true));
             if (shownAt < 0 && popup.SceneObject.ActiveSelf) shownAt = f;
             for (var s = revealedAt.Count; s < 3; s++)
                 if (popup.starEffect[s].Showed) revealedAt.Add(f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Upright.Game.Level;
+using Upright.Platform.Input;
 using Upright.Platform.Math;
 using Upright.Tests.Game.Support;
 
@@ -136,5 +137,96 @@ public class SolutionDetectionTests
         host.Pose = Play.S;
         host.Seconds(2f);
         Assert.Equal(4, LevelManager.gameState);
+    }
+
+    /// <summary>A child's finger resting on the piece: held, not moving, so the piece is touched but not turned.</summary>
+    private static RawInput Resting => Inputs.Pointer(Inputs.Middle, true);
+
+    // Poses that look right: tilted with no twist (which the tests about the viewing axis never accept),
+    // and a fixed sample of directions within the tolerance. Each is held for a while first, so the grade is the moment's.
+    public static TheoryData<string, float, float, float, float, int> NearPoses()
+    {
+        var data = new TheoryData<string, float, float, float, float, int>
+        {
+            { "tilt back", 1f, 0f, 0f, 0.5f, 3 },
+            { "tilt back", 1f, 0f, 0f, 1f, 3 },
+            { "tilt forward", -1f, 0f, 0f, 2f, 2 },
+            { "tilt back", 1f, 0f, 0f, 3f, 1 },
+            { "tilt sideways", 0f, 1f, 0f, 3f, 3 },
+            { "tilt sideways", 0f, -1f, 0f, 0.5f, 2 },
+        };
+        var random = new System.Random(14);
+        for (var i = 0; i < 8; i++)
+        {
+            var axis = Vector3.Normalize(new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f));
+            var angle = 0.5f + (RotateObject.SettleTolerance - 0.6f) * random.NextSingle();
+            data.Add("random " + i, axis.X, axis.Y, axis.Z, angle, 1 + i % 3);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(NearPoses))]
+    public void A_touched_piece_that_looks_right_is_taken_home_with_the_grade_of_the_moment(string what, float ax, float ay, float az, float degrees, int stars)
+    {
+        var host = Playing();
+        // Seconds of touching before the pose is reached: inside the band of the wanted grade.
+        var held = stars switch { 3 => 12f, 2 => 30f, _ => 45f };
+        host.Seconds(held, () => Resting);
+        var near = Rotation.AngleAxis(degrees, new Vector3(ax, ay, az)) * Play.S;
+        host.Pose = near;
+        host.Frame(Resting);
+        Assert.True(host.Piece.Settling, what + " " + degrees + " was not taken");
+        Assert.False(host.Piece.TopShowed);
+        host.Seconds(1.3f, () => Resting);
+        Assert.Equal(2, LevelManager.gameState);
+        Assert.True(host.AngleToSolved < 0.2f);
+        for (var s = 1; s <= 3; s++) Assert.Equal(s <= stars, host.Stars("0105", s));
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)] // tilted back, no twist
+    [InlineData(0f, 1f)] // turned sideways
+    public void A_pose_just_outside_the_tolerance_is_left_to_the_child(float ax, float ay)
+    {
+        var host = Playing();
+        host.Frame(Resting);
+        host.Pose = Rotation.AngleAxis(RotateObject.SettleTolerance + 0.5f, new Vector3(ax, ay, 0f)) * Play.S;
+        host.Seconds(2f, () => Resting);
+        Assert.False(host.Piece.Settling);
+        Assert.Equal(1, LevelManager.gameState);
+    }
+
+    [Fact]
+    public void An_untouched_piece_near_the_solution_does_not_finish_itself()
+    {
+        var host = Playing();
+        host.Pose = Play.TiltedBack(3f);
+        host.Seconds(2f);
+        Assert.False(host.Piece.Settling);
+        Assert.False(host.Piece.Touched);
+        Assert.Equal(1, LevelManager.gameState);
+    }
+
+    [Fact]
+    public void With_a_finger_on_the_piece_the_twisted_poses_keep_their_decision_and_the_settle_its_pace()
+    {
+        var host = new LevelHost(step: 1f / 60f).Load("0105");
+        host.Seconds(1.1f);
+        host.Frame(Resting);
+        host.Pose = Play.Twisted(5f);
+        for (var i = 0; i < 5; i++)
+        {
+            host.Frame(Resting);
+            Assert.Equal(5f / MathF.Pow(2f, i + 1), Angles.Between(Play.S, host.Pose), 2);
+        }
+
+        var middle = Playing();
+        middle.Frame(Resting);
+        middle.Pose = Play.Twisted(45f);
+        middle.Frame(Resting);
+        Assert.True(middle.Piece.middleComplete);
+        Assert.False(middle.Piece.Settling);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Upright.App.Scenes;
 using Upright.Game.Frontend;
+using Upright.Game.Level;
 using Upright.Platform.Engine;
 using Upright.Platform.Math;
 using Upright.Platform.Ui;
@@ -16,19 +17,26 @@ internal static class Play
 
     public static Quaternion TiltedBack(float degrees) => Rotation.AngleAxis(degrees, Vector3.UnitX) * S;
 
+    /// <summary>A tilt back that no test of the piece settles: beyond the tolerance, and not about the viewing axis.</summary>
+    public const float FarTilt = RotateObject.SettleTolerance + 4f;
+
+    /// <summary>Pixels of a pull down that undo <see cref="FarTilt"/> in one frame at the default speed 0.5.</summary>
+    public const float FarTiltPull = FarTilt / 0.5f;
+
     /// <summary>
-    /// With the piece tilted back by 4 degrees (a turn about the camera's right axis, which the piece never
-    /// settles on its own), presses, holds still, and on the given held frame pulls down by exactly 8 pixels:
-    /// at the default speed 0.5 that is the solved pose in that frame. Keeps holding while the result is reported.
+    /// With the piece tilted back by <see cref="FarTilt"/>, presses, holds still, and on the given held frame pulls
+    /// down by exactly <see cref="FarTiltPull"/> pixels: that is the solved pose in that frame. Keeps holding while
+    /// the result is reported.
     /// </summary>
     public static void FinishOnHeldFrame(LevelHost host, int heldFrame)
     {
-        host.Pose = TiltedBack(4f);
+        host.Pose = TiltedBack(FarTilt);
         var p = Inputs.Middle;
+        var pulled = p + new Vector2(0f, -FarTiltPull);
         for (var i = 0; i < heldFrame; i++) host.Frame(Inputs.Pointer(p, true));
-        host.Frame(Inputs.Pointer(p + new Vector2(0f, -8f), true));
-        host.Seconds(1.2f, () => Inputs.Pointer(p + new Vector2(0f, -8f), true));
-        host.Frame(Inputs.Pointer(p + new Vector2(0f, -8f)));
+        host.Frame(Inputs.Pointer(pulled, true));
+        host.Seconds(1.2f, () => Inputs.Pointer(pulled, true));
+        host.Frame(Inputs.Pointer(pulled));
     }
 
     /// <summary>Taps through the tutorial texts until the typewriter hands over.</summary>
