@@ -135,7 +135,7 @@ public sealed class Autoplayer
         }
 
         SetPhase(e, "solving");
-        solver.Next(piece, raw, side => TwistButtonCentre(e, side), e.Input.TwistCentre);
+        solver.Next(piece, raw, anticlockwise => TwistButtonCentre(piece, anticlockwise), e.Input.TwistCentre);
         return raw;
     }
 
@@ -178,10 +178,10 @@ public sealed class Autoplayer
         typedAt = -1;
     }
 
-    private static Vector2? TwistButtonCentre(GameEngine e, int side)
+    private static Vector2? TwistButtonCentre(RotateObject piece, bool anticlockwise)
     {
-        var o = e.Find(side < 0 ? "twistLeft" : "twistRight");
-        var rt = o?.GetComponent<RectTransform>();
+        var button = anticlockwise ? piece.twistAnticlockwise : piece.twistClockwise;
+        var rt = button?.SceneObject.GetComponent<RectTransform>();
         if (rt == null) return null;
         return rt.ScreenRect.Center;
     }

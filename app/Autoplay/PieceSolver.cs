@@ -32,7 +32,6 @@ internal sealed class PieceSolver
     private const float FacingTolerance = 0.02f;
     private const float TwistTolerance = 0.4f;
     private const float TwistRadius = 260f;
-    private const float TwistGain = 1.5f * DetectTouchMovement.pinchTurnRatio;
     private static readonly Vector2 DragStart = new(540f, 1000f);
 
     private enum Mode
@@ -63,8 +62,8 @@ internal sealed class PieceSolver
         pointer = DragStart;
     }
 
-    /// <summary>Fills this frame's input. <paramref name="buttonCentre"/> gives a twist button's screen centre (-1 left, +1 right).</summary>
-    public void Next(RotateObject piece, RawInput raw, Func<int, Vector2?> buttonCentre, Vector2 twistCentre)
+    /// <summary>Fills this frame's input. <paramref name="buttonCentre"/> gives a twist button's screen centre (true: the anticlockwise one).</summary>
+    public void Next(RotateObject piece, RawInput raw, Func<bool, Vector2?> buttonCentre, Vector2 twistCentre)
     {
         raw.Pointer = pointer;
         if (piece.Settling || !piece.InputOpen)
@@ -82,7 +81,7 @@ internal sealed class PieceSolver
 
         var r = piece.Transform.WorldRotation;
         var s = piece.SolvedPose;
-        var (yaw, pitch) = FacingTurn(r, s);
+        var (yaw, pitch) = PoseGap.FacingTurn(r, s);
         if (!canVertical) pitch = 0f;
         var needsFacing = canHorizontal && (MathF.Abs(yaw) > FacingTolerance || MathF.Abs(pitch) > FacingTolerance);
 
@@ -104,28 +103,8 @@ internal sealed class PieceSolver
             return;
         }
 
-        if (canTwist) TwistBy(raw, TwistNeeded(r, s), buttonCentre, twistCentre);
+        if (canTwist) TwistBy(raw, PoseGap.TwistNeeded(r, s), buttonCentre, twistCentre);
         else Release(raw);
-    }
-
-    /// <summary>The turns about world up and world right that bring the picture to face the camera, in degrees.</summary>
-    internal static (float Yaw, float Pitch) FacingTurn(Quaternion r, Quaternion solved)
-    {
-        var front = Rotation.Rotate(r, Rotation.Rotate(Quaternion.Inverse(solved), -Vector3.UnitZ));
-        var toward = -Vector3.UnitZ;
-        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(front, toward), -1f, 1f)) * Mathf.Rad2Deg;
-        var axis = Vector3.Cross(front, toward);
-        if (axis.LengthSquared() < 1e-10f) return (angle > 90f ? 180f : 0f, 0f);
-        axis = Vector3.Normalize(axis);
-        return (angle * axis.Y, angle * axis.X);
-    }
-
-    /// <summary>The signed turn about the viewing axis (counter-clockwise on screen positive) that reaches the solved pose.</summary>
-    internal static float TwistNeeded(Quaternion r, Quaternion solved)
-    {
-        Rotation.ToAngleAxis(solved * Quaternion.Inverse(r), out var angle, out var axis);
-        if (angle > 180f) angle -= 360f;
-        return angle * axis.Z;
     }
 
     private void Drag(RawInput raw, float rotationSpeed, float yaw, float pitch)
@@ -169,7 +148,7 @@ internal sealed class PieceSolver
         raw.Left = true;
     }
 
-    private void TwistBy(RawInput raw, float needed, Func<int, Vector2?> buttonCentre, Vector2 centre)
+    private void TwistBy(RawInput raw, float needed, Func<bool, Vector2?> buttonCentre, Vector2 centre)
     {
         if (mode == Mode.Dragging)
         {
@@ -198,7 +177,7 @@ internal sealed class PieceSolver
                     return;
                 }
 
-                if (buttonCentre(side) is not { } at)
+                if (buttonCentre(side > 0) is not { } at)
                 {
                     Release(raw);
                     return;
@@ -225,7 +204,8 @@ internal sealed class PieceSolver
         }
         else
         {
-            twistAngle += step / TwistGain;
+            // Real fingers turn the piece by the gesture's gain, the right-drag's pointer by its own.
+            twistAngle += step / (Twist == TwistInput.Touches ? TurnTuning.PiecePerFingerDegree : TurnTuning.RightDragGain);
         }
 
         var p1 = centre + TwistRadius * Dir(twistAngle);

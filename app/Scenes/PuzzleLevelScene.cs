@@ -70,8 +70,9 @@ public static class PuzzleLevelScene
         var popup = PopupBuilder.Build(e);
         var hud = HudBuilder.Build(e, tutorial);
         piece.timerText = hud.Timer;
-        piece.twistLeft = hud.TwistLeft;
-        piece.twistRight = hud.TwistRight;
+        // The left button shows the anticlockwise arrow.
+        piece.twistAnticlockwise = hud.TwistLeft;
+        piece.twistClockwise = hud.TwistRight;
         hud.Back.Clicked += manager.goBack;
         hud.Next.Clicked += manager.nextLevel;
         HudBuilder.Connect(hud.TextPanel, manager);

@@ -36,8 +36,9 @@ public sealed partial class RotateObject
             avgSpeed = Vector3.Zero;
         }
 
-        if (LeftTurnHeld) TurnAboutView(-KeyTurnDegrees);
-        if (RightTurnHeld) TurnAboutView(KeyTurnDegrees);
+        if (Input.GetKey(Key.Left)) TurnAboutView(-KeyTurnDegrees);
+        if (Input.GetKey(Key.Right)) TurnAboutView(KeyTurnDegrees);
+        TurnByButtons();
 
         if (held) ReadHeldPointer();
         else Coast();
@@ -49,9 +50,25 @@ public sealed partial class RotateObject
         if (touched) changeTime();
     }
 
-    private bool LeftTurnHeld => Input.GetKey(Key.Left) || (twistLeft?.IsHeld ?? false);
+    /// <summary>
+    /// A positive turn about the viewing axis is anticlockwise as the camera sees it. A held button is a
+    /// touch (it starts the timer); once the game takes the piece home the buttons rest.
+    /// </summary>
+    private void TurnByButtons()
+    {
+        var ccwHeld = twistAnticlockwise?.IsHeld ?? false;
+        var cwHeld = twistClockwise?.IsHeld ?? false;
+        if (ccwHeld || cwHeld) touched = true;
+        var degrees = anticlockwiseTurn.Step(ccwHeld, Time.DeltaTime) - clockwiseTurn.Step(cwHeld, Time.DeltaTime);
+        if (complete)
+        {
+            anticlockwiseTurn.Reset();
+            clockwiseTurn.Reset();
+            return;
+        }
 
-    private bool RightTurnHeld => Input.GetKey(Key.Right) || (twistRight?.IsHeld ?? false);
+        if (degrees != 0f) TurnAboutView(degrees);
+    }
 
     private void TurnAboutView(float degrees) => Transform.RotateAround(Transform.Position, Vector3.UnitZ, degrees);
 

@@ -51,9 +51,11 @@ public sealed partial class RotateObject : Component
     private int shownSeconds = -1;
     private string? shownText;
 
-    /// <summary>Held on-screen buttons that act as the left and right arrow keys.</summary>
-    public UiButton? twistLeft;
-    public UiButton? twistRight;
+    /// <summary>The on-screen twist buttons, by the way their arrows point (seen by the camera).</summary>
+    public UiButton? twistAnticlockwise;
+    public UiButton? twistClockwise;
+    private readonly HeldTurn anticlockwiseTurn = new();
+    private readonly HeldTurn clockwiseTurn = new();
 
     // Read-only view for scripted players and the level's own interface.
     public Quaternion SolvedPose => startRotation;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Upright.Platform.Math;
 
 namespace Upright.Platform.Input;
 
@@ -9,27 +10,31 @@ public sealed partial class InputState
 
     private const int MouseFinger = 0;
 
-    /// <summary>How far one wheel notch twists the synthetic fingers.</summary>
-    public const float WheelDegreesPerNotch = 12f;
+    /// <summary>How far one wheel notch twists the synthetic fingers (the piece turns further, see <see cref="TurnTuning"/>).</summary>
+    public const float WheelFingerDegreesPerNotch = TurnTuning.WheelDegreesPerNotch / TurnTuning.PiecePerFingerDegree;
+
+    private const float RightDragFingerGain = TurnTuning.RightDragGain / TurnTuning.PiecePerFingerDegree;
     private const int WheelFrames = 6;
     private const float MinTwistRadius = 120f;
 
     private bool twistActive;
     private float twistAngle;
     private float twistRadius;
+    private float pointerAngle;
     private float wheelRemaining;
     private int wheelFramesLeft;
 
     /// <summary>
-    /// Right-drag: the two fingers sit on the line from the twist centre through the pointer, so
-    /// circling the pointer about the piece turns it like a knob. The wheel plays a short twist.
+    /// Right-drag: the line through the two fingers turns with the pointer circling the twist centre,
+    /// scaled so the piece follows the pointer like a knob. The wheel plays a short twist; a window may
+    /// report a notch as more than one, so a frame counts for one notch at most.
     /// </summary>
     private void BuildTwist(RawInput raw)
     {
         var wantRight = raw.Right && !leftHeld;
-        if (raw.Wheel != 0f && !wantRight)
+        if (raw.Wheel != 0f && !float.IsNaN(raw.Wheel) && !wantRight)
         {
-            wheelRemaining += raw.Wheel * WheelDegreesPerNotch;
+            wheelRemaining += System.Math.Clamp(raw.Wheel, -1f, 1f) * WheelFingerDegreesPerNotch;
             wheelFramesLeft = WheelFrames;
         }
 
@@ -39,7 +44,9 @@ public sealed partial class InputState
             var v = raw.Pointer - TwistCentre;
             var angle = MathF.Atan2(v.Y, v.X) * (180f / MathF.PI);
             var radius = MathF.Max(v.Length(), MinTwistRadius);
-            EmitTwist(angle, radius);
+            var turn = twistActive ? Mathf.DeltaAngle(pointerAngle, angle) * RightDragFingerGain : 0f;
+            pointerAngle = angle;
+            EmitTwist(twistActive ? twistAngle + turn : angle, radius);
         }
         else if (wantWheel && !twistActive)
         {

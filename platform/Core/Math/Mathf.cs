@@ -22,4 +22,11 @@ public static class Mathf
         if (r < 0f) r += 360f;
         return r >= 360f ? 0f : r;
     }
+
+    /// <summary>The shortest signed turn from one angle to another, in (-180, 180].</summary>
+    public static float DeltaAngle(float from, float to)
+    {
+        var d = Wrap360(to - from);
+        return d > 180f ? d - 360f : d;
+    }
 }

@@ -93,20 +93,67 @@ public class RotationControlTests
         Assert.True(Rotation.Angle(before, host.Pose) < 1e-3f);
     }
 
-    [Fact]
-    public void The_twist_buttons_act_as_the_arrow_keys_while_held()
+    /// <summary>The signed twist from the solved-facing start pose, anticlockwise (as seen) positive.</summary>
+    private static float TwistOf(LevelHost host, float start) => PoseGap.TwistNeeded(Play.Twisted(start), host.Pose);
+
+    // Held for so many seconds, at 60 and at 30 frames a second: a tap of one frame still turns the whole step.
+    [Theory]
+    [InlineData(1f / 60f, 0.0167f, 5f)]
+    [InlineData(1f / 60f, 0.1f, 5f)]
+    [InlineData(1f / 30f, 0.1f, 5f)]
+    [InlineData(1f / 60f, 0.5f, 13f)]
+    [InlineData(1f / 60f, 2f, 13f + 20f * 0.3f + 0.5f * 70f * 0.3f + 90f * 1.2f)]
+    [InlineData(1f / 30f, 2f, 13f + 20f * 0.3f + 0.5f * 70f * 0.3f + 90f * 1.2f)]
+    public void A_twist_button_turns_a_step_for_a_tap_and_speeds_up_when_held(float step, float heldSeconds, float degrees)
     {
-        var host = new LevelHost().Load("0105");
-        host.Seconds(1.1f);
-        host.Pose = Play.Twisted(45f);
-        host.Frame();
-        var at = host.Piece.twistRight!.SceneObject.GetComponent<Upright.Platform.Ui.RectTransform>()!.ScreenRect.Center;
-        host.Frames(11, _ => Inputs.Pointer(at, true));
-        host.Frame(Inputs.Pointer(at));
-        // Ten held frames after the press frame: +2 degrees each, and no drag while the button holds the pointer.
-        var turned = Rotation.Angle(Play.Twisted(45f), host.Pose);
-        Assert.InRange(turned, 21.9f, 22.1f);
-        Assert.False(host.Piece.Touched);
+        foreach (var anticlockwise in new[] { true, false })
+        {
+            var host = new LevelHost(step: step).Load("0105");
+            host.Seconds(1.1f);
+            // Twisted far enough, and turned away from the solution, so that no pose test fires while it turns.
+            var start = anticlockwise ? 120f : -120f;
+            host.Pose = Play.Twisted(start);
+            host.Frame();
+            var button = anticlockwise ? host.Piece.twistAnticlockwise! : host.Piece.twistClockwise!;
+            var at = button.SceneObject.GetComponent<Upright.Platform.Ui.RectTransform>()!.ScreenRect.Center;
+            var frames = Math.Max(1, (int)MathF.Round(heldSeconds / step));
+            var perFrame = TurnsPerFrame(host, Enumerable.Repeat<RawInput?>(Inputs.Pointer(at, true), frames)
+                .Concat(Enumerable.Repeat<RawInput?>(Inputs.Pointer(at), (int)MathF.Ceiling(0.2f / step))));
+
+            Assert.Equal((anticlockwise ? 1f : -1f) * degrees, TwistOf(host, start), 1);
+            Assert.All(perFrame, d => Assert.True(d <= 2.01f * step * 60f, "faster than the arrow keys: " + d));
+            Assert.True(host.Piece.Touched);
+        }
+    }
+
+    [Fact]
+    public void One_wheel_notch_turns_at_most_ten_degrees_whatever_the_window_reports_and_a_right_drag_follows_the_pointer()
+    {
+        foreach (var reported in new[] { 1f, 1.3f, 3f, -2f, 0.5f })
+        {
+            var host = new LevelHost(step: 1f / 60f).Load("0105");
+            host.Seconds(1.1f);
+            host.Pose = Play.Twisted(120f);
+            host.Frame();
+            host.Frame(new RawInput { Pointer = Inputs.Middle, Wheel = reported });
+            host.Seconds(0.5f);
+            Assert.Equal(Math.Clamp(reported, -1f, 1f) * TurnTuning.WheelDegreesPerNotch, TwistOf(host, 120f), 1);
+        }
+
+        // A quarter circle of the pointer about the piece is a quarter turn of the piece.
+        var knob = new LevelHost(step: 1f / 60f).Load("0105");
+        knob.Seconds(1.1f);
+        knob.Pose = Play.Twisted(120f);
+        knob.Frame();
+        var centre = knob.Engine.Input.TwistCentre;
+        for (var i = 0; i <= 30; i++)
+        {
+            var a = i * 3f * MathF.PI / 180f;
+            knob.Frame(new RawInput { Pointer = centre + 300f * new Vector2(MathF.Cos(a), MathF.Sin(a)), Right = true });
+        }
+
+        knob.Frame(new RawInput { Pointer = centre });
+        Assert.Equal(90f, TwistOf(knob, 120f), 1);
     }
 
     [Fact]

@@ -101,7 +101,7 @@ public sealed class PointerInputTests
     }
 
     [Fact]
-    public void ARightDragMakesTwoFingersWhoseLineFollowsThePointerAboutTheTwistCentre()
+    public void ARightDragMakesTwoFingersWhoseLineTurnsWithThePointerAboutTheTwistCentre()
     {
         In.TwistCentre = new Vector2(540, 960);
         raw.Right = true;
@@ -114,7 +114,8 @@ public sealed class PointerInputTests
 
         Frame(new Vector2(540, 1160)); // a quarter turn counter-clockwise about the centre
         Assert.All(In.Touches, x => Assert.Equal(TouchPhase.Moved, x.Phase));
-        Assert.Equal(90f, Turn(In.GetTouch(0), In.GetTouch(1)), 1e-3f);
+        // Scaled so that the piece, which turns further than the fingers, turns as far as the pointer.
+        Assert.Equal(90f * TurnTuning.RightDragGain / TurnTuning.PiecePerFingerDegree, Turn(In.GetTouch(0), In.GetTouch(1)), 1e-3f);
         Assert.True(In.GetMouseButton(0));
 
         Frame(new Vector2(540, 1160));
@@ -128,12 +129,14 @@ public sealed class PointerInputTests
         Assert.Equal(0, In.TouchCount);
     }
 
+    // A frame's report counts for one notch at most, however the window scales it.
     [Theory]
-    [InlineData(1f)]
-    [InlineData(-2f)]
-    public void TheWheelPlaysAShortTwistThatEnds(float notches)
+    [InlineData(1f, 1f)]
+    [InlineData(-2f, -1f)]
+    [InlineData(0.5f, 0.5f)]
+    public void TheWheelPlaysAShortTwistThatEnds(float reported, float notches)
     {
-        raw.Wheel = notches;
+        raw.Wheel = reported;
         Frame(new Vector2(100, 100));
         raw.Wheel = 0f;
         Assert.Equal(2, In.TouchCount);
@@ -150,7 +153,7 @@ public sealed class PointerInputTests
 
         Assert.InRange(frames, 2, 15);
         Assert.Equal(TouchPhase.Ended, In.GetTouch(1).Phase);
-        Assert.Equal(notches * InputState.WheelDegreesPerNotch, seen, 1e-2f); // every bit of the twist is seen as movement
+        Assert.Equal(notches * InputState.WheelFingerDegreesPerNotch, seen, 1e-2f); // every bit of the twist is seen as movement
         Frame(new Vector2(100, 100));
         Assert.Equal(0, In.TouchCount);
     }

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Upright.Platform.Math;
+
+namespace Upright.Game.Level;
+
+/// <summary>
+/// What is left to turn from a pose to the solved one, split as a person sees it: the turn that brings the
+/// picture to face the camera (about world up and world right, as a drag turns it), then the twist about the
+/// viewing axis.
+/// </summary>
+public static class PoseGap
+{
+    /// <summary>The turns about world up and world right that bring the picture to face the camera, in degrees.</summary>
+    public static (float Yaw, float Pitch) FacingTurn(Quaternion r, Quaternion solved)
+    {
+        var front = Rotation.Rotate(r, Rotation.Rotate(Quaternion.Inverse(solved), -Vector3.UnitZ));
+        var toward = -Vector3.UnitZ;
+        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(front, toward), -1f, 1f)) * Mathf.Rad2Deg;
+        var axis = Vector3.Cross(front, toward);
+        if (axis.LengthSquared() < 1e-10f) return (angle > 90f ? 180f : 0f, 0f);
+        axis = Vector3.Normalize(axis);
+        return (angle * axis.Y, angle * axis.X);
+    }
+
+    /// <summary>The signed turn about the viewing axis (counter-clockwise on screen positive) that reaches the solved pose.</summary>
+    public static float TwistNeeded(Quaternion r, Quaternion solved)
+    {
+        Rotation.ToAngleAxis(solved * Quaternion.Inverse(r), out var angle, out var axis);
+        if (angle > 180f) angle -= 360f;
+        return angle * axis.Z;
+    }
+}
