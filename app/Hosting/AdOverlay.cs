@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Upright.App.Scenes;
 using Upright.Platform.Engine;
+using Upright.Platform.Input;
 using Upright.Platform.Math;
 using Upright.Platform.Services.Ads;
 using Upright.Platform.Services.Localisation;
@@ -48,6 +49,9 @@ public sealed class AdOverlay : Component
         }
 
         if (shown == null || card == null) return;
+        // The back key belongs to the advert while it shows (the screen under it waits): it closes it
+        // once that is allowed, as the close button would, and otherwise does nothing.
+        if (Input.GetKeyDown(Key.Escape) && ads != null && ads.CloseShowing()) return;
         if (close != null) close.SceneObject.SetActive(shown.CanClose);
         if (countdown != null && shown.Kind == AdKind.Rewarded)
         {

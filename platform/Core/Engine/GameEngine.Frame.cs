@@ -6,6 +6,7 @@ namespace Upright.Platform.Engine;
 public sealed partial class GameEngine
 {
     private readonly RawInput noInput = new();
+    private Func<SceneObject?, bool>? waitsFn;
 
     /// <summary>Runs before the per-frame steps, after input is read (scripted players feed input here).</summary>
     public event Action? FrameStarting;
@@ -20,6 +21,7 @@ public sealed partial class GameEngine
     public void Step(float seconds, RawInput? input = null)
     {
         Time.Advance(seconds);
+        pausedThisFrame = scenePaused;
         Tweens.BeginFrame();
         Input.BeginFrame(input ?? noInput, interfaceAtFn ??= InterfaceAt);
         FrameStarting?.Invoke();
@@ -30,7 +32,7 @@ public sealed partial class GameEngine
         for (var i = 0; i < count; i++)
         {
             var c = frameSnapshot[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            if (!c.Started || !c.IsActiveAndEnabled || Waits(c.SceneObject)) continue;
             try
             {
                 c.Update();
@@ -45,12 +47,12 @@ public sealed partial class GameEngine
 
         Scheduler.Step();
         Tweens.Flush();
-        Tweens.Step(Time.DeltaTime);
+        Tweens.Step(Time.DeltaTime, pausedThisFrame ? waitsFn ??= Waits : null);
 
         for (var i = 0; i < count; i++)
         {
             var c = frameSnapshot[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            if (!c.Started || !c.IsActiveAndEnabled || Waits(c.SceneObject)) continue;
             try
             {
                 c.LateUpdate();

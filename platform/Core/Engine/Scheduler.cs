@@ -39,6 +39,14 @@ public sealed class Scheduler
             var co = running[i];
             if (co.Finished || co.Owner.IsDestroyed) continue;
             if (!co.Owner.SceneObject.ActiveInHierarchy) continue;
+            if (engine.Waits(co.Owner.SceneObject))
+            {
+                // A paused screen's waits are put off by the time it stood still.
+                if (co.ResumeAt > 0) co.ResumeAt += engine.Time.DeltaTime;
+                co.ResumeFrame = frame + 1;
+                continue;
+            }
+
             if (frame < co.ResumeFrame || now + GameTime.Slack < co.ResumeAt) continue;
             Advance(co);
         }

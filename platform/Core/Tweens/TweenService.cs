@@ -96,7 +96,8 @@ public sealed class TweenService
     /// <summary>Called once the frame's clock has advanced: tweens made from here on are made at this frame's time.</summary>
     internal void BeginFrame() => frame++;
 
-    internal void Step(float dt)
+    /// <summary>Advances the tweens; those whose object <paramref name="waits"/> stand still this frame.</summary>
+    internal void Step(float dt, Func<SceneObject, bool>? waits = null)
     {
         if (adding.Count > 0)
         {
@@ -115,6 +116,7 @@ public sealed class TweenService
 
             // Delay and duration count from the call: a tween made during this frame has had no time yet.
             if (t.BornFrame == frame) continue;
+            if (waits != null && t.Target != null && waits(t.Target)) continue;
             t.Step(dt);
         }
 

@@ -9,12 +9,14 @@ namespace Upright.Platform.Services.Ads;
 /// </summary>
 public sealed class AdService
 {
+    private readonly GameEngine engine;
     private readonly List<Func<float, bool>> loading = new();
     private readonly List<Action> due = new();
     private int shownCount;
 
     public AdService(GameEngine engine, float loadDelaySeconds = 1.5f)
     {
+        this.engine = engine;
         LoadDelaySeconds = loadDelaySeconds;
         engine.FrameStarting += () => Tick(engine.Time.DeltaTime);
     }
@@ -52,6 +54,7 @@ public sealed class AdService
         if (ad == null || !ad.CanClose) return false;
         ad.Closed = true;
         Showing = null;
+        engine.ScenePaused = false;
         ad.OnClosed?.Invoke();
         AdvertClosed?.Invoke(ad);
         return true;
@@ -70,6 +73,8 @@ public sealed class AdService
             CloseAllowedAfter = kind == AdKind.Interstitial ? System.Math.Min(InterstitialCloseAfter, 5f) : 0f,
         };
         Showing = ad;
+        // As a phone does under a full-screen advert: the screen below waits until it closes.
+        engine.ScenePaused = true;
         AdvertShown?.Invoke(ad);
     }
 
@@ -78,6 +83,7 @@ public sealed class AdService
         var ad = Showing!;
         ad.Closed = true;
         Showing = null;
+        engine.ScenePaused = false;
         ad.OnClosed?.Invoke();
         AdvertClosed?.Invoke(ad);
     }
