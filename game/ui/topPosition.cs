@@ -30,4 +30,17 @@ public sealed class topPosition : Component
         Tweens.Alpha(SceneObject, 1f, 3f);
         Tweens.Alpha(SceneObject, 0f, 3f).Delay(6f);
     }
+
+    /// <summary>Puts the hint and its arrow away at once, whatever fades were under way.</summary>
+    public void hide()
+    {
+        if (originalPosition != null)
+        {
+            Tweens.Cancel(originalPosition);
+            Tweens.Alpha(originalPosition, 0f, 0f);
+        }
+
+        Tweens.Cancel(SceneObject);
+        Tweens.Alpha(SceneObject, 0f, 0f);
+    }
 }

@@ -11,7 +11,8 @@ namespace Upright.App.Scenes.Level;
 /// Keeps the level's interface in step with play: the twist buttons only while the piece can be
 /// turned (not in the first tutorial step, which is solved by sideways drags), the next button only
 /// once it works, the timer's backing with the timer, the tutorial panel while there are texts,
-/// the hands put away once the level is solved, and the desktop two-finger twist centred on the piece.
+/// the hands and the top hint put away as soon as the game takes the piece home (so the reward is seen
+/// alone), and the desktop two-finger twist centred on the piece.
 /// </summary>
 internal sealed class LevelHud : Component
 {
@@ -49,10 +50,11 @@ internal sealed class LevelHud : Component
             }
         }
 
-        if (LevelManager.gameState == 2 && !handsPutAway)
+        if ((piece.Settling || LevelManager.gameState == 2) && !handsPutAway)
         {
             handsPutAway = true;
             foreach (var h in hands) h.Hide();
+            Engine.Find("hint")?.GetComponent<topPosition>()?.hide();
         }
 
         var cam = Engine.MainCamera;

@@ -10,12 +10,15 @@ namespace Upright.App.Scenes.Level;
 
 /// <summary>
 /// The level-complete popup in world space: a warm card with the caption, three star slots, the time
-/// and three big round buttons, over a half-transparent overlay. Drawn on the popup layer, in front of everything.
+/// and three big round buttons, on the popup layer in front of everything, over a half-transparent shade that
+/// dims the level but not the compliment above it.
 /// </summary>
 internal static class PopupBuilder
 {
     public const float PanelWidth = 8.6f;
     public const float PanelHeight = 8.2f;
+
+    public const int ShadeOrder = TextOutline.CopyOrder - 5;
 
     // Nearer the camera than anything else in the level, so the card is never hidden by the piece.
     private const float Near = -6f;
@@ -29,7 +32,8 @@ internal static class PopupBuilder
 
     public static PopUp Build(GameEngine e)
     {
-        var fade = LevelKit.Sprite(e, "fade", "overlay", null, Vector3.Zero, 13f, SortingLayers.Popup, 0, new Rgba(0.05f, 0.08f, 0.2f, 0f));
+        // The shade dims the level but not the compliment, whose outline puts it at order 10 and 11 of the default layer.
+        var fade = LevelKit.Sprite(e, "fade", "overlay", null, Vector3.Zero, 13f, SortingLayers.Default, ShadeOrder, new Rgba(0.05f, 0.08f, 0.2f, 0f));
         fade.Transform.LocalScale = new Vector3(fade.Transform.LocalScale.X, fade.Transform.LocalScale.X * 1.8f, 1f);
 
         var root = e.CreateObject("popUp");
