@@ -52,9 +52,18 @@ public class TutorialTests
         Assert.False(Visible(host, "handSwipe"));
         Assert.True(Angles.Between(Play.Twisted(180f), host.Pose) < 0.01f);
 
-        // The fingers' line turns 180 / 2.356 degrees; on the way the middle pose shows "Top".
-        host.Play(Inputs.Turn(180f / (1.5f * 1.5707964f) / 20f, 20));
-        Assert.True(host.Engine.Find("hint_Text")!.GetComponent<TextMesh>()!.Color.A > 0f);
+        // The fingers' line turns 180 / 2.356 degrees; on the way the middle pose shows "Top", put away once it settles.
+        var hint = host.Engine.Find("hint_Text")!.GetComponent<TextMesh>()!;
+        var shown = 0f;
+        foreach (var raw in Inputs.Turn(180f / (1.5f * 1.5707964f) / 20f, 20))
+        {
+            host.Frame(raw);
+            shown = MathF.Max(shown, hint.Color.A);
+        }
+
+        Assert.True(shown > 0f);
+        Assert.True(host.Piece.Settling);
+        Assert.Equal(0f, hint.Color.A);
         host.Seconds(1.5f);
         Assert.Equal(2, LevelManager.gameState);
     }
