@@ -93,10 +93,25 @@ public static class PuzzleLevelScene
         glue.hud = hud;
         foreach (var h in new[] { swipe, twist })
             if (h?.GetComponent<HandAnimation>() is { } hand) glue.hands.Add(hand);
+        AddStuckHelp(e, piece);
 
         ScreenDressing.AddOutline(compliment);
         ScreenDressing.AddDevPanel(e, manager);
         ScreenDressing.AddFade(e);
+    }
+
+    /// <summary>Every level gets hands of its own for a child who is stuck, apart from the tutorial's.</summary>
+    private static void AddStuckHelp(GameEngine e, RotateObject piece)
+    {
+        var swipe = HandBuilder.Swipe(e, PieceCentre);
+        swipe.Name = "helpSwipe";
+        swipe.Transform.Position = new Vector3(PieceCentre.X, PieceCentre.Y, swipe.Transform.Position.Z);
+        var twist = HandBuilder.Twist(e, PieceCentre);
+        twist.Name = "helpTwist";
+        var help = e.CreateObject("stuckHelp").AddComponent<StuckHelp>();
+        help.piece = piece;
+        help.swipeHand = swipe.GetComponent<HandAnimation>();
+        help.twistHand = twist.GetComponent<HandAnimation>();
     }
 
     private static RotateObject BuildPiece(GameEngine e, SceneObject gameLevel, string levelName, int fragments, float depth, float width, float height, out Material pictureMaterial, out Transform top)

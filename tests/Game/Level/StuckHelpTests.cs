@@ -1,0 +1,122 @@
+using System.Numerics;
+using Upright.Game.Level;
+using Upright.Platform.Input;
+using Upright.Platform.Math;
+using Upright.Platform.Rendering;
+using Upright.Platform.Ui;
+using Upright.Tests.Game.Support;
+
+namespace Upright.Tests.Game.Level;
+
+/// <summary>A hand for a child who is stuck: when it comes, what it shows, and when it keeps away.</summary>
+public sealed class StuckHelpTests
+{
+    private static StuckHelp Help(LevelHost host) => host.Engine.FindComponent<StuckHelp>()!;
+
+    private static bool Visible(LevelHost host, string hand) =>
+        host.Engine.Find(hand)!.GetComponent<MultiPartSpriteRenderer>()!.Enabled;
+
+    /// <summary>A level whose first frame has run, turned to a pose of the test's instead of its scramble: play counts from here.</summary>
+    private static LevelHost PlayingFrom(Quaternion pose)
+    {
+        var host = new LevelHost().Load("0105");
+        host.Pose = pose;
+        return host;
+    }
+
+    public static TheoryData<string, Quaternion> StuckPoses => new()
+    {
+        { "tilted back", Play.TiltedBack(60f) },
+        { "tilted forward", Play.TiltedBack(-70f) },
+        { "turned sideways", Rotation.AngleAxis(100f, Vector3.UnitY) * Play.S },
+        { "turned both ways", Rotation.AngleAxis(50f, Vector3.UnitY) * Play.TiltedBack(40f) },
+        { "twisted anticlockwise", Play.Twisted(-100f) },
+        { "twisted clockwise", Play.Twisted(130f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(StuckPoses))]
+    public void After_15_s_without_progress_the_hand_shows_a_move_that_brings_the_picture_closer(string what, Quaternion pose)
+    {
+        var host = PlayingFrom(pose);
+        var help = Help(host);
+        host.Seconds(14.8f);
+        Assert.False(help.Showing, what);
+        host.Seconds(0.4f);
+        Assert.True(help.Showing, what);
+        var drag = help.ShownDrag;
+        var twist = help.ShownTwist;
+        Assert.True(Visible(host, drag != Vector2.Zero ? "helpSwipe" : "helpTwist"), what);
+        Assert.False(Visible(host, drag != Vector2.Zero ? "helpTwist" : "helpSwipe"), what);
+
+        // Doing what it shows, a little, brings the picture closer; the touch puts the hand away.
+        var before = host.AngleToSolved;
+        if (drag != Vector2.Zero)
+        {
+            host.Play(Inputs.Drag(drag * 4f, 5, stillBeforeLift: true));
+        }
+        else
+        {
+            var button = twist > 0 ? host.Piece.twistAnticlockwise! : host.Piece.twistClockwise!;
+            host.Play(Inputs.Tap(button.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center));
+            host.Seconds(0.2f);
+        }
+
+        Assert.True(host.AngleToSolved < before - 3f, $"{what}: {before:0.0} -> {host.AngleToSolved:0.0} degrees");
+        Assert.False(help.Showing);
+    }
+
+    [Fact]
+    public void The_hand_rests_after_two_rounds_and_comes_back_every_10_s()
+    {
+        var host = PlayingFrom(Play.TiltedBack(60f));
+        var help = Help(host);
+        var shownAt = new List<float>();
+        var was = false;
+        for (var t = 0f; t < 40f; t += host.StepSeconds)
+        {
+            host.Frame();
+            if (help.Showing && !was) shownAt.Add(t);
+            was = help.Showing;
+        }
+
+        Assert.Equal(3, shownAt.Count);
+        Assert.Equal(15f, shownAt[0], 0);
+        Assert.Equal(25f, shownAt[1], 0);
+        Assert.Equal(35f, shownAt[2], 0);
+        Assert.Equal(1, LevelManager.gameState);
+        Assert.False(host.Piece.Touched);
+    }
+
+    [Fact]
+    public void A_child_who_keeps_getting_closer_is_left_alone_until_it_stops()
+    {
+        var host = PlayingFrom(Play.TiltedBack(120f));
+        var help = Help(host);
+        // Every 3 s a pull of 10 px (5 degrees) brings it closer, for 27 s.
+        for (var i = 0; i < 9; i++)
+        {
+            host.Play(Inputs.Drag(new Vector2(0f, -2f), 5, stillBeforeLift: true));
+            host.Seconds(3f);
+            Assert.False(help.Showing, "shown while getting closer, at move " + i);
+        }
+
+        host.Seconds(11.5f);
+        Assert.False(help.Showing);
+        host.Seconds(1f);
+        Assert.True(help.Showing);
+    }
+
+    [Theory]
+    [InlineData("0001", "handSwipe")]
+    [InlineData("0002", "handRotate")]
+    public void It_keeps_away_while_a_tutorial_hand_shows(string level, string hand)
+    {
+        var host = new LevelHost().Load(level);
+        Play.ReadTexts(host);
+        host.Seconds(25f);
+        Assert.True(Visible(host, hand));
+        Assert.False(Help(host).Showing);
+        Assert.False(Visible(host, "helpSwipe") || Visible(host, "helpTwist"));
+    }
+}
