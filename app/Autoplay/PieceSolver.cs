@@ -72,12 +72,9 @@ internal sealed class PieceSolver
             return;
         }
 
-        var lm = piece.Controller;
-        var tutorial = lm.isTutorial;
-        var k = piece.TutorialStep;
-        var canHorizontal = !piece.middleComplete && (!tutorial || k == 1 || k >= 3);
-        var canVertical = !piece.middleComplete && (!tutorial || k >= 3);
-        var canTwist = !(tutorial && k == 1);
+        var canHorizontal = piece.TakesSidewaysDrag;
+        var canVertical = piece.TakesUpDownDrag;
+        var canTwist = piece.TakesTwist;
 
         var r = piece.Transform.WorldRotation;
         var s = piece.SolvedPose;

@@ -80,6 +80,13 @@ public sealed partial class RotateObject : Component
 
     public LevelManager Controller => lm;
 
+    /// <summary>The moves the piece answers now: the first tutorial steps and the middle pose take fewer.</summary>
+    public bool TakesSidewaysDrag => !middleComplete && (!lm.isTutorial || tutlvl == 1 || tutlvl >= 3);
+
+    public bool TakesUpDownDrag => !middleComplete && (!lm.isTutorial || tutlvl >= 3);
+
+    public bool TakesTwist => !(lm.isTutorial && tutlvl == 1);
+
     // After the controller (isTutorial), before the typewriter (whose hand-over needs the recorded pose).
     public override int StartOrder => -10;
 

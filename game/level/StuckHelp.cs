@@ -76,7 +76,7 @@ public sealed class StuckHelp : Component
         stuckFor += Time.DeltaTime;
         if (shown != null || stuckFor < nextAt || TutorialHandShowing(lm)) return;
         nextAt = stuckFor + AgainAfterSeconds;
-        ShowBestMove(lm);
+        ShowBestMove();
     }
 
     private static bool TutorialHandShowing(LevelManager lm)
@@ -86,13 +86,11 @@ public sealed class StuckHelp : Component
         return false;
     }
 
-    private void ShowBestMove(LevelManager lm)
+    private void ShowBestMove()
     {
-        var k = piece!.TutorialStep;
-        var tutorial = lm.isTutorial;
-        var canHorizontal = !piece.middleComplete && (!tutorial || k == 1 || k >= 3);
-        var canVertical = !piece.middleComplete && (!tutorial || k >= 3);
-        var canTwist = !(tutorial && k == 1);
+        var canHorizontal = piece!.TakesSidewaysDrag;
+        var canVertical = piece.TakesUpDownDrag;
+        var canTwist = piece.TakesTwist;
         var r = piece.Transform.WorldRotation;
         var (yaw, pitch) = PoseGap.FacingTurn(r, piece.SolvedPose);
         if (!canVertical) pitch = 0f;
