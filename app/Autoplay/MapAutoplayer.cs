@@ -26,6 +26,9 @@ public sealed class MapAutoplayer
     /// <summary>A level tried this often without three stars counts as done for this run.</summary>
     public const int MaxAttemptsPerLevel = 3;
 
+    /// <summary>Tries per level for this player; one plays every level once, in order, whatever its stars.</summary>
+    public int AttemptsPerLevel { get; init; } = MaxAttemptsPerLevel;
+
     /// <summary>Frames on one screen with nothing to tap before the player gives up.</summary>
     public const int StuckFrames = 1800;
 
@@ -47,6 +50,9 @@ public sealed class MapAutoplayer
     public string? FinishLine { get; private set; }
 
     public IReadOnlyDictionary<string, int> Attempts => attempts;
+
+    /// <summary>Counts a level reached another way (the popup's "next") as tried.</summary>
+    public void MarkPlayed(string level) => attempts[level] = attempts.GetValueOrDefault(level) + 1;
 
     /// <summary>The main screen, the world-select screen, "LevelSelect" and every world's level-select screen.</summary>
     public static bool IsMapScreen(GameEngine e, string name)
@@ -146,7 +152,7 @@ public sealed class MapAutoplayer
     }
 
     private bool LevelLeft(IProfileStore profile, string level) =>
-        !profile.GetLevelBool(level, "star_3") && attempts.GetValueOrDefault(level) < MaxAttemptsPerLevel;
+        !profile.GetLevelBool(level, "star_3") && attempts.GetValueOrDefault(level) < AttemptsPerLevel;
 
     private bool WorldLeft(ILevelRegistry registry, IProfileStore profile, string world)
     {

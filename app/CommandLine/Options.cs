@@ -25,6 +25,9 @@ public sealed class Options
 
     public bool Autoplay { get; set; }
 
+    /// <summary>The person model plays instead of the exact scripted player.</summary>
+    public bool Person { get; set; }
+
     public bool Dev { get; set; }
 
     public bool Help { get; set; }

@@ -17,6 +17,7 @@ public static class OptionsParser
           --seed N               random seed
           --script FILE          play a scenario through the input path
           --autoplay             let the scripted player solve levels
+          --person               let the model of a person play every level once (its seed is --seed)
           --window WxH           window size in pixels (default 540x960)
           --content DIR          game data folder (default: beside the program)
           --dev                  developer view (settings panel on F1)
@@ -64,6 +65,9 @@ public static class OptionsParser
                     break;
                 case "--autoplay":
                     o.Autoplay = true;
+                    break;
+                case "--person":
+                    o.Person = true;
                     break;
                 case "--dev":
                     o.Dev = true;

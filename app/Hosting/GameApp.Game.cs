@@ -90,6 +90,7 @@ public sealed partial class GameApp
     /// <summary>With --autoplay the scripted player plays through the real input path: the map's part on the selection screens, the level's part in puzzles.</summary>
     private RawInput AutoplayInput(RawInput fromDevice)
     {
+        if (Options.Person) return PersonInput(fromDevice);
         if (!Options.Autoplay) return fromDevice;
         mapPlayer ??= new Upright.App.Autoplay.MapAutoplayer();
         levelPlayer ??= new Upright.App.Autoplay.Autoplayer();
@@ -102,5 +103,15 @@ public sealed partial class GameApp
         }
 
         return mapPlayer.Handles(Engine) ? mapPlayer.Next(Engine) : levelPlayer.NextInput(Engine);
+    }
+
+    private Upright.App.Autoplay.PersonRun? personRun;
+
+    private RawInput PersonInput(RawInput fromDevice)
+    {
+        personRun ??= new Upright.App.Autoplay.PersonRun(Upright.App.Autoplay.PersonLimits.Child, Options.Seed);
+        if (!personRun.Finished) return personRun.Next(Engine);
+        ExitCode ??= CommandLine.ExitCodes.Ok;
+        return fromDevice;
     }
 }

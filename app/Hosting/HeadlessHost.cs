@@ -15,7 +15,7 @@ public static class HeadlessHost
     {
         var gui = new ImmediateGui();
         var device = new RawInput();
-        var limit = app.Options.Frames ?? (app.Script != null || app.Options.Autoplay ? int.MaxValue : DefaultFrames);
+        var limit = app.Options.Frames ?? (app.Script != null || app.Options.Autoplay || app.Options.Person ? int.MaxValue : DefaultFrames);
         if (app.Options.Screenshot != null) app.Log.Line("screenshot skipped: a headless run draws nothing");
         while (app.ExitCode == null && app.Engine.Time.FrameCount < limit)
         {

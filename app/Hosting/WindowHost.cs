@@ -14,7 +14,7 @@ public static class WindowHost
             Height = app.Options.WindowHeight,
             FrameLimit = app.Options.Frames ?? 0,
             ScreenshotPath = app.Options.Screenshot,
-            FixedDeltaTime = app.Script != null || app.Options.Autoplay ? 1f / 60f : null,
+            FixedDeltaTime = app.Script != null || app.Options.Autoplay || app.Options.Person ? 1f / 60f : null,
         };
 
         using var host = new RaylibHost(app.Engine, options, new SkiaTextImages(new TextImageCache(new TextRasterizer(new FontLibrary(app.Log)))));

@@ -13,12 +13,7 @@ public static class PoseGap
     /// <summary>The turns about world up and world right that bring the picture to face the camera, in degrees.</summary>
     public static (float Yaw, float Pitch) FacingTurn(Quaternion r, Quaternion solved)
     {
-        var front = Rotation.Rotate(r, Rotation.Rotate(Quaternion.Inverse(solved), -Vector3.UnitZ));
-        var toward = -Vector3.UnitZ;
-        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(front, toward), -1f, 1f)) * Mathf.Rad2Deg;
-        var axis = Vector3.Cross(front, toward);
-        if (axis.LengthSquared() < 1e-10f) return (angle > 90f ? 180f : 0f, 0f);
-        axis = Vector3.Normalize(axis);
+        var (angle, axis) = Facing(r, solved);
         return (angle * axis.Y, angle * axis.X);
     }
 
@@ -28,5 +23,24 @@ public static class PoseGap
         Rotation.ToAngleAxis(solved * Quaternion.Inverse(r), out var angle, out var axis);
         if (angle > 180f) angle -= 360f;
         return angle * axis.Z;
+    }
+
+    /// <summary>The twist that is left once the picture has been turned to face the camera along the shortest way.</summary>
+    public static float TwistAfterFacing(Quaternion r, Quaternion solved)
+    {
+        var (angle, axis) = Facing(r, solved);
+        return TwistNeeded(Rotation.AngleAxis(angle, axis) * r, solved);
+    }
+
+    /// <summary>The shortest turn, about an axis in the screen's plane, that brings the picture's front to face the camera.</summary>
+    private static (float Angle, Vector3 Axis) Facing(Quaternion r, Quaternion solved)
+    {
+        var front = Rotation.Rotate(r, Rotation.Rotate(Quaternion.Inverse(solved), -Vector3.UnitZ));
+        var toward = -Vector3.UnitZ;
+        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(front, toward), -1f, 1f)) * Mathf.Rad2Deg;
+        var axis = Vector3.Cross(front, toward);
+        // Facing straight at or straight away: any axis in the plane serves; world up is the one a sideways drag turns.
+        if (axis.LengthSquared() < 1e-10f) return (angle > 90f ? 180f : 0f, Vector3.UnitY);
+        return (angle, Vector3.Normalize(axis));
     }
 }

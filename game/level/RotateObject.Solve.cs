@@ -19,6 +19,11 @@ public sealed partial class RotateObject
     /// </summary>
     public const float SettleTolerance = 8f;
 
+    /// <summary>The tolerance the pieces use: <see cref="SettleTolerance"/>, varied only by the benchmarks that chose it (0 turns it off).</summary>
+    public static float SettleToleranceInUse { get; set; } = SettleTolerance;
+
+    internal static void ResetStatics() => SettleToleranceInUse = SettleTolerance;
+
     /// <summary>Whether the turn that carries start into end is mostly about the world z axis, the viewing axis.</summary>
     public static bool AxisBetween(Quaternion start, Quaternion end)
     {
@@ -77,7 +82,7 @@ public sealed partial class RotateObject
         // Only where none of the tests here moves the piece in this frame, so what they settle keeps its timing;
         // once started it goes on to the end.
         var partStep = settles || stepOne || (dX <= deltaComplete && middleComplete);
-        if (!partStep && touched && (takenHome || Rotation.Angle(s, Transform.WorldRotation) <= SettleTolerance))
+        if (!partStep && touched && SettleToleranceInUse > 0f && (takenHome || Rotation.Angle(s, Transform.WorldRotation) <= SettleToleranceInUse))
         {
             takenHome = true;
             SettleStep(clearAnimate: true);

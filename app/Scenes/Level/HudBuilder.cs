@@ -19,6 +19,11 @@ internal static class HudBuilder
     public const float TwistSize = 250f;
     public const float TapHintSize = 200f;
 
+    /// <summary>The pictures on the twist buttons: the left one's arrow runs anticlockwise.</summary>
+    public const string AnticlockwiseIcon = "twist_left";
+
+    public const string ClockwiseIcon = "twist_right";
+
     public sealed class Hud
     {
         public required Canvas Canvas { get; init; }
@@ -45,8 +50,8 @@ internal static class HudBuilder
         var timer = SceneKit.UiLabel(e, "timer", timerBack.Transform, "0:00", new Vector2(0.5f, 0.5f), new Vector2(260f, 110f), Vector2.Zero, 68f, FallbackArt.InkColour);
 
         var purple = Rgba.Hex(0xA27CF0);
-        var left = LevelKit.IconButton(e, "twistLeft", c, "twist_left", new Vector2(0f, 0f), TwistSize, new Vector2(175f, TwistRow), purple);
-        var right = LevelKit.IconButton(e, "twistRight", c, "twist_right", new Vector2(1f, 0f), TwistSize, new Vector2(-175f, TwistRow), purple);
+        var left = LevelKit.IconButton(e, "twistLeft", c, AnticlockwiseIcon, new Vector2(0f, 0f), TwistSize, new Vector2(175f, TwistRow), purple);
+        var right = LevelKit.IconButton(e, "twistRight", c, ClockwiseIcon, new Vector2(1f, 0f), TwistSize, new Vector2(-175f, TwistRow), purple);
 
         if (!tutorial)
             return new Hud { Canvas = canvas, Back = back, Next = next, Timer = timer, TimerBack = timerBack, TwistLeft = left, TwistRight = right };

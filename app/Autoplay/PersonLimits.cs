@@ -1,0 +1,40 @@
+namespace Upright.App.Autoplay;
+
+/// <summary>
+/// The limits of a person playing, fixed before any tuning of the game and not tuned afterwards: how far off a
+/// look at the picture is, how far off a drag lands, how long between moves, when the picture looks right,
+/// and when to give up.
+/// </summary>
+public sealed record PersonLimits
+{
+    /// <summary>Standard deviation of each look, in degrees, on each of the three axes (up, right, viewing).</summary>
+    public float AimErrorDegrees { get; init; } = 3f;
+
+    /// <summary>A drag or a hold comes out this share of what was meant, anywhere between.</summary>
+    public float ShortestShare { get; init; } = 0.7f;
+
+    public float LongestShare { get; init; } = 1.3f;
+
+    /// <summary>A drag leaves at most this far from the meant direction.</summary>
+    public float DirectionErrorDegrees { get; init; } = 15f;
+
+    public float ReactionMinSeconds { get; init; } = 0.3f;
+
+    public float ReactionMaxSeconds { get; init; } = 1f;
+
+    /// <summary>A look within this of the solved picture means it looks right: stop and wait.</summary>
+    public float LooksRightDegrees { get; init; } = 2f;
+
+    /// <summary>How long a person who thinks the picture right waits for something to happen before looking again.</summary>
+    public float WaitWhenRightSeconds { get; init; } = 2f;
+
+    public float GiveUpSeconds { get; init; } = 180f;
+
+    /// <summary>Whether the person follows the help hand when it shows; the plain model ignores it.</summary>
+    public bool FollowsHelp { get; init; }
+
+    public static PersonLimits Child { get; } = new();
+
+    /// <summary>A person who aims much worse and follows the help hand.</summary>
+    public static PersonLimits Helped { get; } = new() { AimErrorDegrees = 8f, FollowsHelp = true };
+}
