@@ -36,6 +36,11 @@ public static class Program
             {
                 ctx.Display = VirtualDisplay.Open(options.ForceXvfb);
                 ctx.Machine.Display = ctx.Display.Description + ", software OpenGL";
+            }
+
+            if (!needsWindow) ctx.Machine.Display = "none (headless)";
+            if (needsWindow || command == "person")
+            {
                 Console.WriteLine("Publishing the measured programs" + (options.Publish ? "" : " (reusing earlier ones)"));
                 ctx.Programs.Publish(reuse: !options.Publish);
             }
@@ -45,6 +50,7 @@ public static class Program
             if (all || command == "window") WindowFigures.Run(ctx, level);
             if (all || command == "startup") StartupFigures.Run(ctx);
             if (all || command == "memory") MemoryFigures.Run(ctx);
+            if (all || command == "person") PersonFigures.Run(ctx);
         }
         catch (InvalidOperationException e)
         {
@@ -57,16 +63,27 @@ public static class Program
         }
 
         ctx.Report.PrintSummary();
-        var markdown = ctx.Report.Markdown(ctx.Machine, DateTime.UtcNow, "bench " + string.Join(' ', args));
+        var when = DateTime.UtcNow;
+        var runLine = "bench " + string.Join(' ', args);
+        var markdown = ctx.Report.Markdown(ctx.Machine, when, runLine);
         var path = Path.Combine(ctx.Output, "latest.md");
         File.WriteAllText(path, markdown);
         Console.WriteLine();
         Console.WriteLine("Machine: " + ctx.Machine.Summary);
         Console.WriteLine("Report written to " + Path.GetRelativePath(ctx.Root, path));
         if (options.Readme)
-            Console.WriteLine(ReadmeSection.Update(Path.Combine(ctx.Root, "README.md"), markdown)
-                ? "README.md updated under \"" + ReadmeSection.Heading + "\""
-                : "README.md has no \"" + ReadmeSection.Heading + "\" heading to update");
+        {
+            // The person model's figures have a heading of their own, so a run of them alone leaves the rest as it was.
+            var readme = Path.Combine(ctx.Root, "README.md");
+            if (command != "person") Publish(readme, ctx.Report.Markdown(ctx.Machine, when, runLine, s => s != PersonFigures.Section), ReadmeSection.Heading);
+            if (ctx.Report.Has(PersonFigures.Section)) Publish(readme, ctx.Report.Markdown(ctx.Machine, when, runLine, s => s == PersonFigures.Section), PersonFigures.Heading);
+        }
+
         return 0;
     }
+
+    private static void Publish(string readme, string markdown, string heading) =>
+        Console.WriteLine(ReadmeSection.Update(readme, markdown, heading)
+            ? "README.md updated under \"" + heading + "\""
+            : "README.md has no \"" + heading + "\" heading to update");
 }

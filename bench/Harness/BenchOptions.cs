@@ -7,7 +7,7 @@ public sealed class BenchOptions
 {
     public const string Usage = """
         usage: dotnet run -c Release --project bench -- COMMAND [options]
-        commands: all | logic | window | startup | loads | memory
+        commands: all | logic | window | startup | loads | memory | person
         options:  --runs N        repetitions of each whole-process and load figure (default 5)
                   --frames N      frames measured per full-frame run (default 600)
                   --quick         fewer repetitions and frames, for a quick look
@@ -15,7 +15,8 @@ public sealed class BenchOptions
                   --no-bdn        per-frame logic by the frame clock only, without BenchmarkDotNet
                   --xvfb          always start a virtual display, even when DISPLAY is set
                   --level NAME    the level to measure (default: the one with the most fragments)
-                  --readme        also put the report in README.md under "### Latest run"
+                  --readme        also put the report in README.md under "### Latest run" (the person
+                                  model's figures under "### A person's limits, latest run")
         """;
 
     public string Command { get; set; } = "all";
@@ -44,7 +45,7 @@ public sealed class BenchOptions
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(args[i] + " needs a value");
             switch (args[i])
             {
-                case "all" or "logic" or "window" or "startup" or "loads" or "memory":
+                case "all" or "logic" or "window" or "startup" or "loads" or "memory" or "person":
                     o.Command = args[i];
                     break;
                 case "--runs":

@@ -1,19 +1,19 @@
 namespace Upright.Bench.Harness;
 
-/// <summary>Puts a run's report under the README's "Latest run" heading, in place of the one before.</summary>
+/// <summary>Puts a run's report under one of the README's headings ("Latest run" unless told), in place of the one before.</summary>
 public static class ReadmeSection
 {
     public const string Heading = "### Latest run";
 
-    public static bool Update(string readmePath, string markdown)
+    public static bool Update(string readmePath, string markdown, string heading = Heading)
     {
         if (!File.Exists(readmePath)) return false;
         var lines = File.ReadAllLines(readmePath).ToList();
-        var start = lines.FindIndex(l => l.Trim() == Heading);
+        var start = lines.FindIndex(l => l.Trim() == heading);
         if (start < 0) return false;
         var end = lines.FindIndex(start + 1, l => l.StartsWith("## ", StringComparison.Ordinal) || l.StartsWith("### ", StringComparison.Ordinal));
         if (end < 0) end = lines.Count;
-        var fresh = new List<string> { Heading, "" };
+        var fresh = new List<string> { heading, "" };
         fresh.AddRange(markdown.TrimEnd().Split('\n').Select(l => l.TrimEnd('\r')));
         fresh.Add("");
         lines.RemoveRange(start, end - start);

@@ -7,9 +7,11 @@ namespace Upright.Bench.Harness;
 public sealed class Report
 {
     private readonly List<Figure> figures = new();
-    private readonly List<string> notes = new();
+    private readonly List<(string Line, string? Section)> notes = new();
 
     public IReadOnlyList<Figure> Figures => figures;
+
+    public bool Has(string section) => figures.Any(f => f.Section == section);
 
     public void Add(Figure f)
     {
@@ -20,31 +22,34 @@ public sealed class Report
         Console.WriteLine($"  {f.Name}: {f.Ours}{against}{ratio}  [{f.Target}] {met}{(f.Note != null ? "  (" + f.Note + ")" : "")}");
     }
 
-    /// <summary>A line that explains a figure or says why one is missing.</summary>
-    public void Note(string line)
+    /// <summary>A line that explains a figure or says why one is missing; it goes with its section's table.</summary>
+    public void Note(string line, string? section = null)
     {
-        notes.Add(line);
+        notes.Add((line, section));
         Console.WriteLine("  note: " + line);
     }
 
-    public string Markdown(MachineInfo machine, DateTime when, string run)
+    /// <summary>The table of the figures <paramref name="include"/> takes (all when null) and their notes.</summary>
+    public string Markdown(MachineInfo machine, DateTime when, string run, Func<string, bool>? include = null)
     {
+        include ??= _ => true;
         var sb = new StringBuilder();
         sb.AppendLine(CultureInfo.InvariantCulture, $"`{run}`, {when:yyyy-MM-dd HH:mm} UTC, on {machine.Summary}.");
         sb.AppendLine();
         sb.AppendLine("| Figure | Ours | Bare raylib / compared with | Ratio | Target | Met |");
         sb.AppendLine("|---|---|---|---|---|---|");
-        foreach (var f in figures)
+        foreach (var f in figures.Where(f => include(f.Section)))
         {
             var met = f.Met switch { true => "yes", false => "**no**", null => "" };
             var name = f.Note != null ? f.Name + " (" + f.Note + ")" : f.Name;
             sb.AppendLine(CultureInfo.InvariantCulture, $"| {name} | {f.Ours} | {f.Against ?? ""} | {f.Ratio ?? ""} | {f.Target} | {met} |");
         }
 
-        if (notes.Count > 0)
+        var shown = notes.Where(n => include(n.Section ?? "")).ToList();
+        if (shown.Count > 0)
         {
             sb.AppendLine();
-            foreach (var n in notes) sb.AppendLine("- " + n);
+            foreach (var n in shown) sb.AppendLine("- " + n.Line);
         }
 
         return sb.ToString();

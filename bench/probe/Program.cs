@@ -12,6 +12,7 @@ namespace Upright.Bench.Probe;
 /// <c>memory LEVELS FRAMES</c>: resident memory through every world.
 /// <c>autoplay-memory</c>: resident memory per world while the game's scripted player plays every level, headless.
 /// <c>fill-caches</c>: composes all music and draws the main screen's pictures into the profile's caches.
+/// <c>person LIMITS TOLERANCE</c>: the person model through every level once, headless (its seed is the game's).
 /// </summary>
 public static class Program
 {
@@ -23,7 +24,7 @@ public static class Program
         var game = split < 0 ? Array.Empty<string>() : args[(split + 1)..];
         if (own.Length == 0)
         {
-            Console.Error.WriteLine("usage: upright-probe first-frame | full-frame LEVEL WARMUP FRAMES DUMP | memory LEVELS FRAMES | autoplay-memory | fill-caches, then -- and the game's options");
+            Console.Error.WriteLine("usage: upright-probe first-frame | full-frame LEVEL WARMUP FRAMES DUMP | memory LEVELS FRAMES | autoplay-memory | fill-caches | person LIMITS TOLERANCE, then -- and the game's options");
             return 2;
         }
 
@@ -37,6 +38,7 @@ public static class Program
                 "memory" when own.Length >= 3 => MemoryRun.Run(options, Int(own[1]), Int(own[2])),
                 "fill-caches" => FillCaches.Run(options),
                 "autoplay-memory" => AutoplayMemory.Run(options),
+                "person" when own.Length >= 3 => PersonPlay.Run(options, own[1], float.Parse(own[2], CultureInfo.InvariantCulture)),
                 _ => Usage(own[0]),
             };
         }
