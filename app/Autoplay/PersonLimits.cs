@@ -10,6 +10,16 @@ public sealed record PersonLimits
     /// <summary>Standard deviation of each look, in degrees, on each of the three axes (up, right, viewing).</summary>
     public float AimErrorDegrees { get; init; } = 3f;
 
+    /// <summary>
+    /// The camera looks straight on without perspective, so a picture turned away by an angle shows only as
+    /// narrower by one minus its cosine; below the shrink a person notices (about 2 % of a length) the turn is
+    /// not seen at all, and the look reads it as none. A twist shows in the picture's edges and has no such floor.
+    /// </summary>
+    public float NoticedShrink { get; init; } = 0.02f;
+
+    /// <summary>The smallest turn away from the camera that a person sees, in degrees.</summary>
+    public float SmallestSeenTiltDegrees => MathF.Acos(1f - NoticedShrink) * 180f / MathF.PI;
+
     /// <summary>A drag or a hold comes out this share of what was meant, anywhere between.</summary>
     public float ShortestShare { get; init; } = 0.7f;
 

@@ -13,7 +13,8 @@ namespace Upright.App.Autoplay;
 /// <summary>
 /// A model of a person playing a level, beside the exact scripted player: it acts through the real input path
 /// (one-finger drags and the twist buttons only) and knows the game only as a person sees it: the picture as
-/// it is turned now (each look off by the aiming error), what shows on the screen, and nothing of the game's
+/// it is turned now (each look off by the aiming error, a small turn away from the camera not seen at all),
+/// what shows on the screen, and nothing of the game's
 /// own tests or its settling. Between moves it takes a reaction time; a drag or a hold lands long or short and
 /// a little off its direction. When a look says the picture is right it stops and waits; after a while it
 /// looks again. It gives up on a level after three minutes.
@@ -175,6 +176,7 @@ public sealed class PersonPlayer
         var r = piece.Transform.WorldRotation;
         var s = piece.SolvedPose;
         var (yaw, pitch) = PoseGap.FacingTurn(r, s);
+        if (yaw * yaw + pitch * pitch < limits.SmallestSeenTiltDegrees * limits.SmallestSeenTiltDegrees) (yaw, pitch) = (0f, 0f);
         var twist = PoseGap.TwistAfterFacing(r, s);
         yaw += Gaussian() * limits.AimErrorDegrees;
         pitch += Gaussian() * limits.AimErrorDegrees;

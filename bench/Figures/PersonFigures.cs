@@ -65,7 +65,7 @@ public static class PersonFigures
         {
             ctx.Report.Add(new Figure(Section, "older tests alone (tolerance off): judged right and taken home within 1 s", Share(older.SelectMany(r => r.Moments).Count(m => !m.AlreadySettling && m.Taken), stillOff.Count), null, null, "", null,
                 $"{older.Count} runs; true turn left when judged right: median {Stats.F(Stats.Median(stillOff), "F1")} deg, 90th percentile {Stats.F(Stats.Percentile(stillOff, 0.9), "F1")} deg"));
-            var within = string.Join(", ", new[] { 4f, 5f, 6f, 7f, 8f, 10f, 12f }.Select(t => $"{t:0} deg {Share(stillOff.Count(d => d <= t), stillOff.Count)}"));
+            var within = string.Join(", ", new[] { 6f, 8f, 10f, 11f, 12f, 13f, 14f }.Select(t => $"{t:0} deg {Share(stillOff.Count(d => d <= t), stillOff.Count)}"));
             ctx.Report.Add(new Figure(Section, "older tests alone: pictures judged right that a tolerance would take", within, null, null, $"chosen {RotateObject.SettleTolerance:0} deg", null));
         }
 

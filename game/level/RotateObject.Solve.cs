@@ -17,7 +17,7 @@ public sealed partial class RotateObject
     /// never passes), so a picture that looks right to a child was left as it was; the value is chosen
     /// with the person model (see the README).
     /// </summary>
-    public const float SettleTolerance = 8f;
+    public const float SettleTolerance = 12f;
 
     /// <summary>The tolerance the pieces use: <see cref="SettleTolerance"/>, varied only by the benchmarks that chose it (0 turns it off).</summary>
     public static float SettleToleranceInUse { get; set; } = SettleTolerance;
