@@ -124,7 +124,7 @@ public sealed class StuckHelp : Component
         hand.Transform.LocalScale = scale;
         var animator = hand.GetComponent<Animator>();
         hand.Show();
-        animator?.Play(animator.CurrentState);
+        animator?.Restart();
         shown = hand;
         shownFor = 0f;
         Log("stuck help: " + (ShownTwist != 0 ? (ShownTwist > 0 ? "twist anticlockwise" : "twist clockwise") : "drag"));

@@ -26,6 +26,13 @@ public sealed class Animator : Component
         Apply();
     }
 
+    /// <summary>Starts the current clip again from its beginning.</summary>
+    public void Restart()
+    {
+        StateTime = 0f;
+        Apply();
+    }
+
     protected internal override void Update()
     {
         if (current == null || Speed == 0f) return;
