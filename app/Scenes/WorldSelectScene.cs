@@ -44,6 +44,7 @@ public static class WorldSelectScene
 
         var back = MapScenery.RoundButton(e, "back", "back", BackPosition, ButtonSize);
         back.AddComponent<mapBackButton>();
+        AlbumScene.EntryButton(e);
         SoundPlace(e);
         Header(e);
         Unlocker(e);

@@ -26,6 +26,7 @@ public static class SoundCatalog
             .Select(w => (new CatalogTrack(WorldCatalog.GroupName(w.World), w.Theme.Music!.Seconds), w.Theme.Music.Style)),
         (new("action", 40), TrackStyles.Action),
         (new("soundDemo", 40), TrackStyles.SoundDemo),
+        (new("album", 36), TrackStyles.Album),
     ];
 
     public static IReadOnlyList<CatalogTrack> Music { get; } = [.. Tracks.Select(t => t.Track)];

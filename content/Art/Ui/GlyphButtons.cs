@@ -4,7 +4,8 @@ using Upright.Platform.Assets;
 namespace Upright.Content.Art;
 
 /// <summary>
-/// Round glossy buttons with a white symbol: sound, arrows, turns, home, restart, next, exit. Each is a
+/// Round glossy buttons with a white symbol: sound, arrows, turns, home, restart, next, exit, and the album's
+/// open picture book. Each is a
 /// whole button (disc and symbol), so a sprite can show it as it is.
 /// </summary>
 internal static class GlyphButtons
@@ -60,10 +61,26 @@ internal static class GlyphButtons
                 ink.Circle(42, 52, 2.2f, new SKColor(0x8A, 0x5A, 0x3A), outline: false);
                 ink.Poly(Palette.White, 54, 44, 64, 44, 64, 36, 78, 48, 64, 60, 64, 52, 54, 52);
                 break;
+            case "album":
+                UiKit.GlossyDisc(ink, 50, 48, 44, Palette.Pink);
+                PictureBook(ink);
+                break;
             default:
                 throw new ArgumentException("no such button: " + name, nameof(name));
         }
     });
+
+    // An open book: a picture of sun and hill on the left page, a star on the right; it reads without words.
+    private static void PictureBook(Ink ink)
+    {
+        ink.Poly(new SKColor(0xC2, 0x3B, 0x6B), 15, 37, 50, 42, 85, 37, 85, 72, 50, 77, 15, 72);
+        ink.Poly(Palette.White, 19, 31, 49, 37, 49, 71, 19, 66);
+        ink.Poly(Palette.White, 51, 37, 81, 31, 81, 66, 51, 71);
+        ink.Circle(29, 45, 5, Palette.Yellow);
+        ink.Poly(Palette.Green, 22, 62, 29, 54, 36, 58, 42, 53, 47, 58, 47, 67, 22, 63);
+        using var star = Shapes.Star(66, 51, 11, 4.6f);
+        ink.Shape(star, Palette.Yellow);
+    }
 
     private static void Speaker(Ink ink) =>
         ink.Poly(Palette.White, 24, 40, 34, 40, 48, 28, 48, 68, 34, 56, 24, 56);

@@ -199,6 +199,18 @@ internal static class TrackStyles
         ReverbWet = 0.2f,
     };
 
+    /// <summary>The album: a slow waltz of celesta and harp, like turning the pages of a picture book.</summary>
+    public static readonly TrackStyle Album = new()
+    {
+        Tonic = 65, Tempo = 88, BeatsPerBar = 3, Progression = [0, 3, 4, 0, 5, 3, 1, 4],
+        Lead = new(Instrument.Celesta, 0.8f, 0, 1), LeadB = new(Instrument.Harp, 0.7f, 0.1f),
+        Comp = [(CompStyle.Waltz, new(Instrument.Guitar, 0.24f, 0.3f, -1)), (CompStyle.Pad, new(Instrument.Pad, 0.22f))],
+        BassStyle = BassStyle.Waltz, Bass = new(Instrument.Bass, 0.42f),
+        CounterStyle = CounterStyle.Sparkle, Counter = new(Instrument.MusicBox, 0.26f, -0.35f, 1),
+        Drums = [new(Drum.Shaker, "....o...o...", 0.12f, 0.35f)],
+        ReverbWet = 0.35f, RoomSize = 0.75f,
+    };
+
     /// <summary>A showcase: music box and marimba share a tune over a long progression.</summary>
     public static readonly TrackStyle SoundDemo = new()
     {

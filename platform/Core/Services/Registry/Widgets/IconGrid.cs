@@ -27,9 +27,7 @@ public sealed class IconGrid : Component
     private SceneObject? next;
     private Tween? slide;
     private int fromPage = -1;
-    private bool tracking;
-    private bool dragging;
-    private Vector2 pressedAt;
+    private readonly HorizontalSwipe swipe = new(LevelIcon.TapSlop);
 
     public int IconsPerPage { get; set; } = 15;
 
@@ -46,7 +44,7 @@ public sealed class IconGrid : Component
     public int PageCount => System.Math.Max(1, (icons.Count + IconsPerPage - 1) / IconsPerPage);
 
     /// <summary>True while the pages slide or follow a finger; taps on icons wait for it to end.</summary>
-    public bool IsMoving => dragging || slide is { Finished: false };
+    public bool IsMoving => swipe.Dragging || slide is { Finished: false };
 
     public IReadOnlyList<LevelIcon> Icons => icons;
 
@@ -140,39 +138,23 @@ public sealed class IconGrid : Component
 
     private void Swipe()
     {
-        var at = Input.MousePosition;
-        if (Input.RawLeftDown)
+        var step = swipe.Update(Input);
+        if (step == SwipeStep.Start)
         {
-            tracking = true;
-            dragging = false;
-            pressedAt = at;
+            slide?.Cancel();
+            slide = null;
+            ApplyVisibility();
         }
 
-        if (!tracking) return;
-        var dx = at.X - pressedAt.X;
-        if (Input.RawLeftHeld)
+        if (step is SwipeStep.Start or SwipeStep.Follow)
         {
-            if (!dragging && MathF.Abs(dx) > LevelIcon.TapSlop)
-            {
-                dragging = true;
-                slide?.Cancel();
-                slide = null;
-                ApplyVisibility();
-            }
-
-            if (dragging)
-            {
-                var unitsPerPixel = 2f * (Engine.MainCamera?.OrthographicSize ?? 9.6f) / Screen.Height;
-                var p = Content.Transform.LocalPosition;
-                Content.Transform.LocalPosition = new Vector3(-Page * PageWidth + dx * unitsPerPixel, p.Y, p.Z);
-            }
-
-            return;
+            var unitsPerPixel = 2f * (Engine.MainCamera?.OrthographicSize ?? 9.6f) / Screen.Height;
+            var p = Content.Transform.LocalPosition;
+            Content.Transform.LocalPosition = new Vector3(-Page * PageWidth + swipe.Offset * unitsPerPixel, p.Y, p.Z);
         }
 
-        tracking = false;
-        if (!dragging) return;
-        dragging = false;
+        if (step != SwipeStep.Release) return;
+        var dx = swipe.Offset;
         var turned = dx <= -SwipeDistance ? ShowPage(Page + 1) : dx >= SwipeDistance && ShowPage(Page - 1);
         if (!turned) ShowPage(Page);
     }
@@ -192,7 +174,7 @@ public sealed class IconGrid : Component
         for (var i = 0; i < icons.Count; i++)
         {
             var page = i / IconsPerPage;
-            var show = page == Page || (page == fromPage && slide != null) || (dragging && System.Math.Abs(page - Page) == 1);
+            var show = page == Page || (page == fromPage && slide != null) || (swipe.Dragging && System.Math.Abs(page - Page) == 1);
             if (icons[i].SceneObject.ActiveSelf != show) icons[i].SceneObject.SetActive(show);
         }
 

@@ -76,17 +76,16 @@ public sealed partial class LevelIcon : Component
     }
 
     /// <summary>Stars earned on this level (each star record counts on its own).</summary>
-    public int Stars
+    public int Stars => Profile is { } p ? StarsOf(p, LevelName) : 0;
+
+    /// <summary>Stars the profile holds for a level, each star record counting on its own.</summary>
+    public static int StarsOf(IProfileStore profile, string level)
     {
-        get
-        {
-            var p = Profile;
-            if (p == null) return 0;
-            var n = 0;
-            foreach (var key in StarKeys)
-                if (p.GetLevelBool(LevelName, key)) n++;
-            return n;
-        }
+        ArgumentNullException.ThrowIfNull(profile);
+        var n = 0;
+        foreach (var key in StarKeys)
+            if (profile.GetLevelBool(level, key)) n++;
+        return n;
     }
 
     /// <summary>The picture on the card, fitted into the layout's picture box; none shows the bare card.</summary>
@@ -96,12 +95,7 @@ public sealed partial class LevelIcon : Component
         set
         {
             texture = value;
-            if (picture == null) return;
-            picture.Sprite = value == null ? null : new Sprite(value);
-            if (value == null) return;
-            var s = picture.Sprite!.Size;
-            var k = MathF.Min(Layout.PictureSize.X / s.X, Layout.PictureSize.Y / s.Y);
-            picture.Transform.LocalScale = new Vector3(k, k, 1f);
+            if (picture != null) WidgetArt.Fit(picture, value, Layout.PictureSize);
         }
     }
 

@@ -32,6 +32,17 @@ public static class WidgetArt
         return e.Resources.LoadSprite(key)!;
     }
 
+    /// <summary>Shows a texture on a renderer, scaled to fit a box (world units) with its proportions kept; none shows nothing.</summary>
+    public static void Fit(SpriteRenderer renderer, Texture? texture, Vector2 box)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        renderer.Sprite = texture == null ? null : new Sprite(texture);
+        if (renderer.Sprite == null) return;
+        var s = renderer.Sprite.Size;
+        var k = MathF.Min(box.X / s.X, box.Y / s.Y);
+        renderer.Transform.LocalScale = new Vector3(k, k, 1f);
+    }
+
     public static ImageData Draw(string shape) => shape switch
     {
         "card" => Paint(256, 256, (x, y) => Card(x, y, 256, 256, 44f)),

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Upright.Game.Frontend;
+using Upright.Game.Map;
+using Upright.Platform.Engine;
+using Upright.Platform.Math;
+using Upright.Platform.Physics;
+using Upright.Platform.Rendering;
+using Upright.Platform.Services.Localisation;
+using Upright.Platform.Services.Profile;
+using Upright.Platform.Services.Registry;
+using Upright.Platform.Services.Registry.Widgets;
+
+namespace Upright.App.Scenes;
+
+/// <summary>
+/// One world's page of the album: a sheet of paper in the world's colour, a header with the world's picture,
+/// title and stars, and the world's pictures in the level page's grid (three across, fifteen to a page), each
+/// on a card with its stars.
+/// </summary>
+public static class AlbumPage
+{
+    public static readonly Vector2 CardSize = new(2.7f, 2.7f);
+    public static readonly Vector2 PictureSize = new(2.34f, 2.34f);
+    public const float StarSize = 0.7f;
+
+    public static SceneObject Build(GameEngine e, AlbumBook book, string world)
+    {
+        var page = e.CreateObject("page", book.Transform);
+        var colour = MapScenery.WorldColour(e, MapScenery.WorldNumber(world));
+        var sheet = SceneKit.Sprite(e, "sheet", null, new Vector3(0f, -0.55f, 1f), page.Transform, order: 1);
+        sheet.Sprite = WidgetArt.Drawn(e, "card");
+        sheet.Color = Rgba.Lerp(colour, Rgba.White, 0.72f);
+        sheet.Transform.LocalScale = new Vector3(10.4f / sheet.Sprite.Size.X, 16.0f / sheet.Sprite.Size.Y, 1f);
+        Header(e, page.Transform, world, colour);
+
+        var registry = e.Services.Find<ILevelRegistry>();
+        var levels = registry?.GetLevelNames(world) ?? Array.Empty<string>();
+        var starFull = WidgetArt.Sprite(e, "star", "star");
+        var starEmpty = WidgetArt.Sprite(e, "star_empty", "star_empty");
+        for (var i = 0; i < levels.Count && i < LevelSelectScene.IconsPerPage; i++)
+            Picture(e, page.Transform, world, levels[i], i, colour, starFull, starEmpty);
+        return page;
+    }
+
+    private static void Header(GameEngine e, Transform page, string world, Rgba colour)
+    {
+        var y = LevelSelectScene.HeaderY;
+        var card = SceneKit.Sprite(e, "worldCard", null, new Vector3(-2.55f, y, 0f), page, order: 19);
+        card.Sprite = WidgetArt.Drawn(e, "card");
+        card.Color = colour;
+        card.Transform.LocalScale = new Vector3(1.6f / card.Sprite.Size.X);
+        var icon = SceneKit.Sprite(e, "worldPicture", null, new Vector3(-2.55f, y, -0.05f), page, order: 20);
+        if (e.Resources.Load(world + "/icon") is Texture t)
+        {
+            icon.Sprite = new Sprite(t);
+            icon.Transform.LocalScale = new Vector3(1.4f / MathF.Max(t.Width, t.Height) * 100f);
+        }
+
+        var registry = e.Services.Find<ILevelRegistry>();
+        var texts = mainScreen.localisation ?? e.Services.Find<ILocalisation>();
+        var title = BitmapText.Create(e, "title", page, new Vector3(-1.55f, y + 0.3f, -0.1f), 0.8f, Rgba.White, TextAnchor.MiddleLeft, order: 20);
+        title.Label.OutlineWidth = 8f;
+        title.Text = e.Services.Find<LevelRegistry>()?.Find(world) is { } entry ? texts?.GetText(entry.Arguments) ?? "" : "";
+
+        var store = e.Services.Find<IProfileStore>();
+        var glyph = SceneKit.Sprite(e, "glyph", null, new Vector3(-1.3f, y - 0.5f, -0.1f), page, order: 20);
+        glyph.Sprite = WidgetArt.Sprite(e, "star", "star");
+        glyph.Transform.LocalScale = new Vector3(0.5f / glyph.Sprite.Size.X);
+        var stars = BitmapText.Create(e, "worldStars", page, new Vector3(-0.95f, y - 0.5f, -0.1f), 0.46f, Rgba.Hex(0xFFF3B0), TextAnchor.MiddleLeft, order: 20);
+        stars.Text = StarsUtil.CountAcquiredStars(registry, store, world) + "/" + StarsUtil.CountAvailableStars(registry, world);
+    }
+
+    private static void Picture(GameEngine e, Transform page, string world, string level, int place, Rgba colour, Sprite starFull, Sprite starEmpty)
+    {
+        var o = e.CreateObject(level, page);
+        var row = place / 3;
+        var column = place % 3;
+        o.Transform.LocalPosition = new Vector3((column - 1) * LevelSelectScene.ColumnPitch, LevelSelectScene.GridTop - row * LevelSelectScene.RowPitch, 0f);
+        var collider = o.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(CardSize.X, CardSize.Y, 0.2f);
+
+        var shown = o.AddComponent<AlbumPicture>();
+        shown.world = world;
+        shown.level = level;
+        shown.place = place;
+        shown.cardColour = Rgba.Lerp(colour, Rgba.White, 0.25f);
+        shown.pictureSize = PictureSize;
+        shown.starFull = starFull;
+        shown.starEmpty = starEmpty;
+        var cardSprite = WidgetArt.Drawn(e, "card");
+        Part(e, "shadow", o.Transform, cardSprite, new Vector3(0.07f, -0.11f, 0.02f), CardSize, new Rgba(0.05f, 0.1f, 0.25f, 0.25f), 2);
+        shown.card = Part(e, "card", o.Transform, cardSprite, Vector3.Zero, CardSize, Rgba.White, 3);
+        shown.picture = SceneKit.Sprite(e, "picture", null, new Vector3(0f, 0f, -0.01f), o.Transform, order: 4);
+        for (var i = 0; i < 3; i++)
+        {
+            var x = (i - 1) * StarSize * 1.05f;
+            var y = -CardSize.Y * 0.5f + (i == 1 ? StarSize * 0.12f : 0f);
+            shown.stars.Add(Part(e, "star" + i, o.Transform, starEmpty, new Vector3(x, y, -0.04f), new Vector2(StarSize), Rgba.White, 5));
+        }
+    }
+
+    private static SpriteRenderer Part(GameEngine e, string name, Transform parent, Sprite sprite, Vector3 position, Vector2 box, Rgba colour, int order)
+    {
+        var r = SceneKit.Sprite(e, name, null, position, parent, order: order);
+        r.Sprite = sprite;
+        r.Color = colour;
+        r.Transform.LocalScale = new Vector3(box.X / sprite.Size.X, box.Y / sprite.Size.Y, 1f);
+        return r;
+    }
+}
