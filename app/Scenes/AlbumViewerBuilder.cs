@@ -55,7 +55,7 @@ public static class AlbumViewerBuilder
         {
             var at = new Vector3((i - 1) * StarSize * 1.15f, -4.0f + (i == 1 ? 0.2f : 0f), -0.05f);
             viewer.stars.Add(Sprite(e, "star" + i, frame.Transform, viewer.starEmpty, at, new Vector2(StarSize), Rgba.White, 13));
-            var burst = Sparkles(e, "starBurst" + i, frame.Transform, at + new Vector3(0f, 0f, -0.05f), 18, 3.5f);
+            var burst = Sparkles(e, "starBurst" + i, frame.Transform, at + new Vector3(0f, 0f, -0.05f), 22, 3.5f);
             viewer.starBursts.Add(burst);
             viewer.starSounds.Add(LevelArt.StarSound(e, i + 1));
         }
@@ -63,7 +63,7 @@ public static class AlbumViewerBuilder
         var hx = FrameSize.X * 0.5f;
         var hy = FrameSize.Y * 0.5f;
         foreach (var (x, y) in new[] { (-hx, hy), (hx, hy), (-hx, -hy), (hx, -hy) })
-            viewer.sparkles.Add(Sparkles(e, "sparkle", frame.Transform, new Vector3(x, y, -0.1f), 16, 4f));
+            viewer.sparkles.Add(Sparkles(e, "sparkle", frame.Transform, new Vector3(x, y, -0.1f), 24, 4.5f));
 
         var close = MapScenery.RoundButton(e, "close", "back", new Vector3(0f, -7.35f, -6.5f), 1.8f, content.Transform);
         close.AddComponent<AlbumButton>();
@@ -90,8 +90,10 @@ public static class AlbumViewerBuilder
         p.SortingOrder = 30;
         p.BurstCount = count;
         p.Speed = speed;
-        p.Size = 0.32f;
+        p.Size = 0.45f;
         p.Gravity = -2f;
+        p.Lifetime = 1.1f;
+        p.StartColor = Rgba.Hex(0xFFE680);
         return p;
     }
 }

@@ -68,6 +68,15 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void TheAlbumIsReachedFromTheWorldMapTurnedAndLeftByScript()
+    {
+        var script = dir.File("album.txt",
+            "wait 5\nexpect-screen worldSelect\ntap album\nwait 30\nexpect-screen album\nexpect-log album: page world0\n"
+            + "tap arrow_right\nwait 30\nexpect-log album: page world1\ntap 0101\nkey Escape\nwait 3\nexpect-screen worldSelect\n");
+        Assert.Equal(ExitCodes.Ok, Run("--screen", "worldSelect", "--script", script));
+    }
+
+    [Fact]
     public void DamagedProfileIsSetAsideAndTheGameStillStarts()
     {
         File.WriteAllBytes(Path.Combine(dir.Path, "profile.db"), [0x42, 0x00, 0x13, 0x37, 0xFF, 0x10, 0x20]);

@@ -46,6 +46,8 @@ public sealed class AlbumBook : Component
     private string leavingWorld = "";
     private Tween? slide;
     private readonly HorizontalSwipe swipe = new(LevelIcon.TapSlop);
+    private bool viewWasOpen;
+    private bool pressUnderView;
 
     public IReadOnlyList<string> Worlds => worlds;
 
@@ -146,9 +148,14 @@ public sealed class AlbumBook : Component
             return;
         }
 
-        if (viewer is { IsOpen: true })
+        // A press that closes the large view (its buttons act as the press lands) is not the start of a swipe.
+        var open = viewer is { IsOpen: true };
+        if (Input.RawLeftDown) pressUnderView = open || viewWasOpen;
+        viewWasOpen = open;
+        if (open || pressUnderView)
         {
             swipe.Cancel();
+            if (!Input.RawLeftHeld) pressUnderView = false;
             return;
         }
 

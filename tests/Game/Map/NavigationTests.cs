@@ -12,6 +12,8 @@ public class NavigationTests
     [InlineData("world1", false, "worldSelect")]
     [InlineData("worldSelect", true, "main")]
     [InlineData("worldSelect", false, "main")]
+    [InlineData("album", true, "worldSelect")]
+    [InlineData("album", false, "worldSelect")]
     public void Back_by_button_or_back_key_leads_one_screen_up(string screen, bool key, string expected)
     {
         using var host = new MapHost();

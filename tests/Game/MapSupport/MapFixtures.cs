@@ -13,7 +13,7 @@ public static class MapFixtures
     {
         var sb = new StringBuilder();
         sb.Append("{\"start\":\"main\",\"groups\":[");
-        sb.Append("{\"name\":\"screens\",\"entries\":[{\"name\":\"main\",\"kind\":\"screen\",\"arguments\":\"title\"},{\"name\":\"worldSelect\",\"kind\":\"screen\",\"arguments\":\"choose_world\"},{\"name\":\"LevelSelect\",\"kind\":\"screen\",\"arguments\":\"choose_level\"}]},");
+        sb.Append("{\"name\":\"screens\",\"entries\":[{\"name\":\"main\",\"kind\":\"screen\",\"arguments\":\"title\"},{\"name\":\"worldSelect\",\"kind\":\"screen\",\"arguments\":\"choose_world\"},{\"name\":\"LevelSelect\",\"kind\":\"screen\",\"arguments\":\"choose_level\"},{\"name\":\"album\",\"kind\":\"screen\",\"arguments\":\"album\"}]},");
         sb.Append("{\"name\":\"worlds\",\"entries\":[");
         for (var w = 0; w < levelsPerWorld.Length; w++)
         {

@@ -57,6 +57,7 @@ public sealed class MapHost : IDisposable
         Directory.Add(MainScreenScene.Name, MainScreenScene.Build);
         Directory.Add(WorldSelectScene.Name, WorldSelectScene.Build);
         Directory.Add(LevelSelectRedirectScene.Name, LevelSelectRedirectScene.Build);
+        Directory.Add(AlbumScene.Name, AlbumScene.Build);
         Directory.AddRule(name => Registry.GetLevelNames(RegistryNames.Worlds).Contains(name), LevelSelectScene.Build);
         Engine.SceneBuilder = Directory.Build;
     }

@@ -1,0 +1,150 @@
+using Upright.Game.Frontend;
+using Upright.Game.Map;
+using Upright.Game.Ui;
+using Upright.Platform.Input;
+using Upright.Tests.Game.MapSupport;
+
+namespace Upright.Tests.Game.Map;
+
+public class AlbumViewerTests
+{
+    private static AlbumFixture Solved(params (string Level, int Stars)[] levels)
+    {
+        var album = new AlbumFixture();
+        foreach (var (level, stars) in levels) album.Host.Earn(level, stars);
+        album.Open("world1");
+        return album;
+    }
+
+    private static int StarSounds(AlbumFixture album) =>
+        Enumerable.Range(1, 3).Sum(i => album.Host.Engine.Audio.PlayedCounts.GetValueOrDefault("star_" + i));
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    [InlineData(3, false)]
+    public void A_solved_picture_grows_from_its_card_bounces_sparkles_and_shows_its_stars_with_the_popups_star_sounds(int stars, bool sound)
+    {
+        using var album = Solved(("0107", stars));
+        mainScreen.sound = sound;
+        var viewer = album.Viewer;
+        var frame = viewer.frame!.Transform;
+
+        album.Host.Tap(album.Host.Object("0107"));
+        Assert.True(viewer.IsOpen);
+        Assert.True(frame.LocalScale.X < 0.5f, "it starts at the size of its card");
+        // Shown large from the full-size picture, not the card.
+        Assert.Equal("world1/0107", viewer.picture!.Sprite!.Texture.Name);
+
+        float maxScale = 0f, maxLift = 0f;
+        var sparkled = false;
+        var starTimes = new List<float>();
+        for (var frameNo = 1; frameNo <= 150; frameNo++)
+        {
+            album.Host.Step();
+            maxScale = MathF.Max(maxScale, frame.LocalScale.X);
+            maxLift = MathF.Max(maxLift, viewer.Lift);
+            sparkled |= viewer.sparkles.Any(s => s.IsPlaying);
+            while (starTimes.Count < viewer.StarsShown) starTimes.Add(frameNo * MapHost.FrameSeconds);
+        }
+
+        Assert.True(maxScale > 1.03f, "it overshoots as it grows");
+        Assert.True(maxLift > 0.3f, "it hops");
+        Assert.Equal(1f, frame.LocalScale.X, 3);
+        Assert.Equal(0f, viewer.Lift, 3);
+        Assert.True(sparkled);
+        Assert.Equal(stars, starTimes.Count);
+        for (var i = 0; i < stars; i++) Assert.InRange(starTimes[i], AlbumViewer.FirstStar + i * AlbumViewer.StarStep, AlbumViewer.FirstStar + i * AlbumViewer.StarStep + 0.05f);
+        Assert.Equal(sound ? stars : 0, StarSounds(album));
+        Assert.Equal(stars, viewer.stars.Count(s => s.Sprite == viewer.starFull && s.Transform.LocalScale.X > 0.5f * s.Transform.LocalScale.Y));
+    }
+
+    [Fact]
+    public void A_tap_on_the_picture_shown_makes_it_hop_and_sparkle_again_with_a_star_sound()
+    {
+        using var album = Solved(("0107", 2));
+        album.Host.Tap(album.Host.Object("0107"));
+        album.Host.StepSeconds(2f);
+        var before = StarSounds(album);
+
+        album.Host.Tap(album.Host.Object("bigPicture"));
+        var maxLift = 0f;
+        for (var i = 0; i < 30; i++)
+        {
+            album.Host.Step();
+            maxLift = MathF.Max(maxLift, album.Viewer.Lift);
+        }
+
+        Assert.True(maxLift > 0.3f);
+        Assert.Equal(before + 1, StarSounds(album));
+        Assert.True(album.Viewer.IsOpen);
+    }
+
+    [Fact]
+    public void A_tap_on_a_picture_not_solved_yet_only_shakes_it()
+    {
+        using var album = Solved(("0107", 2));
+
+        album.Host.Tap(album.Host.Object("0108"));
+
+        Assert.False(album.Viewer.IsOpen);
+        Assert.True(album.Host.Object("0108").GetComponent<TouchWiggle>()!.IsWiggling);
+    }
+
+    [Theory]
+    [InlineData("close")]
+    [InlineData("shade")]
+    [InlineData("back key")]
+    [InlineData("back")]
+    public void The_large_view_closes_by_its_button_a_tap_beside_it_or_the_back_key_and_only_then_the_back_key_leaves(string how)
+    {
+        using var album = Solved(("0101", 3), ("0107", 2));
+        var host = album.Host;
+        host.Tap(host.Object("0107"));
+        host.StepSeconds(0.5f);
+
+        switch (how)
+        {
+            case "back key":
+                host.PressKey(Key.Escape);
+                break;
+            case "shade":
+                // Beside the picture, over another solved one: the page under the view takes no tap.
+                host.Tap(host.ScreenPointOf(host.Object("0101")) with { Y = 1700f });
+                break;
+            default:
+                host.Tap(host.Object(how));
+                break;
+        }
+
+        Assert.False(album.Viewer.IsOpen);
+        host.StepSeconds(AlbumViewer.CloseSeconds + 0.05f);
+        Assert.False(album.Viewer.content!.ActiveSelf);
+        Assert.Empty(host.Loads);
+
+        host.Tap(host.Object("0101"));
+        Assert.Equal("0101", album.Viewer.Showing?.level);
+        host.PressKey(Key.Escape);
+        host.StepSeconds(0.5f);
+        host.PressKey(Key.Escape);
+        Assert.Equal(["worldSelect"], host.Loads);
+    }
+
+    [Fact]
+    public void While_a_picture_is_shown_large_the_page_does_not_turn_and_a_swipe_beside_it_only_closes_it()
+    {
+        using var album = Solved(("0107", 2));
+        album.Host.Tap(album.Host.Object("0107"));
+
+        album.Host.PressKey(Key.Right);
+        album.Host.StepSeconds(0.5f);
+        Assert.Equal("world1", album.Book.World);
+        Assert.True(album.Viewer.IsOpen);
+
+        album.Host.Drag(new(540f, 1700f), new(-400f, 0f));
+        album.Host.StepSeconds(0.5f);
+        Assert.Equal("world1", album.Book.World);
+        Assert.False(album.Viewer.IsOpen);
+    }
+}
