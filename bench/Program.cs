@@ -47,6 +47,7 @@ public static class Program
 
             if (all || command == "logic") FrameLogicFigures.Run(ctx, level);
             if (all || command == "loads") ScreenLoadFigures.Run(ctx, level, world);
+            if (all || command == "loads") AlbumLoadFigures.Run(ctx, world);
             if (all || command == "window") WindowFigures.Run(ctx, level);
             if (all || command == "startup") StartupFigures.Run(ctx);
             if (all || command == "memory") MemoryFigures.Run(ctx);

@@ -1,4 +1,5 @@
 using Upright.App.CommandLine;
+using Upright.App.Scenes;
 using Upright.Bench.Shared;
 using Upright.Platform.Services.Registry;
 
@@ -6,7 +7,7 @@ namespace Upright.Bench.Probe;
 
 /// <summary>
 /// Plays through every world in a window: the world map, the world's level page, then a few of its levels
-/// with the piece dragged, and back. The peak resident size is reset at each world's start, so each line
+/// with the piece dragged, and back, and last the album at that world's page. The peak resident size is reset at each world's start, so each line
 /// shows that world's own peak; the live managed heap is read after a full collection at its end.
 /// </summary>
 public static class MemoryRun
@@ -39,6 +40,11 @@ public static class MemoryRun
                 played++;
             }
 
+            // The album opens at the world just played, as a child would find it.
+            game.Load(RegistryNames.WorldSelect);
+            game.Frames(20);
+            game.Load(AlbumScene.Name);
+            game.Frames(60);
             Marker.Value("world", MemoryLine.Format(game.App.Engine, world, played));
         }
 

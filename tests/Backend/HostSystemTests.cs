@@ -45,6 +45,31 @@ public sealed class HostSystemTests : WindowTestBase
     }
 
     [Fact]
+    public void Pictures_a_screen_lets_go_while_it_stays_are_freed_once_it_asks_and_its_frame_is_drawn()
+    {
+        var e = Engine();
+        TestScenes.Camera(e, Rgba.Black, orthographic: true);
+        var kept = TestScenes.Solid("kept", 4, 4, 255, 0, 0);
+        var turnedAway = TestScenes.Solid("turned away", 4, 4, 0, 255, 0);
+        e.CreateObject("kept").AddComponent<SpriteRenderer>().Sprite = new Sprite(kept);
+        var page = e.CreateObject("page");
+        page.AddComponent<SpriteRenderer>().Sprite = new Sprite(turnedAway);
+
+        var host = new RaylibHost(e, Small(0));
+        host.Open();
+        host.RunFrame();
+        e.Destroy(page);
+        host.RunFrame();
+        Assert.NotNull(turnedAway.BackendHandle);
+
+        e.ReleaseUnusedAssets();
+        host.RunFrame();
+        Assert.Null(turnedAway.BackendHandle);
+        Assert.NotNull(kept.BackendHandle);
+        host.Close();
+    }
+
+    [Fact]
     public void A_provided_picture_is_drawn_from_its_GPU_copy_and_fetched_again_once_let_go()
     {
         var e = Engine();

@@ -194,6 +194,7 @@ public sealed class AlbumBook : Component
         if (leaving == null) return;
         Engine.Destroy(leaving);
         Engine.Resources.Release(leavingWorld + "/");
+        Engine.ReleaseUnusedAssets();
         leaving = null;
         leavingWorld = "";
     }

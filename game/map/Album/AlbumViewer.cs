@@ -230,5 +230,6 @@ public sealed class AlbumViewer : Component
         foreach (var s in starBursts) s.Clear();
         if (Showing != null) Engine.Resources.Forget(Showing.PicturePath);
         Showing = null;
+        Engine.ReleaseUnusedAssets();
     }
 }

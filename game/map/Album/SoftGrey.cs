@@ -14,22 +14,41 @@ public static class SoftGrey
     /// <summary>How much of the picture's contrast is kept.</summary>
     public const float Contrast = 0.3f;
 
+    // The red, green and blue of the grey for each light level: a page's pictures are made while it loads.
+    private static readonly byte[] Table = BuildTable();
+
     public static ImageData Of(ImageData picture)
     {
         ArgumentNullException.ThrowIfNull(picture);
         var src = picture.Rgba;
         var dst = new byte[src.Length];
+        var table = Table;
         for (var i = 0; i < src.Length; i += 4)
         {
-            var light = 0.299f * src[i] + 0.587f * src[i + 1] + 0.114f * src[i + 2];
-            var v = Middle + (light - 128f) * Contrast;
-            dst[i] = Byte(v - 3f);
-            dst[i + 1] = Byte(v);
-            dst[i + 2] = Byte(v + 7f);
+            // Rec. 601 weights in fixed point: 77 + 150 + 29 = 256.
+            var light = (77 * src[i] + 150 * src[i + 1] + 29 * src[i + 2]) >> 8;
+            var t = light * 3;
+            dst[i] = table[t];
+            dst[i + 1] = table[t + 1];
+            dst[i + 2] = table[t + 2];
             dst[i + 3] = src[i + 3];
         }
 
         return new ImageData(picture.Width, picture.Height, dst);
+    }
+
+    private static byte[] BuildTable()
+    {
+        var table = new byte[256 * 3];
+        for (var light = 0; light < 256; light++)
+        {
+            var v = Middle + (light - 128f) * Contrast;
+            table[light * 3] = Byte(v - 3f);
+            table[light * 3 + 1] = Byte(v);
+            table[light * 3 + 2] = Byte(v + 7f);
+        }
+
+        return table;
     }
 
     private static byte Byte(float v) => (byte)System.Math.Clamp((int)MathF.Round(v), 0, 255);

@@ -68,6 +68,15 @@ public sealed partial class GameEngine
 
     public IReadOnlyList<SceneObject> Objects => objects;
 
+    /// <summary>Raised by <see cref="ReleaseUnusedAssets"/>; a drawing backend frees its copies of what no object uses.</summary>
+    public event Action? UnusedAssetsReleased;
+
+    /// <summary>
+    /// Asks the backend to free what no object uses any more, once this frame is drawn: for a screen that lets
+    /// pictures go while it stays (a page turned away), since a scene load is when that happens by itself.
+    /// </summary>
+    public void ReleaseUnusedAssets() => UnusedAssetsReleased?.Invoke();
+
     public IEnumerable<SceneObject> AllObjects() => objects.ToArray();
 
     public SceneObject CreateObject(string name, Transform? parent = null)

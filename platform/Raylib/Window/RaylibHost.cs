@@ -26,6 +26,7 @@ public sealed class RaylibHost : IDisposable
     private bool wasFocused = true;
     private bool wasMinimised;
     private bool screenChanged;
+    private bool assetsLetGo;
 
     public RaylibHost(GameEngine engine, HostOptions? options = null, ITextImages? textImages = null)
     {
@@ -127,6 +128,7 @@ public sealed class RaylibHost : IDisposable
         else Engine.Audio.DeviceAvailable = false;
         if (Engine.Platform.UrlOpener is RecordingUrlOpener) Engine.Platform.UrlOpener = new SystemUrlOpener(Engine.Log);
         Engine.SceneLoaded += OnSceneLoaded;
+        Engine.UnusedAssetsReleased += OnAssetsLetGo;
     }
 
     /// <summary>Opens the window if needed and runs frames until the limit, a quit or the window closing.</summary>
@@ -177,6 +179,15 @@ public sealed class RaylibHost : IDisposable
             screenChanged = false;
             if (!Minimised) HandBackMemory();
         }
+        else if (assetsLetGo)
+        {
+            // A screen that let pictures go while it stays (an album page turned away): the same hand-back as a
+            // screen change. Measured at 3-8 ms for the album's page, once its slide has ended, so no frame is missed.
+            ReleaseUnused();
+            HandBackMemory();
+        }
+
+        assetsLetGo = false;
 
         return !last;
     }
@@ -189,6 +200,7 @@ public sealed class RaylibHost : IDisposable
         if (!open) return;
         open = false;
         Engine.SceneLoaded -= OnSceneLoaded;
+        Engine.UnusedAssetsReleased -= OnAssetsLetGo;
         audio.Dispose();
         Engine.Audio.DeviceAvailable = false;
         renderer.Dispose();
@@ -197,6 +209,8 @@ public sealed class RaylibHost : IDisposable
     }
 
     public void Dispose() => Close();
+
+    private void OnAssetsLetGo() => assetsLetGo = true;
 
     private void OnSceneLoaded(string scene)
     {

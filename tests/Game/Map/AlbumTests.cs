@@ -115,6 +115,8 @@ public class AlbumTests
         album.Host.Earn("0105", 3);
         album.Open(from);
         var host = album.Host;
+        var letGo = 0;
+        host.Engine.UnusedAssetsReleased += () => letGo++;
 
         var parts = action.Split(' ');
         switch (parts[0])
@@ -142,6 +144,8 @@ public class AlbumTests
         Assert.Equal(expected != "world0", host.Engine.FindIncludingInactive("arrow_left")!.ActiveSelf);
         Assert.Equal(expected != "world2", host.Engine.FindIncludingInactive("arrow_right")!.ActiveSelf);
         Assert.Empty(host.Loads);
+        // The page turned away goes with its pictures, and the backend is told so.
+        Assert.Equal(expected != from, letGo > 0);
     }
 
     [Fact]
