@@ -64,7 +64,7 @@ public sealed partial class GameApp
         Directory.Add("LevelSelect", LevelSelectRedirectScene.Build);
         WorldSelectScene.DeveloperView = Options.Dev;
         Directory.Add(SoundDemoScene.Name, SoundDemoScene.Build);
-        Directory.Add(AlbumScene.Name, AlbumScene.Build);
+        Directory.Add(AlbumScene.Name, (e, n) => AlbumScene.Build(e, n, Loading));
         Directory.AddRule(name => name.Length > 0 && char.IsAsciiDigit(name[0]), PuzzleLevelScene.Build);
         Directory.AddRule(name => Registry.GetLevelNames("worlds").Contains(name), LevelSelectScene.Build);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Upright.Game.Map;
+using Upright.Platform.Assets;
 using Upright.Platform.Engine;
 using Upright.Platform.Math;
 using Upright.Platform.Rendering;
@@ -25,7 +26,10 @@ public static class AlbumScene
 
     public const float FooterY = -9.05f;
 
-    public static void Build(GameEngine e, string name)
+    public static void Build(GameEngine e, string name) => Build(e, name, null);
+
+    /// <param name="loading">When given, the other pages' pictures are drawn ahead, the nearest pages first.</param>
+    public static void Build(GameEngine e, string name, LoadingGate? loading)
     {
         SceneKit.OrthoCamera(e, Rgba.Hex(0x8FD3FF));
         SceneKit.Light(e, new Vector3(40f, -30f, 0f));
@@ -41,6 +45,7 @@ public static class AlbumScene
         Footer(e, book, worlds.Count);
         book.viewer = AlbumViewerBuilder.Build(e);
         book.Open(worlds, registry == null ? "" : AlbumBook.OpeningWorld(registry));
+        if (registry != null) loading?.DrawAhead(Neighbours(worlds, book.Page).SelectMany(w => registry.GetLevelNames(w).Select(l => PicturePaths.Card(w + "/" + l))));
         ScreenDressing.AddButtonSound(e);
         ScreenDressing.AddFade(e);
     }
@@ -51,6 +56,16 @@ public static class AlbumScene
         var o = MapScenery.RoundButton(e, Name, "album", EntryPosition, EntrySize);
         o.AddComponent<AlbumButton>();
         return o;
+    }
+
+    /// <summary>The other worlds, nearest to the page first: the next, the one before, two on, two back, and so on.</summary>
+    public static IEnumerable<string> Neighbours(IReadOnlyList<string> worlds, int page)
+    {
+        for (var step = 1; step < worlds.Count; step++)
+        {
+            if (page + step < worlds.Count) yield return worlds[page + step];
+            if (page - step >= 0) yield return worlds[page - step];
+        }
     }
 
     private static void Footer(GameEngine e, AlbumBook book, int pages)

@@ -31,6 +31,7 @@ public sealed class LoadingGate
     // Volatile: the music maker reads them from its own thread to know whether pictures are being drawn.
     private volatile string? target;
     private volatile LoadingJob? warmUp;
+    private string[]? drawAheadNext;
 
     /// <param name="onDisk">Whether the art cache keeps a picture's file, so loading it is a quick decode.</param>
     /// <param name="draw">The art cache's picture for a path (drawn and stored when missing); safe on any thread.</param>
@@ -125,10 +126,23 @@ public sealed class LoadingGate
     /// <summary>Stops drawing ahead after the picture in hand.</summary>
     public void Cancel() => warmUp?.Cancel();
 
-    private void StartWarmUp()
+    /// <summary>
+    /// Draws pictures a screen may show soon into the art cache behind it, in the order given (the album's pages
+    /// next to the one open first), after what is being drawn ahead now; nothing when pictures are drawn as screens are built.
+    /// </summary>
+    public void DrawAhead(IEnumerable<string> paths)
+    {
+        if (Mode == LoadingMode.Direct) return;
+        if (warmUp != null) drawAheadNext = paths.ToArray();
+        else StartWarmUp(paths);
+    }
+
+    private void StartWarmUp() => StartWarmUp(interfaceArt);
+
+    private void StartWarmUp(IEnumerable<string> paths)
     {
         if (warmUp != null) return;
-        var rest = interfaceArt.Where(p => !inMemory.Contains(p) && !onDisk(p)).ToArray();
+        var rest = paths.Where(p => !inMemory.Contains(p) && !onDisk(p)).ToArray();
         if (rest.Length == 0) return;
         // Into the art cache only: the next screens decode them from there, and memory holds none meanwhile.
         // A screen asked for before this ends draws what is still missing itself.
@@ -143,6 +157,13 @@ public sealed class LoadingGate
         warmUp.Deliver(static (_, _) => { }, static (_, _) => { });
         if (!warmUp.Done) return;
         warmUp = null;
+        if (drawAheadNext is { } next)
+        {
+            drawAheadNext = null;
+            StartWarmUp(next);
+            if (warmUp != null) return;
+        }
+
         // Every picture drawn ahead is garbage now that its file is written; hand that back before play goes on.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
