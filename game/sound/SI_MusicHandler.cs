@@ -39,6 +39,8 @@ public sealed class SI_MusicHandler : Component
         // A library of another type throws here, before the rename and registration.
         Storage = (MusicsStore?)Engine.Resources.Load(MusicsStore.ResourcePath);
         SceneObject.Name = LiveName;
+        // The grown-ups' music volume applies to this source, whoever built it.
+        if (GetComponent<AudioSource>() is { } source) source.Group = AudioGroup.Music;
         SoundInstance.SetMusicHandler(this);
         Engine.DontDestroyOnLoad(SceneObject);
     }

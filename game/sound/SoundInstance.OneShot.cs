@@ -101,6 +101,7 @@ public static partial class SoundInstance
         to.MaxDistance = from.MaxDistance;
         to.Pitch = from.Pitch;
         to.SpatialBlend = from.SpatialBlend;
+        to.Group = from.Group;
     }
 
     private static bool IsLive(AudioSource? s) => s != null && !s.IsDestroyed;

@@ -29,6 +29,11 @@ public sealed class OutOfRangeSettingsTests : IDisposable
         { "quality", 6 },
         { "quality", -1 },
         { "quality", int.MaxValue },
+        { "musicLowered", 101 },
+        { "effectsLowered", -5 },
+        { "language", -7 },
+        { "breakMinutes", 5 },
+        { "breakMinutes", 61 },
     };
 
     [Theory]
@@ -76,6 +81,11 @@ public sealed class OutOfRangeSettingsTests : IDisposable
         { "sound", 7 },
         { "sound", int.MinValue },
         { "showRate", 3 },
+        { "musicLowered", 100 },
+        { "effectsLowered", 0 },
+        { "language", int.MaxValue },
+        { "breakMinutes", 15 },
+        { "breakMinutes", 60 },
     };
 
     [Theory]

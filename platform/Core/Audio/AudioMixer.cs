@@ -18,6 +18,16 @@ public sealed class AudioMixer
 
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>The grown-ups' music volume, 0 to 1, under every fade of the music source.</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>The grown-ups' effects volume, 0 to 1, for every source that is not music.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
+    /// <summary>What a source's own volume is multiplied by on its way out: the master and its group's volume.</summary>
+    public float GainOf(AudioSource source) =>
+        Unit(MasterVolume) * Unit(source.Group == AudioGroup.Music ? MusicVolume : EffectsVolume);
+
     /// <summary>One-shots this frame, for the backend to play and tests to observe.</summary>
     public List<(AudioSource Source, AudioClip Clip, float Volume)> PendingOneShots { get; } = new();
 
@@ -29,6 +39,8 @@ public sealed class AudioMixer
         PendingOneShots.Add((source, clip, source.Volume * volumeScale));
         Count(clip.Name);
     }
+
+    private static float Unit(float v) => float.IsNaN(v) ? 0f : System.Math.Clamp(v, 0f, 1f);
 
     internal void Count(string name)
     {

@@ -27,6 +27,9 @@ public sealed class AudioSource : Component
 
     public float Pitch { get; set; } = 1f;
 
+    /// <summary>Which of the grown-ups' volumes this source follows.</summary>
+    public AudioGroup Group { get; set; }
+
     public bool Loop { get; set; }
 
     public bool PlayOnAwake { get; set; }

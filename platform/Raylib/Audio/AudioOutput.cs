@@ -61,8 +61,8 @@ internal sealed class AudioOutput : IDisposable
             return;
         }
 
-        var master = System.Math.Clamp(engine.Audio.MasterVolume, 0f, 1f);
-        foreach (var s in sources) Sync(s, master);
+        var mixer = engine.Audio;
+        foreach (var s in sources) Sync(s, mixer.GainOf(s));
         foreach (var (source, voice) in voices)
         {
             if (voice.SeenFrame == frame) continue;
@@ -73,14 +73,14 @@ internal sealed class AudioOutput : IDisposable
         foreach (var s in gone) voices.Remove(s);
         gone.Clear();
 
-        foreach (var (source, clip, volume) in pending) clips.PlayOneShot(clip, volume * master, source.IsDestroyed ? 1f : source.Pitch);
+        foreach (var (source, clip, volume) in pending) clips.PlayOneShot(clip, volume * mixer.GainOf(source), source.IsDestroyed ? 1f : source.Pitch);
         pending.Clear();
 
         foreach (var v in voices.Values)
             if (v.Streamed && v.Valid && v.State == VoiceState.Playing) Rl.UpdateMusicStream(v.Music);
     }
 
-    private void Sync(AudioSource source, float master)
+    private void Sync(AudioSource source, float gain)
     {
         var clip = source.Clip;
         if (!voices.TryGetValue(source, out var voice))
@@ -122,7 +122,7 @@ internal sealed class AudioOutput : IDisposable
         }
 
         voice.PlayCount = source.PlayCount;
-        var volume = source.Mute ? 0f : source.Volume * master;
+        var volume = source.Mute ? 0f : source.Volume * gain;
         var pitch = System.Math.Clamp(source.Pitch, 0.05f, 4f);
         if (volume != voice.Volume)
         {

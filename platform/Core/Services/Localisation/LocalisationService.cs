@@ -13,7 +13,11 @@ public sealed class LocalisationService : ILocalisation
     private readonly Log log;
     private readonly Dictionary<string, string> tableFiles = new(StringComparer.OrdinalIgnoreCase);
     private readonly IReadOnlyDictionary<string, int> arguments;
+    private readonly Dictionary<string, string> names = new(StringComparer.OrdinalIgnoreCase);
     private Dictionary<string, string> texts = new(StringComparer.Ordinal);
+
+    /// <summary>The key under which a table names its own language.</summary>
+    public const string NameKey = "language_name";
 
     /// <param name="arguments">How many values each formatted key is given; a key not listed is shown as it stands and takes none.</param>
     public LocalisationService(string tablesFolder, SystemLanguageInfo deviceLanguage, Log log, IReadOnlyDictionary<string, int>? arguments = null)
@@ -76,6 +80,16 @@ public sealed class LocalisationService : ILocalisation
         log.Line("localisation: loaded " + LoadedLanguage + " (" + table.Count + " texts)");
         LanguageChanged?.Invoke();
         return true;
+    }
+
+    public string LanguageName(string code)
+    {
+        if (names.TryGetValue(code, out var known)) return known;
+        var name = code;
+        if (tableFiles.TryGetValue(code, out var path) && ReadTable(path) is { } table && table.TryGetValue(NameKey, out var own) && own.Trim().Length > 0)
+            name = own.Trim();
+        names[code] = name;
+        return name;
     }
 
     /// <summary>The loaded language's text for a key; null, with one log line, when it has none.</summary>

@@ -30,6 +30,14 @@ public interface IProfileStore
     /// or none (a level's completion and its stars). Scopes nest; the outermost one stores.
     /// </summary>
     IDisposable WriteTogether() => NoWriteGroup.Instance;
+
+    /// <summary>
+    /// Sets the progress (completed levels, their stars, entries opened) aside and starts it afresh, keeping the
+    /// settings. A store with a file first keeps the old progress in a dated copy beside it, a profile of its own.
+    /// Returns the copy's path, "" for a store without a file, or null when nothing could be set aside and so
+    /// nothing changed.
+    /// </summary>
+    string? StartAgain() => null;
 }
 
 /// <summary>The group of a store whose every write is whole at once.</summary>

@@ -25,6 +25,23 @@ public sealed class MemoryProfileStore : IProfileStore
         }
     }
 
+    /// <summary>Whether a record belongs to the progress rather than to the settings.</summary>
+    internal static bool IsProgress(ProfileRecord record) => record.Kind is ProfileRecordKind.LevelBool or ProfileRecordKind.Completed or ProfileRecordKind.Locked;
+
+    /// <summary>Forgets completed levels, stars and lock flags; the settings stay.</summary>
+    internal void ClearProgress()
+    {
+        levelBools.Clear();
+        completed.Clear();
+        locked.Clear();
+    }
+
+    public string? StartAgain()
+    {
+        ClearProgress();
+        return "";
+    }
+
     internal void Clear()
     {
         floats.Clear();

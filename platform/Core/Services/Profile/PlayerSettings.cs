@@ -24,5 +24,20 @@ public static class PlayerSettings
 
     public static readonly ProfileSetting ShowRate = ProfileSetting.Unranged("showRate");
 
-    public static readonly IReadOnlyList<ProfileSetting> All = [RotationSpeed, LerpSpeed, Quality, Sound, ShowRate];
+    // The grown-ups' corner. Each keeps 0 for "no choice made", the value never written, so a profile
+    // without a choice plays as before: volumes are stored as how far below full they are set.
+
+    /// <summary>Percent the music is set below full volume.</summary>
+    public static readonly ProfileSetting MusicLowered = new("musicLowered", SettingKind.Int, FirstRun: 0, Min: 0, Max: 100);
+
+    /// <summary>Percent the sound effects are set below full volume.</summary>
+    public static readonly ProfileSetting EffectsLowered = new("effectsLowered", SettingKind.Int, FirstRun: 0, Min: 0, Max: 100);
+
+    /// <summary>The texts' table chosen by a grown-up, as its number; 0 follows the device.</summary>
+    public static readonly ProfileSetting Language = new("language", SettingKind.Int, FirstRun: 0, Min: 1, Max: int.MaxValue);
+
+    /// <summary>Minutes of play before the break card; 0 is off.</summary>
+    public static readonly ProfileSetting BreakMinutes = new("breakMinutes", SettingKind.Int, FirstRun: 0, Min: 15, Max: 60);
+
+    public static readonly IReadOnlyList<ProfileSetting> All = [RotationSpeed, LerpSpeed, Quality, Sound, ShowRate, MusicLowered, EffectsLowered, Language, BreakMinutes];
 }

@@ -139,13 +139,19 @@ internal sealed class ProfileDatabase : IDisposable
         transaction.Commit();
     }
 
-    /// <summary>Writes the current values of the given records in one transaction: all of them are stored, or none.</summary>
-    public void Store(IEnumerable<ProfileRecord> records, MemoryProfileStore values)
+    /// <summary>
+    /// Writes the current values of the given records in one transaction: all of them are stored, or none.
+    /// With <paramref name="clearProgress"/> the progress tables are emptied first, in the same transaction.
+    /// </summary>
+    public void Store(IEnumerable<ProfileRecord> records, MemoryProfileStore values, bool clearProgress = false)
     {
         using var transaction = connection.BeginTransaction();
         var commands = new Dictionary<ProfileRecordKind, SqliteCommand>();
         try
         {
+            if (clearProgress)
+                foreach (var sql in ProfileSchema.ClearProgress) Execute(connection, sql, transaction);
+
             foreach (var record in records)
             {
                 if (!commands.TryGetValue(record.Kind, out var command))

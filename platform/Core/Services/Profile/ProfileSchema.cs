@@ -67,6 +67,9 @@ internal static class ProfileSchema
 
     private static string Value(string column) => "ifnull(octet_length(" + column + "), 0) <= " + MaxValueBytes;
 
+    /// <summary>Empties the tables of completed levels, stars and lock flags; the settings' tables stay.</summary>
+    public static readonly IReadOnlyList<string> ClearProgress = ["DELETE FROM level_bool", "DELETE FROM level_state"];
+
     public static string Upsert(ProfileRecordKind kind) => kind switch
     {
         ProfileRecordKind.Float => "INSERT INTO profile_float (key, bits) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET bits = excluded.bits",

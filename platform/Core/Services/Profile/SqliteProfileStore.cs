@@ -22,22 +22,24 @@ public sealed partial class SqliteProfileStore : IProfileStore, IDisposable
     // comes back (space freed, say) still receives them.
     private readonly HashSet<ProfileRecord> unsaved = new();
     private readonly Log log;
+    private readonly TimeProvider time;
     private ProfileDatabase? database;
     private bool schemaReady;
     private bool failureLogged;
     private int groupDepth;
     private WriteGroup? group;
 
-    private SqliteProfileStore(string databasePath, Log log)
+    private SqliteProfileStore(string databasePath, Log log, TimeProvider time)
     {
         DatabasePath = databasePath;
         this.log = log;
+        this.time = time;
     }
 
     public string DatabasePath { get; }
 
     /// <summary>True while some value written this run is held in memory only.</summary>
-    public bool WritesFailing => unsaved.Count > 0;
+    public bool WritesFailing => unsaved.Count > 0 || progressClearPending;
 
     public static SqliteProfileStore Open(string directory, Log log) => Open(directory, log, TimeProvider.System, readOnly: false);
 
@@ -56,11 +58,11 @@ public sealed partial class SqliteProfileStore : IProfileStore, IDisposable
         }
         catch (Exception e) when (IsFileSystemError(e))
         {
-            var lost = new SqliteProfileStore(Path.Combine(directory, FileName), log);
+            var lost = new SqliteProfileStore(Path.Combine(directory, FileName), log, time);
             lost.RunFromMemory("cannot create folder " + directory + " (" + e.Message + ")");
             return lost;
         }
-        var store = new SqliteProfileStore(Path.Combine(folder, FileName), log);
+        var store = new SqliteProfileStore(Path.Combine(folder, FileName), log, time);
         store.Load(time, readOnly, lockWait ?? DefaultLockWait);
         store.RepairSettings();
         return store;
@@ -144,9 +146,10 @@ public sealed partial class SqliteProfileStore : IProfileStore, IDisposable
                 database!.EnsureSchema();
                 schemaReady = true;
             }
-            if (unsaved.Count == 0) return;
-            database!.Store(unsaved, values);
+            if (unsaved.Count == 0 && !progressClearPending) return;
+            database!.Store(unsaved, values, progressClearPending);
             unsaved.Clear();
+            progressClearPending = false;
             lastFailureBusy = false;
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)

@@ -1,0 +1,86 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Upright.Platform.Services.Profile;
+
+/// <summary>A fresh start that never loses the old progress: it is copied beside the profile before the profile forgets it.</summary>
+public sealed partial class SqliteProfileStore
+{
+    /// <summary>What a copy's name adds to the profile's, before the date and time.</summary>
+    public const string StartedAgainMark = ".before-start-again-";
+
+    // The file's progress tables are emptied with the next write that reaches it.
+    private bool progressClearPending;
+
+    public string? StartAgain()
+    {
+        // Without the open file (a newer build's, one held by another program, one that cannot be opened) the
+        // copy would miss what only the file holds, or the fresh start would not reach it.
+        if (database == null)
+        {
+            log.Line(LogPrefix + "cannot start again: this run does not write " + DatabasePath + "; nothing was changed");
+            return null;
+        }
+
+        string copy;
+        try
+        {
+            copy = WriteCopy();
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException || IsFileSystemError(e))
+        {
+            log.Line(LogPrefix + "cannot start again: the progress could not be copied beside " + DatabasePath + " (" + e.Message + "); nothing was changed");
+            return null;
+        }
+
+        values.ClearProgress();
+        unsaved.RemoveWhere(MemoryProfileStore.IsProgress);
+        progressClearPending = true;
+        TrySave();
+        log.Line(LogPrefix + "started again: the old progress is kept in " + Path.GetFileName(copy) + ", the settings stay");
+        return copy;
+    }
+
+    /// <summary>
+    /// Writes everything the run holds (what the file held and what this run added) into a new profile file under
+    /// a dated name. It is made under a passing name first, so a copy under its final name is always whole.
+    /// </summary>
+    private string WriteCopy()
+    {
+        var stem = DatabasePath + StartedAgainMark + time.GetLocalNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = stem;
+        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++) target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        var part = target + ".part";
+        try
+        {
+            // A passing copy left by a run that was killed while making it starts over.
+            TryDelete(part);
+            using (var copy = ProfileDatabase.Open(part, readOnly: false, create: true))
+            {
+                copy.EnsureSchema();
+                copy.Store(values.Records, values);
+            }
+
+            File.Move(part, target);
+            return target;
+        }
+        catch
+        {
+            TryDelete(part);
+            TryDelete(part + "-journal");
+            throw;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (IsFileSystemError(e))
+        {
+            // Only our own unfinished copy; a left-over one is harmless.
+        }
+    }
+}
