@@ -31,7 +31,7 @@ public static class RatePromptScene
         ExitButton(e);
         var prompt = Prompt(e);
         prompt.shade = Shade(e);
-        RatePromptGate.Build(e);
+        ParentalGateBuilder.Build(e);
     }
 
     public static exitButton ExitButton(GameEngine e)

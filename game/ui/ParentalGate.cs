@@ -5,49 +5,72 @@ using Upright.Platform.Ui;
 namespace Upright.Game.Ui;
 
 /// <summary>
-/// A grown-up's task between a child and the store: a sum of two two-digit numbers, written in digits,
-/// with three big answers. The right one lets the waiting action go on; a wrong one, or closing, drops it.
+/// A grown-up's task between a child and what is not for children: a sum of two two-digit numbers, written in
+/// digits, whose answer is typed on ten keys. Random presses rarely type two right digits in a row (about one
+/// try in a hundred), and a wrong answer closes the gate and keeps it shut for a few seconds before the next sum.
 /// </summary>
 public sealed class ParentalGate : Component
 {
     public const string ObjectName = "parentalGate";
 
+    /// <summary>Seconds after a wrong answer before the gate sets a new sum.</summary>
+    public const float RetryPause = 3f;
+
     public UiText? title;
     public UiText? hint;
     public UiText? question;
-    public List<UiButton> answers = new();
-    public List<UiText> answerLabels = new();
+    public UiText? entry;
+
+    /// <summary>The ten keys, by the digit each types.</summary>
+    public List<UiButton> keys = new();
 
     public int first;
     public int second;
-    public int[] choices = new int[3];
-    public int correctIndex;
+
+    // Process-wide: a child cannot skip the pause by leaving the screen and coming back.
+    private static float retryAt = float.NegativeInfinity;
 
     private Action? waiting;
+    private string typed = "";
+    private bool asking;
 
     public bool IsOpen => waiting != null;
 
-    /// <summary>Shows a new sum; <paramref name="passed"/> runs only when the right answer is chosen.</summary>
+    /// <summary>While the gate is open but still waits out the pause after a wrong answer: its keys do nothing.</summary>
+    public bool Pausing => IsOpen && !asking;
+
+    public int Answer => first + second;
+
+    /// <summary>The digits typed so far.</summary>
+    public string Typed => typed;
+
+    internal static void ResetStatics() => retryAt = float.NegativeInfinity;
+
+    /// <summary>Opens the gate; <paramref name="passed"/> runs only when the right answer is typed.</summary>
     public void ask(Action passed)
     {
         waiting = passed;
-        (first, second, choices, correctIndex) = MakeSum(Engine.Random);
-        var texts = Frontend.mainScreen.TextsFor(Engine);
-        if (title != null) title.Text = texts?.GetText("gate_title") ?? "";
-        if (hint != null) hint.Text = texts?.GetText("gate_hint") ?? "";
-        if (question != null) question.Text = first.ToString(CultureInfo.InvariantCulture) + " + " + second.ToString(CultureInfo.InvariantCulture) + " = ?";
-        for (var i = 0; i < answerLabels.Count && i < choices.Length; i++) answerLabels[i].Text = choices[i].ToString(CultureInfo.InvariantCulture);
         SceneObject.SetActive(true);
         Log("parental gate asked");
+        if (Time.TimeSinceStart >= retryAt) NewSum();
+        else Wait();
     }
 
-    public void answer(int index)
+    /// <summary>A key was pressed.</summary>
+    public void press(int digit)
     {
-        if (waiting == null) return;
+        if (waiting == null || !asking || digit is < 0 or > 9) return;
+        typed += digit.ToString(CultureInfo.InvariantCulture);
+        ShowEntry();
+        var answer = Answer.ToString(CultureInfo.InvariantCulture);
+        if (typed.Length < answer.Length) return;
+
         var passed = waiting;
+        var right = typed == answer;
         Close();
-        if (index != correctIndex)
+        if (!right)
         {
+            retryAt = Time.TimeSinceStart + RetryPause;
             Log("parental gate failed");
             return;
         }
@@ -63,27 +86,58 @@ public sealed class ParentalGate : Component
         Log("parental gate closed");
     }
 
-    /// <summary>Two numbers from 12 to 39 and three answers: the sum, one off by one and one off by ten, shuffled.</summary>
-    internal static (int First, int Second, int[] Choices, int Correct) MakeSum(GameRandom random)
+    protected override void Update()
     {
-        var a = random.Range(12, 40);
-        var b = random.Range(12, 40);
-        var sum = a + b;
-        var near = sum + (random.Range(0, 2) == 0 ? -1 : 1);
-        var far = sum + (random.Range(0, 2) == 0 ? -10 : 10);
-        var choices = new[] { sum, near, far };
-        for (var i = choices.Length - 1; i > 0; i--)
-        {
-            var j = random.Range(0, i + 1);
-            (choices[i], choices[j]) = (choices[j], choices[i]);
-        }
+        if (waiting != null && !asking && Time.TimeSinceStart >= retryAt) NewSum();
+    }
 
-        return (a, b, choices, Array.IndexOf(choices, sum));
+    /// <summary>Two numbers from 12 to 39: their sum always has two digits.</summary>
+    internal static (int First, int Second) MakeSum(GameRandom random) => (random.Range(12, 40), random.Range(12, 40));
+
+    private void NewSum()
+    {
+        asking = true;
+        typed = "";
+        (first, second) = MakeSum(Engine.Random);
+        SetTexts("gate_hint", first.ToString(CultureInfo.InvariantCulture) + " + " + second.ToString(CultureInfo.InvariantCulture) + " = ?");
+        ShowEntry();
+        SetKeys(true);
+    }
+
+    private void Wait()
+    {
+        asking = false;
+        typed = "";
+        SetTexts("gate_wait", "…");
+        if (entry != null) entry.Text = "";
+        SetKeys(false);
+    }
+
+    private void SetTexts(string hintKey, string sum)
+    {
+        var texts = Frontend.mainScreen.TextsFor(Engine);
+        if (title != null) title.Text = texts?.GetText("gate_title") ?? "";
+        if (hint != null) hint.Text = texts?.GetText(hintKey) ?? "";
+        if (question != null) question.Text = sum;
+    }
+
+    private void ShowEntry()
+    {
+        if (entry == null) return;
+        var places = Answer.ToString(CultureInfo.InvariantCulture).Length;
+        entry.Text = string.Join(" ", Enumerable.Range(0, places).Select(i => i < typed.Length ? typed[i].ToString() : "_"));
+    }
+
+    private void SetKeys(bool on)
+    {
+        foreach (var k in keys) k.Interactable = on;
     }
 
     private void Close()
     {
         waiting = null;
+        asking = false;
+        typed = "";
         SceneObject.SetActive(false);
     }
 }

@@ -90,12 +90,12 @@ public sealed class ExitAndRateTests
         Assert.False(host.Quit);
 
         // The gate's card and veil take every press that misses its buttons.
-        host.Tap(new Vector2(540f, 1000f));
-        host.Tap(new Vector2(540f, 200f));
+        host.Tap(new Vector2(540f, 1456f));
+        host.Tap(new Vector2(540f, 100f));
         Assert.False(host.Quit);
         Assert.True(gate.IsOpen);
 
-        host.Tap(RatePromptGate.AnswerName(gate.correctIndex));
+        host.AnswerGate();
         Assert.Equal([Store], host.Opened);
         Assert.Equal(Store, host.Get<retePopUpButton>("rate").link);
         Assert.Equal(-1, host.Profile.GetInt("showRate"));
@@ -110,7 +110,8 @@ public sealed class ExitAndRateTests
         using var host = OpenPrompt(Store);
         host.Tap("rate");
         var gate = host.Get<ParentalGate>(ParentalGate.ObjectName);
-        host.Tap(how == "close" ? RatePromptGate.CloseName : RatePromptGate.AnswerName((gate.correctIndex + 1) % 3));
+        if (how == "close") host.Tap(ParentalGateBuilder.CloseName);
+        else host.AnswerGate(gate.Answer + 1);
 
         Assert.False(gate.SceneObject.ActiveSelf);
         Assert.Empty(host.Opened);
@@ -118,10 +119,11 @@ public sealed class ExitAndRateTests
         Assert.False(host.Quit);
         Assert.Equal(1f, host.Object("popUp").Transform.LocalScale.X, 3);
 
-        // Asking again sets a new task; the prompt's own "exit" still works.
+        // Asking again sets a new task (after the pause a wrong answer costs); the prompt's own "exit" still works.
+        host.Seconds(ParentalGate.RetryPause);
         host.Tap("rate");
         Assert.True(gate.SceneObject.ActiveSelf);
-        host.Tap(RatePromptGate.CloseName);
+        host.Tap(ParentalGateBuilder.CloseName);
         host.Tap("exit");
         Assert.Equal(-1, host.Profile.GetInt("showRate"));
         Assert.True(host.Quit);
@@ -145,7 +147,7 @@ public sealed class ExitAndRateTests
     {
         using var host = OpenPrompt(link);
         host.Tap("rate");
-        host.Tap(RatePromptGate.AnswerName(host.Get<ParentalGate>(ParentalGate.ObjectName).correctIndex));
+        host.AnswerGate();
 
         Assert.Equal(opens ? [link] : [], host.Opened);
         Assert.Equal(!opens, host.Logged("refused to open the store page address"));
@@ -159,7 +161,7 @@ public sealed class ExitAndRateTests
         using var host = OpenPrompt(Store);
         host.Engine.Platform.UrlOpener = new FailingOpener();
         host.Tap("rate");
-        host.Tap(RatePromptGate.AnswerName(host.Get<ParentalGate>(ParentalGate.ObjectName).correctIndex));
+        host.AnswerGate();
 
         Assert.True(host.Logged("could not be opened"));
         Assert.Equal(-1, host.Profile.GetInt("showRate"));

@@ -107,6 +107,14 @@ public sealed class PromptHost : IDisposable
         return new Vector2(p.X, p.Y);
     }
 
+    /// <summary>Types a number on the open gate's keys: its right answer unless another number is given.</summary>
+    public void AnswerGate(int? number = null, string gateName = Upright.Game.Ui.ParentalGate.ObjectName)
+    {
+        var gate = Get<Upright.Game.Ui.ParentalGate>(gateName);
+        foreach (var digit in (number ?? gate.Answer).ToString(System.Globalization.CultureInfo.InvariantCulture))
+            Tap(ParentalGateBuilder.KeyName(digit - '0'));
+    }
+
     public void Press(Key key)
     {
         var down = new RawInput();
