@@ -32,12 +32,19 @@ public sealed partial class GameApp
         };
         // The registry's loads were wired straight to the engine; they go through the gate instead.
         Registry.LoadRequested -= Engine.LoadScene;
-        Registry.LoadRequested += Loading.Request;
+        Registry.LoadRequested += RequestScreen;
         Directory.Add(LoadingScene.Name, (e, n) => LoadingScene.Build(e, n, Loading));
         foreach (var name in CelebrationScene.Names(Registry.Config)) Directory.Add(name, CelebrationScene.Build);
     }
 
     // Content (end)
+
+    /// <summary>A screen asked for: while a play-time break waits for a grown-up, no puzzle level starts.</summary>
+    private void RequestScreen(string name)
+    {
+        if (Upright.Game.Ui.BreakReminder.HoldsLevel(Engine, name)) return;
+        Loading.Request(name);
+    }
 
     /// <summary>Only the card of a second start: no sound, no caches, nothing written.</summary>
     private void WireAlreadyOpen()
@@ -65,6 +72,7 @@ public sealed partial class GameApp
         WorldSelectScene.DeveloperView = Options.Dev;
         Directory.Add(SoundDemoScene.Name, SoundDemoScene.Build);
         Directory.Add(AlbumScene.Name, (e, n) => AlbumScene.Build(e, n, Loading));
+        Directory.Add(GrownUpsScene.Name, GrownUpsScene.Build);
         Directory.AddRule(name => name.Length > 0 && char.IsAsciiDigit(name[0]), PuzzleLevelScene.Build);
         Directory.AddRule(name => Registry.GetLevelNames("worlds").Contains(name), LevelSelectScene.Build);
     }

@@ -162,6 +162,7 @@ public sealed partial class GameApp : IDisposable
         InstallSettings();
         RegisterScenes();
         RegisterResources();
+        Upright.Game.Sound.SoundVolumes.Apply(Engine);
     }
 
     /// <summary>Loads the start-up screen, which goes on to the main screen.</summary>
@@ -178,6 +179,7 @@ public sealed partial class GameApp : IDisposable
         if (pendingScreen != null && Registry.Find(pendingScreen) == null)
             throw new StartupException("--screen " + pendingScreen + ": no such level in " + Paths.Levels);
         AdOverlay.Create(Engine);
+        BreakCardBuilder.Create(Engine);
         if (Options.Dev) DeveloperKeys.Install(Engine);
         Engine.LoadSceneNow(StartupScene.Name);
     }

@@ -7,5 +7,11 @@ public static class TextArguments
     {
         // The seconds left until the advert's reward.
         ["ad_reward"] = 1,
+        // The grown-ups' corner: the reminder's minutes, the profile's path, a world's stars and pictures (had, of all), the copy's name.
+        ["break_minutes"] = 1,
+        ["grownups_about"] = 1,
+        ["progress_stars"] = 2,
+        ["progress_pictures"] = 2,
+        ["start_again_done"] = 1,
     };
 }

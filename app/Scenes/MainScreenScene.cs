@@ -22,7 +22,7 @@ public static class MainScreenScene
     public static readonly IReadOnlyList<string> Pictures =
     [
         "bg_menu", "logo", "button_wide", "button_wide_orange", "sound_on", "sound_off", "exit",
-        "popUp_eng", "popUp_ru", "panel", "button_round", "mode_easy", "mode_normal",
+        "popUp_eng", "popUp_ru", "panel", "button_round", "mode_easy", "mode_normal", "gear",
     ];
 
     /// <summary>The sky the camera clears to, so the screen stays cheerful without a background picture.</summary>
@@ -61,9 +61,28 @@ public static class MainScreenScene
         // Sound: the player's sound switch in the top-right corner.
         SoundSwitch.Build(e);
 
+        // For grown-ups: a small grey gear beside the sound switch, opening the corner past the gate.
+        GrownUpsGear(e);
+
         // Leaving: the exit door in the top-left corner, the rate prompt "popUp" it may show, and the opening fade.
         RatePromptScene.Build(e);
         ScreenDressing.AddFade(e);
+    }
+
+    public const float GearSize = 1.0f;
+
+    /// <summary>Left of the sound switch, level with it: in reach of a grown-up's finger, out of a child's way.</summary>
+    public static readonly Vector3 GearPosition = SoundSwitch.TopRight + new Vector3(-SoundSwitch.Size / 2f - 0.35f - GearSize / 2f, 0.2f, 0f);
+
+    private static void GrownUpsGear(GameEngine e)
+    {
+        var o = e.CreateObject(GrownUpsButton.ObjectName);
+        o.Transform.LocalPosition = GearPosition;
+        var r = o.AddComponent<SpriteRenderer>();
+        r.SortingOrder = 20;
+        if (e.Resources.Load<Texture>("gear") is { } gear) r.Sprite = new Sprite(gear, gear.Width / GearSize);
+        SceneKit.Collider(o, new Vector2(GearSize));
+        o.AddComponent<GrownUpsButton>();
     }
 
     /// <summary>"bg_menu" stretched to cover the screen; nothing when the store has no such picture.</summary>

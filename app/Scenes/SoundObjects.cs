@@ -16,7 +16,8 @@ public static class SoundObjects
         var source = o.AddComponent<AudioSource>();
         source.Loop = true;
         source.PlayOnAwake = false;
-        o.AddComponent<MusicControl>().passThrough.Add(LoadingScene.Name);
+        // The grown-ups' corner has no track of its own: the main screen's plays on, so its volume can be heard.
+        o.AddComponent<MusicControl>().passThrough.AddRange([LoadingScene.Name, GrownUpsScene.Name]);
         return o.AddComponent<SI_MusicHandler>();
     }
 }

@@ -75,7 +75,9 @@ public sealed class mainScreen : Component
             localisation.LanguageChanged += OnChangeLanguage;
             subscribed = localisation;
             Log(code);
-            localisation.LoadLanguage(chooseLanguage(code));
+            // A grown-up's choice in the corner comes first; a table that will not load leaves the device's.
+            var chosen = LanguageChoice.Stored(profile, localisation);
+            if (chosen == null || !localisation.LoadLanguage(chosen)) localisation.LoadLanguage(chooseLanguage(code));
         }
         else
         {

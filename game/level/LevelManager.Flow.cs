@@ -42,6 +42,8 @@ public sealed partial class LevelManager
         gameState = 2;
         SetButtonInteractable(true);
         popup?.show(star, time);
+        // A break that is due takes this level's end: no advert while its card is up.
+        if (BreakReminder.TakeLevelEnd(Engine)) return;
         ShowInterstitialAfter(registry.CurrentLevelName);
     }
 

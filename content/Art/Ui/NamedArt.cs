@@ -46,6 +46,8 @@ internal static class NamedArt
         d["logo"] = () => Logo.Draw(Logo.Size);
         d["mode_easy"] = () => ModeBadges.Easy(ModeBadges.Size);
         d["mode_normal"] = () => ModeBadges.Normal(ModeBadges.Size);
+        d["gear"] = () => GrownUpArt.Gear(GrownUpArt.GearSize);
+        d["break_moon"] = () => GrownUpArt.Moon(GrownUpArt.MoonSize);
         return d;
     }
 }

@@ -9,11 +9,12 @@ public class SoundCatalogTests
     [Fact]
     public void EveryScreenWithMusicHasATrackAndEveryTrackIsComposable()
     {
-        // Every screen of the configuration and every world after the tutorial (which keeps what plays), and the demo's track.
+        // Every screen of the configuration but the grown-ups' corner, every world after the tutorial (both keep
+        // what plays), and the demo's track.
         var config = RegistryConfig.Load(RepoPaths.Data("levels.json"));
         string[] screens =
         [
-            .. config.FindGroup("screens")!.Entries.Select(e => e.Name),
+            .. config.FindGroup("screens")!.Entries.Select(e => e.Name).Where(s => s != Upright.App.Scenes.GrownUpsScene.Name),
             .. config.FindGroup(RegistryNames.Worlds)!.Entries.Select(e => e.Name).Where(w => w != RegistryNames.TutorialWorld),
             "action",
         ];

@@ -17,7 +17,7 @@ public sealed class ShippedLevelsTests
     public void Screens_and_worlds_are_in_place()
     {
         Assert.Equal("main", registry.CurrentLevelName);
-        Assert.Equal(["main", "worldSelect", "LevelSelect", "soundDemo", "album"], registry.GetLevelNames("screens", "screen"));
+        Assert.Equal(["main", "worldSelect", "LevelSelect", "soundDemo", "album", "grownUps"], registry.GetLevelNames("screens", "screen"));
 
         var worlds = registry.GetLevelNames("worlds");
         Assert.Equal(Enumerable.Range(0, worlds.Count).Select(i => "world" + i), worlds);

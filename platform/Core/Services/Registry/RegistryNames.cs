@@ -8,6 +8,7 @@ public static class RegistryNames
     public const string WorldPrefix = "world";
     public const string WorldSelect = "worldSelect";
     public const string LevelSelect = "LevelSelect";
+    public const string MainScreen = "main";
 
     public const string LevelKind = "level";
     public const string ScreenKind = "screen";

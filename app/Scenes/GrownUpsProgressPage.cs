@@ -1,0 +1,96 @@
+using System.Numerics;
+using Upright.Game.Frontend;
+using Upright.Platform.Engine;
+using Upright.Platform.Math;
+using Upright.Platform.Rendering;
+using Upright.Platform.Services.Registry;
+using Upright.Platform.Ui;
+
+namespace Upright.App.Scenes;
+
+/// <summary>
+/// The corner's progress page: every world in two columns (its icon, title, stars and solved pictures), the
+/// "start again" button with its outcome, and the question that asks again, over everything, before it happens.
+/// Its yes sits elsewhere than the button that asked, so a double press does not answer it.
+/// </summary>
+public static class GrownUpsProgressPage
+{
+    public const string StartAgainName = "startAgain";
+    public const string ConfirmName = "startAgainConfirm";
+    public const string YesName = "startAgainYes";
+    public const string NoName = "startAgainNo";
+
+    private const float RowPitch = 0.088f;
+    private static readonly Vector2 Cell = new(470f, 160f);
+
+    public static string WorldRowName(string world) => "progress_" + world;
+
+    public static void Build(GameEngine e, GrownUpsCorner corner, Transform page, Transform root)
+    {
+        var worlds = e.Services.Find<ILevelRegistry>()?.GetLevelNames(RegistryNames.Worlds) ?? [];
+        var rows = (worlds.Count + 1) / 2;
+        for (var i = 0; i < worlds.Count; i++)
+        {
+            var y = 0.79f - RowPitch * (i % rows);
+            var x = i < rows ? -240f : 240f;
+            corner.worlds.Add(World(e, page, worlds[i], new Vector2(0.5f, y), new Vector2(x, 0f)));
+        }
+
+        var again = SceneKit.Button(e, StartAgainName, page, null, new Vector2(0.5f, 0.21f), new Vector2(560f, 130f), Vector2.Zero);
+        var image = again.SceneObject.GetComponent<UiImage>()!;
+        image.Color = Rgba.Hex(0xE57373);
+        image.CornerRadius = 65f;
+        GrownUpsScene.Label(e, corner, "label", again.Transform, "start_again", new Vector2(0.5f, 0.5f), new Vector2(520f, 110f), new Vector2(0f, 3f), 48f, Rgba.White, TextAnchor.MiddleCenter);
+        corner.startAgain = again;
+        corner.result = SceneKit.UiLabel(e, "startAgainResult", page, "", new Vector2(0.5f, 0.11f), new Vector2(GrownUpsScene.Width, 150f), Vector2.Zero, 38f, GrownUpsScene.Soft);
+
+        Confirm(e, corner, root);
+    }
+
+    private static CornerWorldRow World(GameEngine e, Transform page, string world, Vector2 anchor, Vector2 offset)
+    {
+        var cell = SceneKit.Image(e, WorldRowName(world), page, null, anchor, Cell, offset, Rgba.White);
+        cell.CornerRadius = 28f;
+        var c = cell.Transform;
+        var icon = SceneKit.Image(e, "icon", c, world + "/icon", new Vector2(0f, 0.5f), new Vector2(128f, 128f), new Vector2(82f, 0f));
+        icon.PreserveAspect = true;
+        var row = new CornerWorldRow { world = world };
+        row.name = Text(e, "name", c, 0.74f, 40f, GrownUpsScene.Ink);
+        row.stars = Text(e, "stars", c, 0.44f, 36f, Rgba.Hex(0xB26A00));
+        row.pictures = Text(e, "pictures", c, 0.16f, 36f, GrownUpsScene.Soft);
+        return row;
+    }
+
+    private static UiText Text(GameEngine e, string name, Transform cell, float y, float size, Rgba colour)
+    {
+        var t = SceneKit.UiLabel(e, name, cell, "", new Vector2(0f, y), new Vector2(290f, 52f), new Vector2(162f, 0f), size, colour);
+        t.RectTransform!.Pivot = new Vector2(0f, 0.5f);
+        t.Anchor = TextAnchor.MiddleLeft;
+        t.Wrap = false;
+        return t;
+    }
+
+    private static void Confirm(GameEngine e, GrownUpsCorner corner, Transform root)
+    {
+        var veil = SceneKit.Image(e, ConfirmName, root, null, new Vector2(0.5f, 0.5f), new Vector2(1080f, 1920f), Vector2.Zero, new Rgba(0.05f, 0.08f, 0.2f, 0.75f));
+        veil.RaycastTarget = true;
+        var card = SceneKit.Image(e, "card", veil.Transform, null, new Vector2(0.5f, 0.55f), new Vector2(900f, 640f), Vector2.Zero, Rgba.Hex(0xFFF8E1));
+        card.CornerRadius = 50f;
+        card.RaycastTarget = true;
+        var question = GrownUpsScene.Label(e, corner, "question", card.Transform, "start_again_ask", new Vector2(0.5f, 0.64f), new Vector2(800f, 380f), Vector2.Zero, 42f, GrownUpsScene.Ink, TextAnchor.MiddleCenter);
+        question.Bold = false;
+        corner.confirmYes = Button(e, corner, YesName, card.Transform, "start_again_yes", new Vector2(-205f, 0f), Rgba.Hex(0xE53935));
+        corner.confirmNo = Button(e, corner, NoName, card.Transform, "start_again_no", new Vector2(205f, 0f), Rgba.Hex(0x78909C));
+        corner.confirm = veil.SceneObject;
+    }
+
+    private static UiButton Button(GameEngine e, GrownUpsCorner corner, string name, Transform card, string key, Vector2 offset, Rgba colour)
+    {
+        var b = SceneKit.Button(e, name, card, null, new Vector2(0.5f, 0.17f), new Vector2(380f, 120f), offset);
+        var image = b.SceneObject.GetComponent<UiImage>()!;
+        image.Color = colour;
+        image.CornerRadius = 60f;
+        GrownUpsScene.Label(e, corner, "label", b.Transform, key, new Vector2(0.5f, 0.5f), new Vector2(350f, 100f), new Vector2(0f, 3f), 42f, Rgba.White, TextAnchor.MiddleCenter);
+        return b;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Globalization;
+using Upright.Game.Map;
+using Upright.Platform.Engine;
+using Upright.Platform.Services.Registry;
+using Upright.Platform.Ui;
+
+namespace Upright.Game.Frontend;
+
+/// <summary>
+/// The progress page: stars and pictures per world at a glance, and "start again", which asks once more before
+/// the profile sets the progress aside in a copy beside it and starts afresh with the settings kept.
+/// </summary>
+public sealed partial class GrownUpsCorner
+{
+    public List<CornerWorldRow> worlds = new();
+    public UiButton? startAgain;
+    public SceneObject? confirm;
+    public UiButton? confirmYes;
+    public UiButton? confirmNo;
+    public UiText? result;
+
+    // The last outcome of "start again", shown again in a newly loaded language.
+    private string resultKey = "";
+    private string resultValue = "";
+
+    private void StartProgress()
+    {
+        confirm?.SetActive(false);
+        if (startAgain != null) startAgain.Clicked += AskStartAgain;
+        if (confirmYes != null) confirmYes.Clicked += StartAgain;
+        if (confirmNo != null) confirmNo.Clicked += () => confirm?.SetActive(false);
+    }
+
+    private void AskStartAgain()
+    {
+        resultKey = "";
+        if (result != null) result.Text = "";
+        confirm?.SetActive(true);
+    }
+
+    /// <summary>The second confirmation given: the progress goes aside and the game starts afresh.</summary>
+    public void StartAgain()
+    {
+        confirm?.SetActive(false);
+        var copy = Profile?.StartAgain();
+        if (copy == null)
+        {
+            resultKey = "start_again_failed";
+            resultValue = "";
+        }
+        else
+        {
+            resultKey = "start_again_done";
+            resultValue = copy.Length == 0 ? "" : Path.GetFileName(copy);
+            // What this run remembers of the old progress goes with it.
+            GroupUnlocker.totalStars = 0;
+            LevelSelectRedirect.lastWorld = "";
+            Log("grown-ups' corner: started again" + (copy.Length == 0 ? "" : ", the old progress is in " + copy));
+        }
+
+        ShowProgress();
+    }
+
+    /// <summary>Counts every world's stars and solved pictures afresh from the profile.</summary>
+    private void ShowProgress()
+    {
+        var registry = Engine.Services.Find<ILevelRegistry>();
+        var profile = Profile;
+        foreach (var row in worlds)
+        {
+            var levels = registry?.GetLevelNames(row.world) ?? [];
+            var solved = profile == null ? 0 : levels.Count(profile.GetCompleted);
+            if (row.stars != null)
+                row.stars.Text = Format("progress_stars", Number(StarsUtil.CountAcquiredStars(registry, profile, row.world)), Number(StarsUtil.CountAvailableStars(registry, row.world)));
+            if (row.pictures != null) row.pictures.Text = Format("progress_pictures", Number(solved), Number(levels.Count));
+        }
+
+        ShowResult();
+    }
+
+    private void RelabelProgress()
+    {
+        foreach (var row in worlds)
+            if (row.name != null) row.name.Text = Text(RegistryNames.TitleKey(row.world));
+        ShowProgress();
+    }
+
+    private void ShowResult()
+    {
+        if (result == null) return;
+        result.Text = resultKey.Length == 0 ? "" : resultValue.Length == 0 && resultKey == "start_again_done" ? Text("start_again_fresh") : Format(resultKey, resultValue);
+    }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
