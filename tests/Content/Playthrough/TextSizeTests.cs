@@ -27,6 +27,7 @@ public sealed class TextSizeTests : IDisposable
         "leaving from the main screen: the rate prompt and the grown-ups' question",
         "the world map and its advert unlock, and a world's page with locked levels",
         "an easy level and a normal one",
+        "the grown-ups' corner, both its pages and its question in English and Russian, and the break card with its gate",
     };
 
     [Theory]
@@ -69,6 +70,36 @@ public sealed class TextSizeTests : IDisposable
                     Assert.Null(ads.Showing);
                     run.App.Registry.LoadLevel("world1");
                     Watch(run, sizes, 360);
+                }
+
+                break;
+            case var j when j.StartsWith("the grown-ups", StringComparison.Ordinal):
+                using (var run = new GameRun(dir.Path, null, ["--screen", GrownUpsScene.Name]))
+                {
+                    Watch(run, sizes, () => run.Scene == GrownUpsScene.Name && run.Frames > 240, 900);
+                    foreach (var code in new[] { "en", "ru" })
+                    {
+                        run.Tap(GrownUpsScene.LanguageName(code));
+                        Watch(run, sizes, 30);
+                        run.Tap(GrownUpsScene.ProgressTabName);
+                        Watch(run, sizes, 30);
+                        run.Tap(GrownUpsProgressPage.StartAgainName);
+                        Watch(run, sizes, 30);
+                        run.Tap(GrownUpsProgressPage.NoName);
+                        run.Tap(GrownUpsScene.SettingsTabName);
+                        Watch(run, sizes, 30);
+                    }
+
+                    run.Tap(GrownUpsScene.BreakName(15));
+                    for (var t = 0f; t < 15.1f * 60f; t += 1f / 3f) run.Step(seconds: 1f / 3f);
+                    run.App.Registry.LoadLevel("0106");
+                    Watch(run, sizes, () => run.Scene == "0106" && LevelManager.gameState == 1, 600);
+                    run.App.Engine.Find("GameLevel")!.GetComponent<LevelManager>()!.levelComplete(3, "00:05");
+                    Watch(run, sizes, 240);
+                    run.Tap(BreakCardBuilder.GrownUpName);
+                    Watch(run, sizes, 30);
+                    Assert.Contains(sizes.Seen, t => t.Contains("breakCard", StringComparison.Ordinal));
+                    Assert.Contains(sizes.Seen, t => t.Contains("breakGate", StringComparison.Ordinal));
                 }
 
                 break;
