@@ -222,6 +222,12 @@ public sealed class GrownUpsCornerTests : IDisposable
         run.Tap(GrownUpsProgressPage.NoName);
         Assert.False(corner.confirm.ActiveSelf);
         Assert.True(run.App.Profile.GetCompleted("0101"));
+        // The back key cancels the question too, and only then leaves the corner.
+        run.Tap(GrownUpsProgressPage.StartAgainName);
+        run.PressEscape();
+        Assert.False(corner.confirm.ActiveSelf);
+        Assert.Equal(GrownUpsScene.Name, run.Scene);
+        Assert.True(run.App.Profile.GetCompleted("0101"));
 
         run.Tap(GrownUpsProgressPage.StartAgainName);
         run.Tap(GrownUpsProgressPage.YesName);

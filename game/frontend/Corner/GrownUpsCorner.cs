@@ -75,7 +75,10 @@ public sealed partial class GrownUpsCorner : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) back();
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        // The back key answers the open question first, as its cancel would.
+        if (confirm != null && confirm.ActiveSelf) confirm.SetActive(false);
+        else back();
     }
 
     protected override void OnDestroy()
