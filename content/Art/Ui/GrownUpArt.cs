@@ -39,20 +39,18 @@ internal static class GrownUpArt
     {
         ink.Outline = new SKColor(0x3A, 0x3F, 0x6E);
         ink.Circle(50, 50, 46, new SKColor(0x3F, 0x51, 0xB5, 235), outline: false);
-        using (var b = new SKPathBuilder())
+        using (var whole = Shapes.Circle(46, 52, 30))
+        using (var bite = Shapes.Circle(60, 42, 25))
+        using (var crescent = whole.Op(bite, SKPathOp.Difference))
         {
-            b.AddCircle(46, 52, 30);
-            b.AddCircle(60, 42, 25, SKPathDirection.CounterClockwise);
-            using var crescent = b.Detach();
-            crescent.FillType = SKPathFillType.EvenOdd;
-            ink.Radial(crescent, new SKPoint(36, 50), 36, new SKColor(0xFF, 0xF6, 0xC2), new SKColor(0xFF, 0xD5, 0x5A));
+            if (crescent != null) ink.Radial(crescent, new SKPoint(36, 50), 36, new SKColor(0xFF, 0xF6, 0xC2), new SKColor(0xFF, 0xD5, 0x5A));
         }
 
         // A closed, sleeping eye and a small smile on the crescent's inner side.
         ink.Arc(32, 48, 5, 3, 10, 160, 0.8f);
         ink.Smile(33, 62, 6, 0.7f);
         ink.Cheeks(28, 28, 56, 2.6f);
-        foreach (var (x, y, r) in new[] { (72f, 64f, 5f), (80f, 30f, 3.5f), (62f, 78f, 3f) })
+        foreach (var (x, y, r) in new[] { (82f, 58f, 5f), (78f, 28f, 3.5f), (64f, 84f, 3f) })
         {
             using var star = Shapes.RoundStar(x, y, r, r * 0.45f);
             ink.Fill(star, new SKColor(0xFF, 0xF3, 0xB0));
