@@ -31,8 +31,9 @@ public static class BreakCardBuilder
         var panel = SceneKit.Image(e, "panel", veil.Transform, null, new Vector2(0.5f, 0.53f), new Vector2(860f, 1180f), Vector2.Zero, Rgba.Hex(0xEDEFFA));
         panel.CornerRadius = 70f;
         var p = panel.Transform;
-        var moon = SceneKit.Image(e, "moon", p, "break_moon", new Vector2(0.5f, 0.68f), new Vector2(440f, 440f), Vector2.Zero);
-        moon.PreserveAspect = true;
+        // Its picture is fetched when the card first shows, so a first start does not draw it before the main screen.
+        reminder.moon = SceneKit.Image(e, "moon", p, null, new Vector2(0.5f, 0.68f), new Vector2(440f, 440f), Vector2.Zero);
+        reminder.moon.PreserveAspect = true;
         reminder.title = SceneKit.UiLabel(e, "title", p, "", new Vector2(0.5f, 0.36f), new Vector2(780f, 130f), Vector2.Zero, 76f, Ink);
         reminder.text = SceneKit.UiLabel(e, "text", p, "", new Vector2(0.5f, 0.22f), new Vector2(760f, 150f), Vector2.Zero, 46f, Rgba.Hex(0x455A64));
         reminder.text.Bold = false;

@@ -27,6 +27,8 @@ public sealed class BreakReminder : Component
     public UiText? title;
     public UiText? text;
     public UiText? grownUpLabel;
+    public UiImage? moon;
+    public string moonPicture = "break_moon";
     public ParentalGate? gate;
 
     /// <summary>True from the level end that found the time up until a grown-up lets the game go on.</summary>
@@ -102,6 +104,7 @@ public sealed class BreakReminder : Component
         if (title != null) title.Text = texts?.GetText("break_title") ?? "";
         if (text != null) text.Text = texts?.GetText("break_text") ?? "";
         if (grownUpLabel != null) grownUpLabel.Text = texts?.GetText("break_grownup") ?? "";
+        if (moon != null) moon.Sprite ??= Engine.Resources.LoadSprite(moonPicture);
         card!.SetActive(true);
     }
 }

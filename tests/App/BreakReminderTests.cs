@@ -80,6 +80,7 @@ public sealed class BreakReminderTests : IDisposable
             var reminder = Reminder(run);
             Assert.True(BreakReminder.Waiting);
             Assert.True(reminder.CardShown);
+            Assert.NotNull(reminder.moon!.Sprite);
             Assert.Null(Ads(run).Showing);
             Assert.Contains(run.Log.Recent, l => l.Contains("time for a break"));
 
