@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Upright.Platform.Math;
 
 namespace Upright.Platform.Engine;
@@ -15,9 +16,13 @@ namespace Upright.Platform.Engine;
 /// <item><see cref="OnDestroy"/> at the end of the frame in which the component or its object was destroyed.</item>
 /// </list>
 /// An exception thrown by any of these is logged with its stack and abandons that call only.
+/// Named messages (<see cref="MessageBus"/>) reach a component's methods by name: the class it was added as
+/// carries the trimmer's order to keep them.
 /// </summary>
 public abstract class Component
 {
+    internal const DynamicallyAccessedMemberTypes Receivers = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool enabled = true;
 
     public SceneObject SceneObject { get; internal set; } = null!;
@@ -44,6 +49,9 @@ public abstract class Component
     internal bool Started { get; set; }
 
     internal long CreationIndex { get; set; }
+
+    /// <summary>The receiver of a named message, looked up on the class the component was added as.</summary>
+    internal Func<string, System.Reflection.MethodInfo?> FindReceiver { get; set; } = static _ => null;
 
     /// <summary>First frames run in ascending order of this value.</summary>
     public virtual int StartOrder => 0;

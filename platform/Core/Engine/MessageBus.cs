@@ -1,15 +1,13 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Upright.Platform.Engine;
 
 /// <summary>
-/// Named messages to the components of an object, or to every active object. A receiver is a
-/// public or non-public instance method of that name taking nothing or one argument; objects without one are skipped.
+/// Named messages to the components of an object, or to every active object. A receiver is an instance method
+/// of that name, taking nothing or one argument, declared on the component's class or inherited as public or
+/// protected; objects without one are skipped. Receivers are looked up through <see cref="MessageReceivers{T}"/>,
+/// which keeps them through trimming.
 /// </summary>
 public sealed class MessageBus
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Cache = new();
     private readonly GameEngine engine;
 
     internal MessageBus(GameEngine engine)
@@ -23,7 +21,7 @@ public sealed class MessageBus
         foreach (var c in target.Components.ToArray())
         {
             if (c.IsDestroyed) continue;
-            var m = Cache.GetOrAdd((c.GetType(), method), static key => Find(key.Item1, key.Item2));
+            var m = c.FindReceiver(method);
             if (m == null) continue;
             var args = m.GetParameters().Length == 0 ? Array.Empty<object?>() : new[] { argument };
             engine.Guard(c, () => m.Invoke(c, args));
@@ -35,18 +33,5 @@ public sealed class MessageBus
     {
         foreach (var o in engine.AllObjects())
             if (o.ActiveInHierarchy) Send(o, method, argument);
-    }
-
-    private static MethodInfo? Find(Type type, string name)
-    {
-        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
-        {
-            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (m.Name == name && m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition) return m;
-            }
-        }
-
-        return null;
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Upright.Platform.Engine;
 
 /// <summary>A named object of a scene: a transform, components in the order added, a layer and an active flag.</summary>
@@ -43,11 +45,14 @@ public sealed class SceneObject
 
     public void SetActive(bool value) => activeSelf = value;
 
-    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+    public T AddComponent<[DynamicallyAccessedMembers(Component.Receivers)] T>() where T : Component, new() => AddComponent(new T());
 
-    public T AddComponent<T>(T component) where T : Component
+    /// <summary>Added as its own class: named messages find their receivers on <typeparamref name="T"/>.</summary>
+    public T AddComponent<[DynamicallyAccessedMembers(Component.Receivers)] T>(T component) where T : Component
     {
         if (component.SceneObject != null) throw new InvalidOperationException("component already attached");
+        if (component.GetType() != typeof(T)) throw new ArgumentException("a " + component.GetType().Name + " is added as its own class, not as " + typeof(T).Name, nameof(component));
+        component.FindReceiver = MessageReceivers<T>.Find;
         component.SceneObject = this;
         components.Add(component);
         Engine.Register(component);

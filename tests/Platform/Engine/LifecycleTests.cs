@@ -205,6 +205,34 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void MessagesReachInheritedReceiversNearestFirstAndComponentsAreAddedAsTheirOwnClass()
+    {
+        var o = E.CreateObject("o");
+        var derived = o.AddComponent(new Louder());
+        o.SendMessage("Shout", "hi");
+        o.SendMessage("Whisper");
+        Assert.Equal(new[] { "Louder.Shout hi", "Quiet.Whisper" }, derived.Heard);
+
+        // Looked up on the class it was added as, a base class would hide the receivers of its own.
+        Component asBase = new Louder();
+        Assert.Throws<ArgumentException>(() => o.AddComponent(asBase));
+    }
+
+    private class Quiet : Component
+    {
+        public List<string> Heard { get; } = new();
+
+        protected virtual void Shout(object? what) => Heard.Add("Quiet.Shout " + what);
+
+        protected void Whisper() => Heard.Add("Quiet.Whisper");
+    }
+
+    private sealed class Louder : Quiet
+    {
+        protected override void Shout(object? what) => Heard.Add("Louder.Shout " + what);
+    }
+
+    [Fact]
     public void InstantiateCreatesTheTemplatesComponentsBeforeReturning()
     {
         var template = new Template("Thing", e =>
