@@ -19,12 +19,17 @@ public sealed class ContentPaths
 
     public string Languages => Path.Combine(DataFolder, "lang");
 
-    /// <summary>The data beside the program, or the source tree's when run from a build folder.</summary>
+    /// <summary>
+    /// The data beside the program (in a macOS app bundle, in its Resources folder), or the source tree's when
+    /// run from a build folder.
+    /// </summary>
     public static string FindDataFolder(string? given)
     {
         if (given != null) return Path.GetFullPath(given);
         var beside = Path.Combine(AppContext.BaseDirectory, "content");
         if (File.Exists(Path.Combine(beside, "levels.json"))) return beside;
+        var bundled = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "Resources", "content"));
+        if (File.Exists(Path.Combine(bundled, "levels.json"))) return bundled;
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "content", "data");

@@ -71,6 +71,16 @@ public static class PictureGenerator
         });
     }
 
+    /// <summary>The program's icon (window, desktop entry, executable), square, <paramref name="size"/> pixels a side.</summary>
+    public static ImageData DrawAppIcon(int size)
+    {
+        if (size <= 0) throw new ArgumentOutOfRangeException(nameof(size), "size must be positive");
+        return AppIcon.Draw(size);
+    }
+
+    /// <summary>A picture as a PNG file's bytes.</summary>
+    public static byte[] EncodePng(ImageData image) => Raster.EncodePng(image);
+
     /// <summary>
     /// Interface art and pictures by resource path: "worldN/icon", "worldN/LLLL" (a level picture; with
     /// <see cref="PicturePaths.CardSuffix"/> after it, the card-sized copy), and the

@@ -8,7 +8,10 @@ internal static class Logo
 {
     public const int Size = 512;
 
-    public static ImageData Draw(int size) => Raster.Draw(size, size, 100, 1.6f, ink =>
+    public static ImageData Draw(int size) => Raster.Draw(size, size, 100, 1.6f, Paint);
+
+    /// <summary>The emblem in a 100-unit square.</summary>
+    public static void Paint(Ink ink)
     {
         var canvas = ink.Canvas;
         using (var halo = Shapes.Circle(50, 50, 46))
@@ -27,7 +30,7 @@ internal static class Logo
         ink.Shape(star, Palette.Gold);
         using var small = Shapes.RoundStar(14, 82, 4, 1.9f);
         ink.Shape(small, Palette.Gold);
-    });
+    }
 
     /// <summary>The white picture card (sky, sun, hill, house) in the middle of a 100-unit square, as the canvas stands.</summary>
     public static void PictureCard(Ink ink)

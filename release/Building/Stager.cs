@@ -1,0 +1,126 @@
+using System.Text;
+using Upright.Release.Icons;
+
+namespace Upright.Release.Building;
+
+/// <summary>
+/// Lays out one platform's download from its published program: the program with its libraries and content,
+/// the icons, the read-me and the licence notices, in the shape that platform expects.
+/// </summary>
+public sealed class Stager
+{
+    /// <summary>Published files that a player has no use for: symbols of our code and of the native libraries.</summary>
+    private static readonly string[] Left = [".pdb", ".dbg", ".dwarf"];
+
+    private readonly IconSet icons;
+    private readonly string files;
+    private readonly string version;
+
+    public Stager(IconSet icons, string files, string version)
+    {
+        this.icons = icons;
+        this.files = files;
+        this.version = version;
+    }
+
+    /// <summary>Fills <paramref name="into"/> with what the archive holds; returns the folder the program is in.</summary>
+    public string Stage(Target target, string published, string notices, string into)
+    {
+        if (Directory.Exists(into)) Directory.Delete(into, recursive: true);
+        return target.System switch
+        {
+            TargetSystem.Linux => Linux(target, published, notices, into),
+            TargetSystem.Windows => Windows(target, published, notices, into),
+            _ => Mac(target, published, notices, into),
+        };
+    }
+
+    private string Linux(Target target, string published, string notices, string into)
+    {
+        var top = Path.Combine(into, "upright");
+        CopyProgram(published, top);
+        Common(target, notices, top);
+        Directory.CreateDirectory(Path.Combine(top, "icons"));
+        foreach (var size in new[] { 256, 512 }) File.WriteAllBytes(Path.Combine(top, "icons", $"upright-{size}.png"), icons.Png(size));
+        foreach (var name in new[] { "install.sh", "uninstall.sh", "upright.desktop" })
+            File.Copy(Path.Combine(files, name), Path.Combine(top, name));
+        if (!OperatingSystem.IsWindows())
+        {
+            foreach (var script in new[] { "install.sh", "uninstall.sh", "upright" })
+                File.SetUnixFileMode(Path.Combine(top, script), (UnixFileMode)0b111_101_101);
+        }
+        return top;
+    }
+
+    private string Windows(Target target, string published, string notices, string into)
+    {
+        var top = Path.Combine(into, "upright");
+        CopyProgram(published, top);
+        Common(target, notices, top);
+        return top;
+    }
+
+    private string Mac(Target target, string published, string notices, string into)
+    {
+        var app = Path.Combine(into, "Upright.app");
+        var contents = Path.Combine(app, "Contents");
+        var macos = Path.Combine(contents, "MacOS");
+        var resources = Path.Combine(contents, "Resources");
+        CopyProgram(published, macos);
+
+        // A bundle keeps data under Resources: the code folder holds only what is signed as code.
+        Directory.CreateDirectory(resources);
+        Directory.Move(Path.Combine(macos, "content"), Path.Combine(resources, "content"));
+        File.WriteAllBytes(Path.Combine(resources, "Upright.icns"), IcnsFile.Write(icons));
+        File.WriteAllText(Path.Combine(contents, "Info.plist"), InfoPlist());
+        File.WriteAllText(Path.Combine(contents, "PkgInfo"), "APPL????");
+        Common(target, notices, resources);
+
+        // The read-me is also beside the app, where it is seen before the app is opened.
+        File.Copy(Path.Combine(resources, "README.txt"), Path.Combine(into, "README.txt"));
+        return macos;
+    }
+
+    private void Common(Target target, string notices, string folder)
+    {
+        File.WriteAllText(Path.Combine(folder, "README.txt"), PlayerReadme.For(target, version));
+        File.WriteAllText(Path.Combine(folder, "THIRD-PARTY-NOTICES.txt"), notices);
+    }
+
+    private static void CopyProgram(string published, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(published, "*", SearchOption.AllDirectories))
+        {
+            if (Left.Any(e => file.EndsWith(e, StringComparison.OrdinalIgnoreCase))) continue;
+            var target = Path.Combine(to, Path.GetRelativePath(published, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(target, File.GetUnixFileMode(file));
+        }
+    }
+
+    private string InfoPlist()
+    {
+        var entries = new (string Key, string Value)[]
+        {
+            ("CFBundleName", "Upright"),
+            ("CFBundleDisplayName", "Upright"),
+            ("CFBundleIdentifier", "org.upright.game"),
+            ("CFBundleExecutable", "upright"),
+            ("CFBundleIconFile", "Upright"),
+            ("CFBundlePackageType", "APPL"),
+            ("CFBundleShortVersionString", version),
+            ("CFBundleVersion", version),
+            ("CFBundleInfoDictionaryVersion", "6.0"),
+            ("LSApplicationCategoryType", "public.app-category.kids-games"),
+            ("LSMinimumSystemVersion", "14.0"),
+        };
+        var s = new StringBuilder();
+        s.Append("<?xml version=\"1.0\" encoding=\"UTF-8\"?>\n");
+        s.Append("<!DOCTYPE plist PUBLIC \"-//Apple//DTD PLIST 1.0//EN\" \"http://www.apple.com/DTDs/PropertyList-1.0.dtd\">\n");
+        s.Append("<plist version=\"1.0\">\n<dict>\n");
+        foreach (var (key, value) in entries) s.Append("  <key>").Append(key).Append("</key>\n  <string>").Append(value).Append("</string>\n");
+        s.Append("  <key>NSHighResolutionCapable</key>\n  <true/>\n</dict>\n</plist>\n");
+        return s.ToString();
+    }
+}

@@ -1,0 +1,124 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using Upright.Release.Building;
+
+namespace Upright.Release.Checking;
+
+/// <summary>
+/// Checks one release archive without running it: the program is there and executable, with its libraries,
+/// icons, content, read-me and licence notices; nothing of the build is left in; no installed .NET is needed.
+/// Returns the faults found, none when the archive is sound.
+/// </summary>
+public static partial class LayoutCheck
+{
+    private static readonly string[] Libraries = ["raylib", "SkiaSharp", "e_sqlite3"];
+    private static readonly string[] Noticed = [".NET runtime", "Raylib-cs", "SkiaSharp", "Microsoft.Data.Sqlite", "SQLitePCLRaw", "SQLite "];
+
+    public static IReadOnlyList<string> Check(string archive, Target target)
+    {
+        var faults = new List<string>();
+        ArchiveContents a;
+        try
+        {
+            a = ArchiveContents.Read(archive);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            return ["cannot read " + archive + ": " + e.Message];
+        }
+
+        void Need(bool ok, string what)
+        {
+            if (!ok) faults.Add(what);
+        }
+
+        var (program, content, docs) = target.System switch
+        {
+            TargetSystem.MacOS => ("Upright.app/Contents/MacOS/", "Upright.app/Contents/Resources/content/", "Upright.app/Contents/Resources/"),
+            _ => ("upright/", "upright/content/", "upright/"),
+        };
+        var exe = program + target.Executable;
+        Need(a.Has(exe), "no program " + exe);
+        Need(target.System == TargetSystem.Windows || a.Executable(exe), exe + " is not executable");
+        Need(a.Has(content + "levels.json") && a.Has(content + "settings.json") && a.Names.Any(n => n.StartsWith(content + "lang/", StringComparison.Ordinal)),
+            "no content (levels, settings, texts) in " + content);
+        foreach (var library in Libraries)
+            Need(a.Names.Any(n => n.StartsWith(program, StringComparison.Ordinal) && Path.GetFileName(n).Contains(library, StringComparison.Ordinal)), "no " + library + " library beside the program");
+        Need(a.Has(docs + "README.txt"), "no read-me");
+        if (a.Has(docs + "THIRD-PARTY-NOTICES.txt"))
+        {
+            var notices = Encoding.UTF8.GetString(a.Bytes(docs + "THIRD-PARTY-NOTICES.txt"));
+            foreach (var name in Noticed) Need(notices.Contains(name, StringComparison.Ordinal), "the licence notices do not cover " + name.Trim());
+        }
+        else
+        {
+            faults.Add("no licence notices");
+        }
+
+        foreach (var left in a.Names.Where(n => n.EndsWith(".pdb", StringComparison.Ordinal) || n.EndsWith(".dbg", StringComparison.Ordinal)))
+            faults.Add("build leftover " + left);
+        foreach (var config in a.Names.Where(n => n.EndsWith(".runtimeconfig.json", StringComparison.Ordinal)))
+            Need(!FrameworkReference().IsMatch(Encoding.UTF8.GetString(a.Bytes(config))), config + " asks for an installed .NET");
+        if (a.Has(exe)) Need(!EmbeddedFrameworkReference(a.Bytes(exe)), exe + " asks for an installed .NET");
+
+        switch (target.System)
+        {
+            case TargetSystem.Linux:
+                Need(a.Has(exe) && a.Bytes(exe).AsSpan(0, 4).SequenceEqual("\u007fELF"u8), exe + " is not a Linux program");
+                foreach (var size in new[] { 256, 512 }) Need(PngSide(a, $"upright/icons/upright-{size}.png") == size, $"no {size} px icon");
+                Need(a.Has("upright/upright.desktop") && Encoding.UTF8.GetString(a.Bytes("upright/upright.desktop")).Contains("Icon=upright", StringComparison.Ordinal), "no desktop entry naming the icon");
+                foreach (var script in new[] { "upright/install.sh", "upright/uninstall.sh" }) Need(a.Executable(script), script + " missing or not executable");
+                break;
+            case TargetSystem.Windows:
+                if (!a.Has(exe)) break;
+                var sizes = PeIcons.Sizes(a.Bytes(exe));
+                Need(sizes.Any(s => s.Size == 256 && s.Present) && sizes.Any(s => s.Size == 16 && s.Present), exe + " carries no icon of 16 and 256 px (found: " + string.Join(", ", sizes.Select(s => s.Size)) + ")");
+                break;
+            case TargetSystem.MacOS:
+                var cpu = target.Rid == "osx-arm64" ? MachO.Arm64 : MachO.X64;
+                var plist = a.Has("Upright.app/Contents/Info.plist") ? Encoding.UTF8.GetString(a.Bytes("Upright.app/Contents/Info.plist")) : "";
+                Need(plist.Contains("<key>CFBundleExecutable</key>\n  <string>upright</string>", StringComparison.Ordinal), "Info.plist does not name the program");
+                Need(plist.Contains("<key>CFBundleIconFile</key>\n  <string>Upright</string>", StringComparison.Ordinal), "Info.plist does not name the icon");
+                Need(a.Has("Upright.app/Contents/Resources/Upright.icns") && a.Bytes("Upright.app/Contents/Resources/Upright.icns").AsSpan(0, 4).SequenceEqual("icns"u8), "no icon set");
+                Need(a.Has("README.txt"), "no read-me beside the app");
+                foreach (var code in a.Names.Where(n => n.StartsWith(program, StringComparison.Ordinal)))
+                {
+                    var slices = MachO.Slices(a.Bytes(code));
+                    Need(slices.Count > 0, code + " is not macOS code (only code belongs in Contents/MacOS)");
+                    if (slices.Count == 0) continue;
+                    Need(slices.Any(s => s.Cpu == cpu), code + " has no " + target.Rid + " code");
+
+                    // Apple silicon starts no code without at least an ad-hoc signature; Intel Macs do not ask.
+                    if (cpu == MachO.Arm64) Need(slices.Where(s => s.Cpu == cpu).All(s => s.Signed), code + " carries no signature for " + target.Rid);
+                }
+
+                break;
+        }
+
+        return faults;
+    }
+
+    private static int PngSide(ArchiveContents a, string name)
+    {
+        if (!a.Has(name)) return 0;
+        var png = a.Bytes(name);
+        return png.Length > 24 && png.AsSpan(1, 3).SequenceEqual("PNG"u8) ? System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)) : 0;
+    }
+
+    /// <summary>A single-file program carries its runtime settings inside; a self-contained one lists no framework to find.</summary>
+    private static bool EmbeddedFrameworkReference(byte[] exe)
+    {
+        var text = Encoding.Latin1.GetString(exe);
+        for (var at = text.IndexOf("\"runtimeOptions\"", StringComparison.Ordinal); at >= 0; at = text.IndexOf("\"runtimeOptions\"", at + 1, StringComparison.Ordinal))
+        {
+            var end = text.IndexOf("\n}", at, StringComparison.Ordinal);
+            if (end < 0) end = Math.Min(text.Length, at + 4096);
+            if (FrameworkReference().IsMatch(text[at..end])) return true;
+        }
+
+        return false;
+    }
+
+    [GeneratedRegex("\"frameworks?\"\\s*:")]
+    private static partial Regex FrameworkReference();
+}

@@ -1,0 +1,45 @@
+using System.Buffers.Binary;
+
+namespace Upright.Release.Checking;
+
+/// <summary>What a macOS program or library is built for, and whether each of its parts carries a code signature.</summary>
+public static class MachO
+{
+    public const int Arm64 = 0x0100000C;
+    public const int X64 = 0x01000007;
+    private const uint Magic64 = 0xFEEDFACF;
+    private const uint FatMagic = 0xCAFEBABE;
+    private const uint CodeSignature = 0x1D;
+
+    /// <summary>Each architecture in the file with whether it is signed; empty when the file is not Mach-O.</summary>
+    public static IReadOnlyList<(int Cpu, bool Signed)> Slices(byte[] file)
+    {
+        if (file.Length < 32) return [];
+        if (BinaryPrimitives.ReadUInt32BigEndian(file) == FatMagic)
+        {
+            var count = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(4));
+            var slices = new List<(int, bool)>();
+            for (var i = 0; i < count; i++)
+            {
+                var at = 8 + i * 20;
+                var offset = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(at + 8));
+                slices.AddRange(Slices(file.AsSpan(offset).ToArray()));
+            }
+
+            return slices;
+        }
+
+        if (BinaryPrimitives.ReadUInt32LittleEndian(file) != Magic64) return [];
+        var cpu = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(4));
+        var commands = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(16));
+        var signed = false;
+        var p = 32;
+        for (var i = 0; i < commands && p + 8 <= file.Length; i++)
+        {
+            if (BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(p)) == CodeSignature) signed = true;
+            p += BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(p + 4));
+        }
+
+        return [(cpu, signed)];
+    }
+}
