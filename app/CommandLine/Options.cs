@@ -36,6 +36,9 @@ public sealed class Options
 
     public int WindowHeight { get; set; } = 960;
 
+    /// <summary>A size given with --window wins over the one remembered from last time.</summary>
+    public bool WindowSizeGiven { get; set; }
+
     public string? Content { get; set; }
 
     /// <summary>Where to write the sheet of every picture; the game itself does not start.</summary>

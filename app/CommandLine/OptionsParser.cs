@@ -87,6 +87,7 @@ public static class OptionsParser
                         throw new UsageException("--window takes WIDTHxHEIGHT, each 64 to 16384");
                     o.WindowWidth = w;
                     o.WindowHeight = h;
+                    o.WindowSizeGiven = true;
                     break;
                 case "--help" or "-h":
                     o.Help = true;

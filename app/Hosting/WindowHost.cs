@@ -6,6 +6,9 @@ namespace Upright.App.Hosting;
 /// <summary>Runs the game in a real window: the person's input, or the script's, drives the frames.</summary>
 public static class WindowHost
 {
+    /// <summary>Desktops scale the window's icon down for title and task bars; this is sharp at their usual sizes.</summary>
+    private const int IconSize = 128;
+
     public static int Run(GameApp app)
     {
         var options = new HostOptions
@@ -15,12 +18,16 @@ public static class WindowHost
             FrameLimit = app.Options.Frames ?? 0,
             ScreenshotPath = app.Options.Screenshot,
             FixedDeltaTime = app.Script != null || app.Options.Autoplay || app.Options.Person ? 1f / 60f : null,
+            Icon = Content.Art.PictureGenerator.DrawAppIcon(IconSize),
+            Placement = app.Options.WindowSizeGiven ? null : WindowPlacementStore.Read(app.Profile),
+            FitToScreen = !app.Options.WindowSizeGiven,
         };
 
         using var host = new RaylibHost(app.Engine, options, new SkiaTextImages(new TextImageCache(new TextRasterizer(new FontLibrary(app.Log)))));
         host.InputFilter = app.InputFor;
         host.FocusChanged += focused => app.OnFocusChanged(focused);
         host.MinimisedChanged += minimised => app.OnMinimisedChanged(minimised);
+        host.PlacementChanged += placement => WindowPlacementStore.Write(app.Profile, placement);
         host.FrameDrawn += _ =>
         {
             if (app.Script?.ScreenshotRequest is { } shot)

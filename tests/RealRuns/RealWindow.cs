@@ -11,14 +11,16 @@ internal sealed class RealWindow : IDisposable
     private readonly string shots;
     private string? lastShot;
 
-    public RealWindow(string dir, string size = "540x960")
+    /// <summary>A null size opens the window as a player's start does: where it was last time.</summary>
+    public RealWindow(string dir, string? size = "540x960")
     {
         shots = dir;
         var dll = Path.Combine(AppContext.BaseDirectory, "upright.dll");
         Assert.True(File.Exists(dll), "the game is built beside the tests");
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "a display is needed (run under xvfb-run)");
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { dll, "--profile", Path.Combine(dir, "p"), "--seed", "1", "--window", size }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { dll, "--profile", Path.Combine(dir, "p"), "--seed", "1" }) info.ArgumentList.Add(a);
+        if (size != null) foreach (var a in new[] { "--window", size }) info.ArgumentList.Add(a);
         game = Process.Start(info)!;
         game.OutputDataReceived += (_, e) => Add(e.Data);
         game.ErrorDataReceived += (_, e) => Add(e.Data);

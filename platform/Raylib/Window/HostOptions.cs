@@ -11,6 +11,15 @@ public sealed class HostOptions
 
     public string Title { get; set; } = "Upright";
 
+    /// <summary>The window's icon, straight RGBA.</summary>
+    public Upright.Platform.Assets.ImageData? Icon { get; set; }
+
+    /// <summary>Where the window was last time; used when it is still on a monitor, else the default size is.</summary>
+    public WindowPlacement? Placement { get; set; }
+
+    /// <summary>Shrink the default size, keeping its shape, when the monitor is too small for it.</summary>
+    public bool FitToScreen { get; set; }
+
     /// <summary>Quit after this many drawn frames; 0 runs until the window closes or the game quits.</summary>
     public int FrameLimit { get; set; }
 

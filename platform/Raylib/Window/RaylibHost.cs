@@ -12,7 +12,7 @@ namespace Upright.Platform.Raylib;
 /// audio, runs the immediate-mode interface and draws everything the engine holds onto the letterboxed
 /// portrait screen. Closing unloads every texture, mesh, sound, music stream and render texture it made.
 /// </summary>
-public sealed class RaylibHost : IDisposable
+public sealed partial class RaylibHost : IDisposable
 {
     private const int MinWindowWidth = 90;
     private const int MinWindowHeight = 160;
@@ -105,7 +105,8 @@ public sealed class RaylibHost : IDisposable
         {
             GlLibraryPin.Pin();
             Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-            var flags = ConfigFlags.ResizableWindow;
+            // Hidden until it is in its place, so it is not seen to jump there.
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
             if (Options.Msaa) flags |= ConfigFlags.Msaa4xHint;
             if (Options.VSync) flags |= ConfigFlags.VSyncHint;
             Rl.SetConfigFlags(flags);
@@ -119,6 +120,8 @@ public sealed class RaylibHost : IDisposable
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         open = true;
         Rl.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
+        SetIcon(Options.Icon);
+        PlaceWindow();
 
         // Escape is the game's back key, not a way out of the program.
         Rl.SetExitKey(KeyboardKey.Null);
@@ -155,6 +158,8 @@ public sealed class RaylibHost : IDisposable
         if (!open) throw new InvalidOperationException("the window is not open");
         UpdateWindowState();
         var raw = input.Read(Letterbox, Options.UseTouches);
+        if (input.FullScreenAsked) ToggleFullScreen();
+        UpdatePlacement();
         if (InputFilter != null) raw = InputFilter(raw);
         var dt = Options.FixedDeltaTime ?? Rl.GetFrameTime();
         Engine.Step(dt, raw);
@@ -198,6 +203,7 @@ public sealed class RaylibHost : IDisposable
     public void Close()
     {
         if (!open) return;
+        ReportFinalPlacement();
         open = false;
         Engine.SceneLoaded -= OnSceneLoaded;
         Engine.UnusedAssetsReleased -= OnAssetsLetGo;

@@ -1,0 +1,57 @@
+namespace Upright.Platform.Raylib;
+
+/// <summary>A rectangle of the desktop, in screen pixels, y down.</summary>
+public readonly record struct ScreenArea(int X, int Y, int Width, int Height)
+{
+    public int Overlap(ScreenArea other)
+    {
+        var w = System.Math.Min(X + Width, other.X + other.Width) - System.Math.Max(X, other.X);
+        var h = System.Math.Min(Y + Height, other.Y + other.Height) - System.Math.Max(Y, other.Y);
+        return w > 0 && h > 0 ? w * h : 0;
+    }
+}
+
+/// <summary>
+/// Where the window was and how big, when it was last windowed, and whether it was full screen. A stored
+/// placement is only used where the window could still be grabbed: the monitors may have changed since.
+/// </summary>
+public readonly record struct WindowPlacement(int X, int Y, int Width, int Height, bool FullScreen)
+{
+    /// <summary>Of the window's top edge (where a title bar is grabbed), this much must be on one monitor.</summary>
+    public const int GrabWidth = 120;
+
+    public const int GrabHeight = 40;
+
+    public ScreenArea Area => new(X, Y, Width, Height);
+
+    /// <summary>
+    /// The placement to open with: the stored one when its top edge is on a monitor and its size is one the
+    /// window can have, shrunk to fit that monitor if it has grown too big for it; otherwise null, for the default.
+    /// </summary>
+    public static WindowPlacement? Restore(WindowPlacement? stored, IReadOnlyList<ScreenArea> monitors, int minWidth, int minHeight)
+    {
+        if (stored is not { } p || monitors.Count == 0) return null;
+        if (p.Width < minWidth || p.Height < minHeight || p.Width > 16384 || p.Height > 16384) return null;
+        var grab = new ScreenArea(p.X, p.Y, p.Width, System.Math.Min(GrabHeight, p.Height));
+        var need = System.Math.Min(GrabWidth, p.Width) * System.Math.Min(GrabHeight, p.Height);
+        var monitor = monitors.OrderByDescending(m => m.Overlap(grab)).First();
+        if (monitor.Overlap(grab) < need) return null;
+        var width = System.Math.Min(p.Width, monitor.Width);
+        var height = System.Math.Min(p.Height, monitor.Height);
+        return p with
+        {
+            Width = width,
+            Height = height,
+            X = System.Math.Clamp(p.X, monitor.X, monitor.X + monitor.Width - width),
+            Y = System.Math.Clamp(p.Y, monitor.Y, monitor.Y + monitor.Height - height),
+        };
+    }
+
+    /// <summary>The default size, shrunk with its shape kept until it fits in nine tenths of the monitor.</summary>
+    public static (int Width, int Height) FitDefault(int width, int height, ScreenArea monitor)
+    {
+        if (monitor.Width <= 0 || monitor.Height <= 0) return (width, height);
+        var scale = System.Math.Min(1.0, System.Math.Min(monitor.Width * 0.9 / width, monitor.Height * 0.9 / height));
+        return ((int)(width * scale), (int)(height * scale));
+    }
+}

@@ -1,0 +1,109 @@
+using System.Text.RegularExpressions;
+using Upright.App.Hosting;
+using Upright.Platform.Diagnostics;
+using Upright.Platform.Raylib;
+using Upright.Platform.Services.Profile;
+
+namespace Upright.Tests.RealRuns;
+
+/// <summary>The real window on a 1280x1024 virtual screen: where it opens, and full screen on the player's keys.</summary>
+[Trait("Category", "System")]
+public sealed partial class WindowPlacementRunTests : IDisposable
+{
+    private readonly TempDir dir = new();
+
+    public void Dispose() => dir.Dispose();
+
+    [Fact]
+    public void WindowOpensWhereItWasLeftAndAStoredPlaceOffEveryScreenGivesTheDefault()
+    {
+        using (var w = new RealWindow(dir.Path, size: null))
+        {
+            w.WaitFor("loading: done", 0, 30_000);
+            w.Tool("windowmove", w.Id, "150", "30");
+            w.Tool("windowsize", w.Id, "480", "800");
+            w.WaitFor("window: moved or resized, 480x800 at 150,30", 0);
+        }
+
+        Assert.Equal(new WindowPlacement(150, 30, 480, 800, false), Stored());
+
+        using (var w = new RealWindow(dir.Path, size: null))
+        {
+            w.WaitFor("window: placed as last time, 480x800 at 150,30", 0);
+            Assert.Equal((150, 30, 480, 800), Geometry(w));
+        }
+
+        Store(new WindowPlacement(5000, 5000, 480, 800, false));
+        using (var w = new RealWindow(dir.Path, size: null))
+        {
+            w.WaitFor("is on no monitor; the default is used", 0);
+            var (x, y, width, height) = Geometry(w);
+            Assert.True(x >= 0 && y >= 0 && x + width <= 1280 && y + height <= 1024, $"on the screen: {width}x{height} at {x},{y}");
+            Assert.True(Math.Abs(x + width / 2 - 640) <= 2, "centred");
+        }
+    }
+
+    [Fact]
+    public void F11AndAltEnterToggleFullScreenAndBack()
+    {
+        using var w = new RealWindow(dir.Path);
+        w.WaitFor("loading: done", 0, 30_000);
+        w.Tool("windowmove", w.Id, "100", "20");
+        Thread.Sleep(500);
+        var windowed = Geometry(w);
+        foreach (var press in new Action[] { () => w.Key("F11"), () => AltEnter(w) })
+        {
+            press();
+            WaitUntil(() => Geometry(w) == (0, 0, 1280, 1024), "full screen covers the screen");
+            press();
+            WaitUntil(() => Geometry(w) == windowed, "back to the window as it was");
+        }
+
+        Assert.True(w.Running);
+        Assert.Equal(-1, w.Find("exception", 0));
+    }
+
+    private static void AltEnter(RealWindow w)
+    {
+        w.Tool("keydown", "--window", w.Id, "alt");
+        Thread.Sleep(100);
+        w.Key("Return");
+        w.Tool("keyup", "--window", w.Id, "alt");
+    }
+
+    private static (int X, int Y, int Width, int Height) Geometry(RealWindow w)
+    {
+        var text = w.Tool("getwindowgeometry", w.Id);
+        var at = Position().Match(text);
+        var size = Size().Match(text);
+        return (int.Parse(at.Groups[1].Value), int.Parse(at.Groups[2].Value), int.Parse(size.Groups[1].Value), int.Parse(size.Groups[2].Value));
+    }
+
+    private WindowPlacement? Stored()
+    {
+        using var profile = SqliteProfileStore.Open(Path.Combine(dir.Path, "p"), new Log(console: false));
+        return WindowPlacementStore.Read(profile);
+    }
+
+    private void Store(WindowPlacement placement)
+    {
+        using var profile = SqliteProfileStore.Open(Path.Combine(dir.Path, "p"), new Log(console: false));
+        WindowPlacementStore.Write(profile, placement);
+    }
+
+    private static void WaitUntil(Func<bool> condition, string what)
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < until, what);
+            Thread.Sleep(100);
+        }
+    }
+
+    [GeneratedRegex(@"Position: (-?\d+),(-?\d+)")]
+    private static partial Regex Position();
+
+    [GeneratedRegex(@"Geometry: (\d+)x(\d+)")]
+    private static partial Regex Size();
+}
