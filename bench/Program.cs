@@ -29,7 +29,7 @@ public static class Program
         Console.WriteLine($"Upright benchmarks: {options.Command}; level {level} ({fragments} fragments) in {world}; {options.Runs} runs");
         var command = options.Command;
         var all = command == "all";
-        var needsWindow = all || command is "window" or "startup" or "memory";
+        var needsWindow = all || command is "window" or "startup" or "memory" or "release";
         try
         {
             if (needsWindow)
@@ -52,6 +52,7 @@ public static class Program
             if (all || command == "startup") StartupFigures.Run(ctx);
             if (all || command == "memory") MemoryFigures.Run(ctx);
             if (all || command == "person") PersonFigures.Run(ctx);
+            if (all || command == "release") ReleaseFigures.Run(ctx);
         }
         catch (InvalidOperationException e)
         {

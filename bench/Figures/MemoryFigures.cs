@@ -51,6 +51,14 @@ public static class MemoryFigures
         {
             Summarise(ctx, "window tour, caches filled", later);
             ctx.Report.Note("window tour, caches filled, peak per world: " + string.Join(", ", later.Worlds.Select(w => w.Name + " " + Mb(w.PeakKb))));
+
+            // The release build on the same filled caches, against the build above in this same run.
+            if (Play(ctx, Tour(), "window tour, caches filled, release build", Programs.Release) is { } release)
+            {
+                var ours = Peak(release);
+                ctx.Report.Add(new Figure("memory", "memory, whole run peak, window tour, caches filled, release build", Stats.F(ours, "F0") + " MB",
+                    Stats.F(Peak(later), "F0") + " MB (compiled on first use)", Stats.Ratio(ours / Peak(later)), "<= the build compiled on first use", ours <= Peak(later)));
+            }
         }
     }
 
@@ -74,9 +82,9 @@ public static class MemoryFigures
 
     private static double Peak(MemoryRun run) => Math.Max(run.Start.PeakKb, run.Worlds.Max(w => w.PeakKb)) / 1024.0;
 
-    private static MemoryRun? Play(BenchContext ctx, string[] args, string label)
+    private static MemoryRun? Play(BenchContext ctx, string[] args, string label, string variant = Programs.Jit)
     {
-        var run = ChildRun.Start(ctx.Programs.Probe(Programs.Jit), args, ctx.Display!.Environment, TimeSpan.FromMinutes(10));
+        var run = ChildRun.Start(ctx.Programs.Probe(variant), args, ctx.Display!.Environment, TimeSpan.FromMinutes(10));
         var worlds = run.All("world").Select(Parse).ToList();
         if (!run.Ok || worlds.Count == 0)
         {

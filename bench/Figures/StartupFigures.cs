@@ -6,13 +6,18 @@ namespace Upright.Bench.Figures;
 /// Start-up: from starting the process to the first presented frame of the main screen, against the bare
 /// program's start to its first frame of the main screen's contents. Both programs stamp the moment on the
 /// machine's monotonic clock; the harness reads the same clock just before starting them. Measured for the
-/// programs compiled on first use and compiled ahead of time, with the caches already filled (pictures and
+/// programs compiled on first use, compiled ahead of time and as the release build, with the caches already filled (pictures and
 /// composed music, as after a first session), and once with them empty (a first-ever start).
 /// </summary>
 public static class StartupFigures
 {
     private const double TargetMs = 1000;
     private const double TargetRatio = 2;
+
+    /// <summary>The release build starts as fast as bare raylib built the same way, give or take a tenth.</summary>
+    private const double ReleaseRatio = 1.1;
+
+    private const double AgainstReadmeBuild = 0.7;
     private static readonly string[] Phases = ["main", "app-created", "app-started", "window-open", "first-presented", "first-frame"];
 
     public static void Run(BenchContext ctx)
@@ -22,9 +27,10 @@ public static class StartupFigures
         var scene = WindowFigures.MainScene(ctx);
         if (!File.Exists(scene)) MakeMainScene(ctx, scene);
 
+        var medians = new Dictionary<string, double>();
         foreach (var variant in Programs.Variants)
         {
-            var label = variant == Programs.ReadyToRun ? "ahead-of-time (ReadyToRun)" : "compiled on first use";
+            var label = Label(variant);
             var profile = ctx.FreshProfile("startup-" + variant);
             var first = Ours(ctx, variant, profile);
             var fill = ChildRun.Start(ctx.Programs.Probe(variant), ["fill-caches", "--", "--profile", profile, "--seed", "1"], ctx.Display!.Environment, TimeSpan.FromMinutes(5));
@@ -49,8 +55,11 @@ public static class StartupFigures
             // Each pair ran back to back, so its own ratio is the least disturbed by other work on the machine.
             var ratios = ours.Zip(bare, (o, b) => o.MsSinceStart("first-frame") / b.MsSinceStart("first-frame")).ToList();
             var ratio = Stats.Median(ratios);
+            medians[variant] = oursMs;
+            var release = variant == Programs.Release;
             ctx.Report.Add(new Figure("startup", "start-up, " + label, Stats.Ms(oursMs), Stats.Ms(bareMs), Stats.Ratio(ratio),
-                "< 1000 ms and <= 2 x bare", oursMs < TargetMs && ratio <= TargetRatio, $"pairs {Stats.F(ratios.Min(), "F2")}-{Stats.F(ratios.Max(), "F2")} x"));
+                release ? "<= 1.1 x bare built the same way" : "< 1000 ms and <= 2 x bare",
+                release ? ratio <= ReleaseRatio : oursMs < TargetMs && ratio <= TargetRatio, $"pairs {Stats.F(ratios.Min(), "F2")}-{Stats.F(ratios.Max(), "F2")} x"));
             var firstMs = first.MsSinceStart("first-frame");
             ctx.Report.Add(new Figure("startup", "first-ever start (empty caches), " + label, Stats.Ms(firstMs), Stats.Ms(bareMs), Stats.Ratio(firstMs / bareMs), "", null,
                 $"first picture, before the main screen, at {Stats.Ms(first.MsSinceStart("first-presented"))}"));
@@ -59,7 +68,19 @@ public static class StartupFigures
                 + $"; bare: main {Stats.F(Stats.Median(bare.Select(c => c.MsSinceStart("main"))), "F0")} ms, first-frame {Stats.F(bareMs, "F0")} ms"
                 + "; first-ever start: " + string.Join(", ", Phases.Select(p => p + " " + Stats.F(first.MsSinceStart(p), "F0") + " ms")));
         }
+
+        // The download against what the README's command runs (compiled on first use), both measured in this run.
+        if (medians.TryGetValue(Programs.Release, out var releaseMs) && medians.TryGetValue(Programs.Jit, out var jitMs))
+            ctx.Report.Add(new Figure("startup", "start-up, release build against the README's build", Stats.Ms(releaseMs), Stats.Ms(jitMs) + " (compiled on first use)",
+                Stats.Ratio(releaseMs / jitMs), "<= 0.7 x", releaseMs / jitMs <= AgainstReadmeBuild));
     }
+
+    public static string Label(string variant) => variant switch
+    {
+        Programs.ReadyToRun => "ahead-of-time (ReadyToRun)",
+        Programs.Release => "release build (" + (OperatingSystem.IsLinux() ? "Native AOT" : "ReadyToRun, single file") + ", self-contained, trimmed)",
+        _ => "compiled on first use",
+    };
 
     private static ChildRun Ours(BenchContext ctx, string variant, string profile) =>
         ChildRun.Start(ctx.Programs.Probe(variant), ["first-frame", "--", "--profile", profile, "--seed", "1", "--window", "540x960"],

@@ -3,13 +3,15 @@ using System.Diagnostics;
 namespace Upright.Bench.Harness;
 
 /// <summary>
-/// The two measured programs, published for this machine twice: compiled on first use (as "dotnet run" gives)
-/// and compiled ahead of time (ReadyToRun). Published folders are reused when asked not to publish.
+/// The two measured programs, published for this machine three times: compiled on first use (as "dotnet run" gives),
+/// compiled ahead of time (ReadyToRun), and as the release build the downloads are made with (self-contained,
+/// trimmed, Native AOT on Linux). Published folders are reused when asked not to publish.
 /// </summary>
 public sealed class Programs
 {
     public const string Jit = "jit";
     public const string ReadyToRun = "r2r";
+    public const string Release = "release";
 
     private readonly string root;
     private readonly string output;
@@ -20,7 +22,7 @@ public sealed class Programs
         this.output = output;
     }
 
-    public static IReadOnlyList<string> Variants { get; } = [Jit, ReadyToRun];
+    public static IReadOnlyList<string> Variants { get; } = [Jit, ReadyToRun, Release];
 
     public string Probe(string variant) => Path.Combine(output, "probe-" + variant, "upright-probe");
 
@@ -39,11 +41,10 @@ public sealed class Programs
     {
         if (reuse && File.Exists(exe)) return;
         var psi = new ProcessStartInfo("dotnet") { WorkingDirectory = root, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[]
-        {
-            "publish", project, "-c", "Release", "-r", Rid(), "--self-contained", "false", "-nologo", "-v", "quiet",
-            "-p:PublishReadyToRun=" + (variant == ReadyToRun ? "true" : "false"), "-o", Path.GetDirectoryName(exe)!,
-        })
+        var build = variant == Release
+            ? new[] { "-p:UprightRelease=true" }
+            : ["--self-contained", "false", "-p:PublishReadyToRun=" + (variant == ReadyToRun ? "true" : "false")];
+        foreach (var a in new[] { "publish", project, "-c", "Release", "-r", Rid(), "-nologo", "-v", "quiet", "-o", Path.GetDirectoryName(exe)! }.Concat(build))
             psi.ArgumentList.Add(a);
         Console.WriteLine("  publishing " + Path.GetFileName(Path.GetDirectoryName(exe)));
         using var p = Process.Start(psi)!;
