@@ -18,9 +18,11 @@ public static class WindowHost
             FrameLimit = app.Options.Frames ?? 0,
             ScreenshotPath = app.Options.Screenshot,
             FixedDeltaTime = app.Script != null || app.Options.Autoplay || app.Options.Person ? 1f / 60f : null,
-            Icon = Content.Art.PictureGenerator.DrawAppIcon(IconSize),
+            // Drawn beside the window's opening, which it would otherwise delay by some 10 ms.
+            Icon = Task.Run(() => Content.Art.PictureGenerator.DrawAppIcon(IconSize)),
             Placement = app.Options.WindowSizeGiven ? null : WindowPlacementStore.Read(app.Profile),
             FitToScreen = !app.Options.WindowSizeGiven,
+            PrepareWhileOpening = true,
         };
 
         using var host = new RaylibHost(app.Engine, options, new SkiaTextImages(new TextImageCache(new TextRasterizer(new FontLibrary(app.Log)))));

@@ -11,11 +11,14 @@ public sealed class HostOptions
 
     public string Title { get; set; } = "Upright";
 
-    /// <summary>The window's icon, straight RGBA.</summary>
-    public Upright.Platform.Assets.ImageData? Icon { get; set; }
+    /// <summary>The window's icon, straight RGBA; set on the window once it is drawn.</summary>
+    public Task<Upright.Platform.Assets.ImageData>? Icon { get; set; }
 
     /// <summary>Where the window was last time; used when it is still on a monitor, else the default size is.</summary>
     public WindowPlacement? Placement { get; set; }
+
+    /// <summary>Open the sound device and step the first frame while the window is being made (the engine must not be used meanwhile).</summary>
+    public bool PrepareWhileOpening { get; set; }
 
     /// <summary>Shrink the default size, keeping its shape, when the monitor is too small for it.</summary>
     public bool FitToScreen { get; set; }

@@ -14,6 +14,7 @@ public sealed partial class RaylibHost
     private WindowPlacement? reported;
     private WindowPlacement lastSeen;
     private int unchangedFrames;
+    private bool iconSet;
 
     /// <summary>The window's place and size when last windowed, and whether it is full screen now.</summary>
     public WindowPlacement Placement => windowed with { FullScreen = open && Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) };
@@ -74,10 +75,19 @@ public sealed partial class RaylibHost
         if (restored is { FullScreen: true }) ToggleFullScreen();
     }
 
-    private unsafe void SetIcon(ImageData? icon)
+    /// <summary>After a frame: the icon goes on the window once it has been drawn.</summary>
+    private void UpdateIcon()
+    {
+        if (iconSet || Options.Icon is not { IsCompleted: true } drawing) return;
+        iconSet = true;
+        if (drawing.IsCompletedSuccessfully) SetIcon(drawing.Result);
+        else Engine.Log.Line("window: the icon could not be drawn: " + drawing.Exception?.GetBaseException().Message);
+    }
+
+    private unsafe void SetIcon(ImageData icon)
     {
         // macOS shows the app bundle's icon; its windows have none of their own.
-        if (icon == null || OperatingSystem.IsMacOS()) return;
+        if (OperatingSystem.IsMacOS()) return;
         fixed (byte* pixels = icon.Rgba)
         {
             Rl.SetWindowIcon(new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });

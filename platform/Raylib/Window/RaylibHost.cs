@@ -27,6 +27,7 @@ public sealed partial class RaylibHost : IDisposable
     private bool wasMinimised;
     private bool screenChanged;
     private bool assetsLetGo;
+    private bool steppedAhead;
 
     public RaylibHost(GameEngine engine, HostOptions? options = null, ITextImages? textImages = null)
     {
@@ -101,6 +102,9 @@ public sealed partial class RaylibHost : IDisposable
             if (display == IntPtr.Zero) throw new InvalidOperationException($"the display {name} cannot be reached");
         }
 
+        // The window takes a few hundred milliseconds to open; the sound device and the first frame's game step
+        // need no window, so they get ready beside it.
+        var aside = Options.PrepareWhileOpening ? Task.Run(PrepareFirstFrame) : null;
         try
         {
             GlLibraryPin.Pin();
@@ -115,20 +119,19 @@ public sealed partial class RaylibHost : IDisposable
         finally
         {
             X11Display.Disconnect(display);
+            aside?.GetAwaiter().GetResult();
         }
 
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         open = true;
         Rl.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
-        SetIcon(Options.Icon);
         PlaceWindow();
 
         // Escape is the game's back key, not a way out of the program.
         Rl.SetExitKey(KeyboardKey.Null);
         if (Options.TargetFps > 0) Rl.SetTargetFPS(Options.TargetFps);
         renderer.Init();
-        if (Options.Audio) audio.Init(Engine);
-        else Engine.Audio.DeviceAvailable = false;
+        if (aside == null) OpenAudio();
         if (Engine.Platform.UrlOpener is RecordingUrlOpener) Engine.Platform.UrlOpener = new SystemUrlOpener(Engine.Log);
         Engine.SceneLoaded += OnSceneLoaded;
         Engine.UnusedAssetsReleased += OnAssetsLetGo;
@@ -160,9 +163,8 @@ public sealed partial class RaylibHost : IDisposable
         var raw = input.Read(Letterbox, Options.UseTouches);
         if (input.FullScreenAsked) ToggleFullScreen();
         UpdatePlacement();
-        if (InputFilter != null) raw = InputFilter(raw);
-        var dt = Options.FixedDeltaTime ?? Rl.GetFrameTime();
-        Engine.Step(dt, raw);
+        if (steppedAhead) steppedAhead = false;
+        else Engine.Step(Options.FixedDeltaTime ?? Rl.GetFrameTime(), InputFilter != null ? InputFilter(raw) : raw);
         Engine.RunGui(Gui);
         var before = GC.GetAllocatedBytesForCurrentThread();
         renderer.Scene.Gather(Engine);
@@ -179,6 +181,7 @@ public sealed partial class RaylibHost : IDisposable
         if (shot != null && ScreenCapture.Save(shot, Engine.Log)) ScreenshotSaved?.Invoke(shot);
         Rl.EndDrawing();
         FramesDrawn++;
+        UpdateIcon();
         if (screenChanged)
         {
             screenChanged = false;
@@ -217,6 +220,21 @@ public sealed partial class RaylibHost : IDisposable
     public void Dispose() => Close();
 
     private void OnAssetsLetGo() => assetsLetGo = true;
+
+    private void OpenAudio()
+    {
+        if (Options.Audio) audio.Init(Engine);
+        else Engine.Audio.DeviceAvailable = false;
+    }
+
+    /// <summary>While the window opens: the sound device, then the first frame's step, on no input yet.</summary>
+    private void PrepareFirstFrame()
+    {
+        OpenAudio();
+        var none = new RawInput { PointerInside = false };
+        Engine.Step(Options.FixedDeltaTime ?? 0f, InputFilter != null ? InputFilter(none) : none);
+        steppedAhead = true;
+    }
 
     private void OnSceneLoaded(string scene)
     {
