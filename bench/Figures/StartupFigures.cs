@@ -18,7 +18,7 @@ public static class StartupFigures
     private const double ReleaseRatio = 1.1;
 
     private const double AgainstReadmeBuild = 0.7;
-    private static readonly string[] Phases = ["main", "app-created", "app-started", "window-open", "first-presented", "first-frame"];
+    private static readonly string[] Phases = ["main", "app-created", "app-started", "first-step", "first-presented", "first-frame"];
 
     public static void Run(BenchContext ctx)
     {

@@ -35,7 +35,8 @@ public static class FirstFrame
             var marked = false;
             app.Engine.FrameStarting += () =>
             {
-                if (steps == 0) Marker.Stamp("window-open");
+                // The window host steps the first frame while the window is still being made.
+                if (steps == 0) Marker.Stamp("first-step");
 
                 // The first presented frame of any screen: on a first start a loading screen shows while pictures are drawn.
                 if (steps == 1) Marker.Stamp("first-presented");
