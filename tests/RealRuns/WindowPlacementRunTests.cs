@@ -6,7 +6,7 @@ using Upright.Platform.Services.Profile;
 
 namespace Upright.Tests.RealRuns;
 
-/// <summary>The real window on a 1280x1024 virtual screen: where it opens, and full screen on the player's keys.</summary>
+/// <summary>The real window on the (virtual) screen: where it opens, and full screen on the player's keys.</summary>
 [Trait("Category", "System")]
 public sealed partial class WindowPlacementRunTests : IDisposable
 {
@@ -38,8 +38,9 @@ public sealed partial class WindowPlacementRunTests : IDisposable
         {
             w.WaitFor("is on no monitor; the default is used", 0);
             var (x, y, width, height) = Geometry(w);
-            Assert.True(x >= 0 && y >= 0 && x + width <= 1280 && y + height <= 1024, $"on the screen: {width}x{height} at {x},{y}");
-            Assert.True(Math.Abs(x + width / 2 - 640) <= 2, "centred");
+            var (screenWidth, screenHeight) = Screen(w);
+            Assert.True(x >= 0 && y >= 0 && x + width <= screenWidth && y + height <= screenHeight, $"on the screen: {width}x{height} at {x},{y}");
+            Assert.True(Math.Abs(x + width / 2 - screenWidth / 2) <= 2, "centred");
         }
     }
 
@@ -51,10 +52,11 @@ public sealed partial class WindowPlacementRunTests : IDisposable
         w.Tool("windowmove", w.Id, "100", "20");
         Thread.Sleep(500);
         var windowed = Geometry(w);
+        var (screenWidth, screenHeight) = Screen(w);
         foreach (var press in new Action[] { () => w.Key("F11"), () => AltEnter(w) })
         {
             press();
-            WaitUntil(() => Geometry(w) == (0, 0, 1280, 1024), "full screen covers the screen");
+            WaitUntil(() => Geometry(w) == (0, 0, screenWidth, screenHeight), "full screen covers the screen");
             press();
             WaitUntil(() => Geometry(w) == windowed, "back to the window as it was");
         }
@@ -77,6 +79,12 @@ public sealed partial class WindowPlacementRunTests : IDisposable
         var at = Position().Match(text);
         var size = Size().Match(text);
         return (int.Parse(at.Groups[1].Value), int.Parse(at.Groups[2].Value), int.Parse(size.Groups[1].Value), int.Parse(size.Groups[2].Value));
+    }
+
+    private static (int Width, int Height) Screen(RealWindow w)
+    {
+        var parts = w.Tool("getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return (int.Parse(parts[0]), int.Parse(parts[1]));
     }
 
     private WindowPlacement? Stored()

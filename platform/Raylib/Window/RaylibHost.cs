@@ -122,7 +122,12 @@ public sealed partial class RaylibHost : IDisposable
             aside?.GetAwaiter().GetResult();
         }
 
-        if (!Rl.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        if (!Rl.IsWindowReady())
+        {
+            audio.Dispose();
+            throw new InvalidOperationException("the window could not be opened");
+        }
+
         open = true;
         Rl.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         PlaceWindow();
