@@ -11,6 +11,8 @@ public static class WindowHost
 
     public static int Run(GameApp app)
     {
+        // Finding the system's fonts takes some 10 ms; it is done while the window opens, before any text is drawn.
+        var texts = Task.Run(ITextImages () => new SkiaTextImages(new TextImageCache(new TextRasterizer(new FontLibrary(app.Log)))));
         var options = new HostOptions
         {
             Width = app.Options.WindowWidth,
@@ -25,7 +27,7 @@ public static class WindowHost
             PrepareWhileOpening = true,
         };
 
-        using var host = new RaylibHost(app.Engine, options, new SkiaTextImages(new TextImageCache(new TextRasterizer(new FontLibrary(app.Log)))));
+        using var host = new RaylibHost(app.Engine, options);
         host.InputFilter = app.InputFor;
         host.FocusChanged += focused => app.OnFocusChanged(focused);
         host.MinimisedChanged += minimised => app.OnMinimisedChanged(minimised);
@@ -52,6 +54,8 @@ public static class WindowHost
             app.Log.Line("cannot open the window: " + e.Message);
             return CommandLine.ExitCodes.StartFailed;
         }
+
+        host.TextImages = texts.GetAwaiter().GetResult();
 
         while (host.RunFrame() && app.ExitCode == null)
         {
