@@ -79,12 +79,10 @@ public sealed class StuckHelp : Component
         ShowBestMove();
     }
 
-    private static bool TutorialHandShowing(LevelManager lm)
-    {
-        foreach (var hand in new[] { lm.handSwipe, lm.handRotate })
-            if (hand?.GetComponent<MultiPartSpriteRenderer>() is { Enabled: true }) return true;
-        return false;
-    }
+    // Asked every frame while the help is due but a tutorial hand keeps it waiting, so it builds no list.
+    private static bool TutorialHandShowing(LevelManager lm) => Shows(lm.handSwipe) || Shows(lm.handRotate);
+
+    private static bool Shows(SceneObject? hand) => hand?.GetComponent<MultiPartSpriteRenderer>() is { Enabled: true };
 
     private void ShowBestMove()
     {
@@ -127,7 +125,7 @@ public sealed class StuckHelp : Component
         animator?.Restart();
         shown = hand;
         shownFor = 0f;
-        Log("stuck help: " + (ShownTwist != 0 ? (ShownTwist > 0 ? "twist anticlockwise" : "twist clockwise") : "drag"));
+        Log(ShownTwist == 0 ? "stuck help: drag" : ShownTwist > 0 ? "stuck help: twist anticlockwise" : "stuck help: twist clockwise");
     }
 
     private void Hide()

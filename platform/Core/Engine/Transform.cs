@@ -154,12 +154,16 @@ public sealed class Transform
     public Transform? Find(string path)
     {
         var t = this;
-        foreach (var part in path.Split('/'))
+        // Walked in place rather than split: animations look their targets up every frame.
+        var rest = path.AsSpan();
+        while (true)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var c in t.children)
             {
-                if (c.SceneObject.Name == part)
+                if (part.SequenceEqual(c.SceneObject.Name))
                 {
                     next = c;
                     break;
@@ -168,9 +172,9 @@ public sealed class Transform
 
             if (next == null) return null;
             t = next;
+            if (slash < 0) return t;
+            rest = rest[(slash + 1)..];
         }
-
-        return t;
     }
 
     public bool IsChildOf(Transform other)

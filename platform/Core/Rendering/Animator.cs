@@ -6,6 +6,7 @@ namespace Upright.Platform.Rendering;
 public sealed class Animator : Component
 {
     private readonly Dictionary<string, AnimationClip> states = new();
+    private readonly List<Renderer> faded = new();
     private AnimationClip? current;
 
     public float Speed { get; set; } = 1f;
@@ -45,8 +46,11 @@ public sealed class Animator : Component
     {
         if (current == null) return;
         var t = current.Loop || StateTime < current.Length ? StateTime : current.Length;
-        foreach (var track in current.Tracks)
+        // By index, and the renderers into a kept list: a hand plays every frame for as long as it shows.
+        var tracks = current.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             var target = track.Path.Length == 0 ? Transform : Transform.Find(track.Path);
             if (target == null) continue;
             var v = track.Sample(t);
@@ -62,7 +66,9 @@ public sealed class Animator : Component
                     target.LocalScale = v;
                     break;
                 case AnimatedProperty.Alpha:
-                    foreach (var r in target.SceneObject.GetComponentsInChildren<Renderer>()) r.Alpha = v.X;
+                    target.SceneObject.GetComponentsInChildren(faded, includeInactive: true);
+                    foreach (var r in faded) r.Alpha = v.X;
+                    faded.Clear();
                     break;
             }
         }

@@ -119,4 +119,39 @@ public sealed class StuckHelpTests
         Assert.False(Help(host).Showing);
         Assert.False(Visible(host, "helpSwipe") || Visible(host, "helpTwist"));
     }
+
+    public static TheoryData<string, string, Quaternion?> HandsShowing => new()
+    {
+        { "0105", "helpSwipe", Play.TiltedBack(60f) },
+        { "0105", "helpTwist", Play.Twisted(-100f) },
+        // The help is due here but waits behind the tutorial's own hand, every frame.
+        { "0001", "handSwipe", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(HandsShowing))]
+    public void While_a_hand_shows_play_allocates_nothing_a_frame(string level, string hand, Quaternion? pose)
+    {
+        var host = new LevelHost().Load(level);
+        if (pose is { } p) host.Pose = p;
+        else Play.ReadTexts(host);
+        host.Seconds(15.2f);
+        Assert.True(Visible(host, hand));
+        host.Seconds(1f);
+
+        var timer = host.Piece.timerText;
+        var stray = new List<long>();
+        for (var t = 0f; t < 3f; t += host.StepSeconds)
+        {
+            var text = timer?.Text;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Frame();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // The clock's text is made anew when its second changes, and only then.
+            if (bytes > 0 && ReferenceEquals(text, timer?.Text)) stray.Add(bytes);
+        }
+
+        Assert.True(Visible(host, hand));
+        Assert.Empty(stray);
+    }
 }

@@ -77,6 +77,9 @@ public sealed class TransformTests
         child.WorldRotation = Quaternion.Identity;
         Approx.SameTurn(Rotation.Euler(0, 270, 0), child.LocalRotation);
         Assert.Same(child, parent.Find("c"));
+        var grandchild = Make("g", child);
+        Assert.Same(grandchild, parent.Find("c/g"));
+        foreach (var missing in new[] { "g", "c/", "c/x", "/c", "cc", "c/g/g" }) Assert.Null(parent.Find(missing));
     }
 
     [Fact]
