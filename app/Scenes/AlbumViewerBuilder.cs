@@ -65,7 +65,7 @@ public static class AlbumViewerBuilder
         foreach (var (x, y) in new[] { (-hx, hy), (hx, hy), (-hx, -hy), (hx, -hy) })
             viewer.sparkles.Add(Sparkles(e, "sparkle", frame.Transform, new Vector3(x, y, -0.1f), 24, 4.5f));
 
-        var close = MapScenery.RoundButton(e, "close", "back", new Vector3(0f, -7.35f, -6.5f), 1.8f, content.Transform);
+        var close = MapScenery.RoundButton(e, "close", "close", new Vector3(0f, -7.35f, -6.5f), 1.8f, content.Transform);
         close.AddComponent<AlbumButton>();
         foreach (var r in close.GetComponentsInChildren<SpriteRenderer>()) r.SortingLayerName = SortingLayers.Popup;
         return viewer;

@@ -4,8 +4,8 @@ using Upright.Platform.Assets;
 namespace Upright.Content.Art;
 
 /// <summary>
-/// Round glossy buttons with a white symbol: sound, arrows, turns, home, restart, next, exit, and the album's
-/// open picture book. Each is a
+/// Round glossy buttons with a white symbol: sound, arrows, turns, home, restart, next, exit, close, and the
+/// album's open picture book. Each is a
 /// whole button (disc and symbol), so a sprite can show it as it is.
 /// </summary>
 internal static class GlyphButtons
@@ -61,6 +61,11 @@ internal static class GlyphButtons
                 ink.Circle(42, 52, 2.2f, new SKColor(0x8A, 0x5A, 0x3A), outline: false);
                 ink.Poly(Palette.White, 54, 44, 64, 44, 64, 36, 78, 48, 64, 60, 64, 52, 54, 52);
                 break;
+            case "close":
+                // The red disc and cross of the parental gate's close button: it puts away what is in front.
+                UiKit.GlossyDisc(ink, 50, 48, 44, UiKit.Red);
+                Cross(ink, 50, 48, 15, 10);
+                break;
             case "album":
                 UiKit.GlossyDisc(ink, 50, 48, 44, Palette.Pink);
                 PictureBook(ink);
@@ -80,6 +85,19 @@ internal static class GlyphButtons
         ink.Poly(Palette.Green, 22, 62, 29, 54, 36, 58, 42, 53, 47, 58, 47, 67, 22, 63);
         using var star = Shapes.Star(66, 51, 11, 4.6f);
         ink.Shape(star, Palette.Yellow);
+    }
+
+    // Both strokes outlined before either is filled, so no outline cuts across the middle.
+    private static void Cross(Ink ink, float cx, float cy, float half, float thickness)
+    {
+        using var b = new SKPathBuilder();
+        b.MoveTo(cx - half, cy - half);
+        b.LineTo(cx + half, cy + half);
+        b.MoveTo(cx + half, cy - half);
+        b.LineTo(cx - half, cy + half);
+        using var p = b.Detach();
+        ink.Stroke(p, ink.Outline, thickness + ink.Width * 2);
+        ink.Stroke(p, Palette.White, thickness);
     }
 
     private static void Speaker(Ink ink) =>
