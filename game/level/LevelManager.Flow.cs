@@ -27,6 +27,8 @@ public sealed partial class LevelManager
         showHint(popup?.compliment ?? "");
         Log("level completed");
         var registry = Registry;
+        // Named before it is stored, so a watcher of a crash knows what a whole result holds.
+        Log("level result: " + registry.CurrentLevelName + " stars " + star.ToString(System.Globalization.CultureInfo.InvariantCulture));
         // One result, one write: a level is never left completed without the stars it earned.
         using (Profile.WriteTogether())
         {
