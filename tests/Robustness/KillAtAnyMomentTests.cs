@@ -10,13 +10,15 @@ namespace Upright.Tests.Robustness;
 /// <summary>
 /// The real game process, played by the scripted player, killed outright at random moments and started
 /// again on the same profile: every completion it reported as saved is still there with its stars, no star
-/// is ever taken back, and the file opens cleanly after every kill. Bounded to about two minutes.
+/// is ever taken back, every completed level holds exactly the stars of a result it announced (never a part
+/// of one), and the file opens cleanly after every kill. Bounded to about two minutes.
 /// </summary>
 [Trait("Category", "System")]
 public sealed class KillAtAnyMomentTests : IDisposable
 {
     private const int Kills = 55;
     private const string Saved = "progress saved: ";
+    private const string Result = "level result: ";
     private static readonly TimeSpan Budget = TimeSpan.FromSeconds(150);
     private static readonly TimeSpan Silence = TimeSpan.FromSeconds(30);
 
@@ -47,6 +49,8 @@ public sealed class KillAtAnyMomentTests : IDisposable
         var round = 0;
         var profile = NewProfile(round);
         var promised = new Dictionary<string, int>(StringComparer.Ordinal);
+        // Every result announced before its write, stored or not: the scripted player can take long enough for fewer than three stars.
+        var announced = new Dictionary<string, List<int>>(StringComparer.Ordinal);
         var moments = new Dictionary<KillMoment, int>();
 
         while (kills < Kills && clock.Elapsed < Budget)
@@ -55,14 +59,16 @@ public sealed class KillAtAnyMomentTests : IDisposable
             var (killed, lines) = RunAndKill(game, profile, random, moment, random.Next(1, 1000));
             foreach (var line in lines)
             {
-                if (!line.StartsWith(Saved, StringComparison.Ordinal)) continue;
-                var parts = line[Saved.Length..].Split(" stars ");
-                var stars = int.Parse(parts[1], CultureInfo.InvariantCulture);
-                promised[parts[0]] = Math.Max(promised.GetValueOrDefault(parts[0]), stars);
+                if (LevelStars(line, Saved) is (var level, var stars)) promised[level] = Math.Max(promised.GetValueOrDefault(level), stars);
+                if (LevelStars(line, Result) is (var resultLevel, var resultStars))
+                {
+                    if (!announced.TryGetValue(resultLevel, out var results)) announced[resultLevel] = results = new List<int>();
+                    results.Add(resultStars);
+                }
             }
 
             Assert.DoesNotContain(lines, l => l.Contains("progress kept for this run", StringComparison.Ordinal));
-            CheckProfile(profile, promised, "after " + (killed ? "kill " + (kills + 1) + " (" + moment + ")" : "a finished run"));
+            CheckProfile(profile, promised, announced, "after " + (killed ? "kill " + (kills + 1) + " (" + moment + ")" : "a finished run"));
             if (killed)
             {
                 kills++;
@@ -73,12 +79,20 @@ public sealed class KillAtAnyMomentTests : IDisposable
                 // Everything was played: begin again on a fresh profile, so kills keep landing in play.
                 profile = NewProfile(++round);
                 promised.Clear();
+                announced.Clear();
             }
         }
 
         Assert.True(kills >= 50, "only " + kills + " kills in " + clock.Elapsed.TotalSeconds.ToString("0", CultureInfo.InvariantCulture) + " s");
         Assert.True(moments.GetValueOrDefault(KillMoment.AfterSaved) > 0 && moments.GetValueOrDefault(KillMoment.DuringWrite) > 0
             && moments.GetValueOrDefault(KillMoment.BeforeSaved) > 0, "kills landed at every kind of moment");
+    }
+
+    private static (string Level, int Stars)? LevelStars(string line, string prefix)
+    {
+        if (!line.StartsWith(prefix, StringComparison.Ordinal)) return null;
+        var parts = line[prefix.Length..].Split(" stars ");
+        return (parts[0], int.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 
     private string NewProfile(int round) => Path.Combine(dir.Path, "profile" + round.ToString(CultureInfo.InvariantCulture));
@@ -146,20 +160,20 @@ public sealed class KillAtAnyMomentTests : IDisposable
         }
     }
 
-    /// <summary>Every level the file holds as completed, with how many of its star records are set.</summary>
+    /// <summary>Every level the file holds as completed, with its set star records as bits: star_1 is 1, star_2 is 2, star_3 is 4.</summary>
     private static List<(string Level, long Stars)> CompletedLevels(string profile)
     {
         using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(profile, SqliteProfileStore.FileName) + ";Mode=ReadOnly;Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT s.level, (SELECT count(*) FROM level_bool b WHERE b.level = s.level AND b.value = 1 AND b.key IN ('star_1', 'star_2', 'star_3')) FROM level_state s WHERE s.completed = 1";
+        command.CommandText = "SELECT s.level, (SELECT coalesce(sum(CASE b.key WHEN 'star_1' THEN 1 WHEN 'star_2' THEN 2 WHEN 'star_3' THEN 4 END), 0) FROM level_bool b WHERE b.level = s.level AND b.value = 1) FROM level_state s WHERE s.completed = 1";
         using var reader = command.ExecuteReader();
         var levels = new List<(string, long)>();
         while (reader.Read()) levels.Add((reader.GetString(0), reader.GetInt64(1)));
         return levels;
     }
 
-    private static void CheckProfile(string profile, Dictionary<string, int> promised, string when)
+    private static void CheckProfile(string profile, Dictionary<string, int> promised, Dictionary<string, List<int>> announced, string when)
     {
         var log = new Log(console: false);
         using (var store = SqliteProfileStore.Open(profile, log))
@@ -173,9 +187,16 @@ public sealed class KillAtAnyMomentTests : IDisposable
             }
         }
 
-        // A result is stored whole or not at all; the scripted player earns three stars on every level.
+        // A result is stored whole or not at all: the level holds star_1 to star_N of its best stored result,
+        // which is its best saved one or a later announced one whose write the kill may have let through.
         foreach (var (level, stars) in CompletedLevels(profile))
-            Assert.True(stars == 3, level + " is completed with " + stars + " of its three stars " + when);
+        {
+            var results = announced.GetValueOrDefault(level) ?? [];
+            var saved = promised.GetValueOrDefault(level);
+            Assert.True(results.Exists(r => stars == (1L << Math.Max(saved, r)) - 1),
+                level + " is completed with [" + string.Join(", ", Enumerable.Range(1, 3).Where(n => (stars >> (n - 1) & 1) != 0).Select(n => "star_" + n))
+                + "], not whole for any of its results [" + string.Join(", ", results) + " stars] " + when);
+        }
 
         Assert.DoesNotContain(log.Recent, l => l.StartsWith("profile:", StringComparison.Ordinal));
         Assert.DoesNotContain(Directory.GetFiles(profile), f => Path.GetFileName(f).Contains(".damaged-", StringComparison.Ordinal));
