@@ -1,7 +1,7 @@
-using Upright.App.Hosting;
 using Upright.App.Scenes;
 using Upright.Game.Level;
 using Upright.Game.Ui;
+using Upright.Platform.Input;
 using Upright.Platform.Services.Ads;
 using Upright.Platform.Services.Profile;
 using Upright.Tests.Content.Playthrough;
@@ -44,9 +44,9 @@ public sealed class BreakReminderTests : IDisposable
     /// <summary>The level's end as the piece reports it, once its interstitial has had time to load.</summary>
     private static void Finish(GameRun run)
     {
-        run.StepFrames(150);
+        run.Step(150);
         run.App.Engine.Find("GameLevel")!.GetComponent<LevelManager>()!.levelComplete(3, "00:05");
-        run.StepFrames(3 * 60);
+        run.Step(3 * 60);
     }
 
     private static BreakReminder Reminder(GameRun run) => run.App.Engine.FindIncludingInactive(BreakReminder.ObjectName)!.GetComponent<BreakReminder>()!;
@@ -87,9 +87,9 @@ public sealed class BreakReminderTests : IDisposable
             // Neither the next level nor this one again, nor a level chosen after going back, starts.
             run.App.Registry.LoadNextInGroup();
             run.App.Registry.ReloadCurrent();
-            run.StepFrames(60);
+            run.Step(60);
             Assert.Equal(Level, run.Scene);
-            run.PressEscape();
+            run.PressKey(Key.Escape);
             Assert.True(run.StepUntil(() => run.Scene == "world1", 300));
             Assert.False(Open(run, "0101"));
             Assert.True(reminder.CardShown);
@@ -101,11 +101,11 @@ public sealed class BreakReminderTests : IDisposable
             Assert.True(gate.IsOpen);
             foreach (var d in (gate.Answer + 10).ToString(System.Globalization.CultureInfo.InvariantCulture)) run.Tap(ParentalGateBuilder.KeyName(d - '0'));
             Assert.True(BreakReminder.Waiting);
-            run.StepFrames((int)(ParentalGate.RetryPause * 60f) + 2);
+            run.Step((int)(ParentalGate.RetryPause * 60f) + 2);
             run.Tap(BreakCardBuilder.GrownUpName);
             foreach (var d in gate.Answer.ToString(System.Globalization.CultureInfo.InvariantCulture)) run.Tap(ParentalGateBuilder.KeyName(d - '0'));
             Assert.False(BreakReminder.Waiting);
-            run.StepFrames(2);
+            run.Step(2);
             Assert.False(reminder.CardShown);
 
             Assert.True(Open(run, "0101"));

@@ -30,7 +30,7 @@ public sealed class GrownUpsCornerTests : IDisposable
     {
         var run = new GameRun(dir.Path, null, ["--screen", GrownUpsScene.Name, "--lang", lang], app => prepare?.Invoke(app.Profile));
         Assert.True(run.StepUntil(() => run.Scene == GrownUpsScene.Name && run.Frames > 30, 900));
-        run.StepFrames(5);
+        run.Step(5);
         return run;
     }
 
@@ -51,14 +51,14 @@ public sealed class GrownUpsCornerTests : IDisposable
         Assert.True(gate.IsOpen);
 
         Type(run, gate.Answer + 1);
-        run.StepFrames(30);
+        run.Step(30);
         Assert.False(gate.IsOpen);
         Assert.Equal(MainScreenScene.Name, run.Scene);
 
         // The gear again at once: the gate waits out its pause before a new sum.
         run.Tap(GrownUpsButton.ObjectName);
         Assert.True(gate.Pausing);
-        run.StepFrames((int)(ParentalGate.RetryPause * 60f) + 2);
+        run.Step((int)(ParentalGate.RetryPause * 60f) + 2);
         Type(run, gate.Answer);
         Assert.True(run.StepUntil(() => run.Scene == GrownUpsScene.Name, 300));
         Assert.True(run.App.Engine.Find(GrownUpsScene.MusicSliderName) != null);
@@ -105,7 +105,7 @@ public sealed class GrownUpsCornerTests : IDisposable
         }
 
         using var next = new GameRun(dir.Path, null, []);
-        next.StepFrames(5);
+        next.Step(5);
         Assert.Equal(0f, next.App.Engine.Audio.EffectsVolume);
         var handler = next.App.Engine.Find(SI_MusicHandler.LiveName)!.GetComponent<AudioSource>()!;
         Assert.Equal(0.3f, next.App.Engine.Audio.GainOf(handler), 2);
@@ -153,7 +153,7 @@ public sealed class GrownUpsCornerTests : IDisposable
             // The first tutorial level types its texts from the tables; the world captions and the like follow the device.
             run.App.Registry.LoadLevel("0001");
             Assert.True(run.StepUntil(() => run.Scene == "0001", 600));
-            run.StepFrames(400);
+            run.Step(400);
             var shown = ShownTexts(run).Except(Table("en", "fixed").Values).ToList();
             Assert.DoesNotContain(shown, englishOnly.Contains);
             Assert.Contains(shown, t => t.Length > 3 && ru.Values.Any(r => r.StartsWith(t, StringComparison.Ordinal)));
@@ -224,7 +224,7 @@ public sealed class GrownUpsCornerTests : IDisposable
         Assert.True(run.App.Profile.GetCompleted("0101"));
         // The back key cancels the question too, and only then leaves the corner.
         run.Tap(GrownUpsProgressPage.StartAgainName);
-        run.PressEscape();
+        run.PressKey(Key.Escape);
         Assert.False(corner.confirm.ActiveSelf);
         Assert.Equal(GrownUpsScene.Name, run.Scene);
         Assert.True(run.App.Profile.GetCompleted("0101"));

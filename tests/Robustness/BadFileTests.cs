@@ -6,7 +6,6 @@ using Upright.Platform.Audio;
 using Upright.Platform.Rendering;
 using Upright.Platform.Diagnostics;
 using Upright.Platform.Services.Profile;
-using Upright.Tests.App;
 
 namespace Upright.Tests.Robustness;
 
@@ -48,7 +47,7 @@ public sealed class BadFileTests : IDisposable
         using (var game = HeadlessGame.Create(ProfileDir, "--autoplay"))
         {
             game.App.Start();
-            Assert.True(game.RunUntil(() => game.Count("progress saved: ") >= 2, LevelFrames * 2), "two levels are played and saved");
+            Assert.True(game.StepUntil(() => game.Count("progress saved: ") >= 2, LevelFrames * 2), "two levels are played and saved");
             Assert.Single(game.Log.Recent, l => l.StartsWith("profile:", StringComparison.Ordinal));
             Assert.Contains(game.Log.Recent, l => l.Contains("set aside as profile.db.damaged-", StringComparison.Ordinal));
             Assert.Empty(game.Faults);
@@ -77,7 +76,7 @@ public sealed class BadFileTests : IDisposable
             Assert.True(game.App.Profile.GetCompleted("0001"), "saved progress is loaded");
             Assert.False(game.App.Registry.IsLocked("world1"), "and shown: the world it opened stays open");
             game.App.Start();
-            Assert.True(game.RunUntil(() => game.Count("progress kept for this run: ") >= 3, LevelFrames * 4), "three more levels are played");
+            Assert.True(game.StepUntil(() => game.Count("progress kept for this run: ") >= 3, LevelFrames * 4), "three more levels are played");
             Assert.True(game.App.Profile.GetCompleted("0002") && game.App.Profile.GetLevelBool("0002", "star_1"), "new progress lasts for the run");
             Assert.Equal(1, game.Count("profile:"));
             Assert.Empty(game.Faults);
@@ -189,7 +188,7 @@ public sealed class BadFileTests : IDisposable
         using var game = HeadlessGame.Create(ProfileDir, ["--autoplay", .. args]);
         before?.Invoke(game);
         game.App.Start();
-        Assert.True(game.RunUntil(() => game.Count("progress saved: ") >= 2, LevelFrames * 2), "two levels are played and saved");
+        Assert.True(game.StepUntil(() => game.Count("progress saved: ") >= 2, LevelFrames * 2), "two levels are played and saved");
         Assert.DoesNotContain(game.Faults, f => expectedFault == null || !f.Contains(expectedFault, StringComparison.Ordinal));
     }
 

@@ -1,4 +1,3 @@
-using Upright.Tests.App;
 
 namespace Upright.Tests.Robustness;
 
@@ -32,7 +31,7 @@ public sealed class CacheFailureTests : IDisposable
         using var game = HeadlessGame.Create(dir.Path, "--autoplay");
         game.App.Start();
         // Two levels draw the menus, a level page of pictures and the levels' own.
-        Assert.True(game.RunUntil(() => game.Count("progress saved: ") >= 2, 60 * 60 * 2), "two levels are played and saved");
+        Assert.True(game.StepUntil(() => game.Count("progress saved: ") >= 2, 60 * 60 * 2), "two levels are played and saved");
         Assert.Equal(1, game.Count("art cache:"));
         Assert.Empty(game.Faults);
     }

@@ -6,7 +6,6 @@ using Upright.Platform.Raylib;
 using Upright.Platform.Services.Ads;
 using Upright.Platform.Services.Localisation;
 using Upright.Platform.Ui;
-using Upright.Tests.App;
 
 namespace Upright.Tests.Robustness;
 
@@ -41,14 +40,14 @@ public sealed class CraftedDataTextTests : IDisposable
 
         using var game = HeadlessGame.Create(Path.Combine(dir.Path, "p"), "--content", content, "--lang", "en");
         game.App.Start();
-        Assert.True(game.RunUntil(() => game.App.Localisation.LoadedLanguage == "en", 600), "the table loads");
+        Assert.True(game.StepUntil(() => game.App.Localisation.LoadedLanguage == "en", 600), "the table loads");
         Assert.Null(game.App.Localisation.GetText("ad_reward"));
         Assert.Equal("Close", game.App.Localisation.GetText("ad_close"));
         Assert.Single(game.Log.Recent, l => l.Contains("en.json", StringComparison.Ordinal) && l.Contains("'ad_reward'", StringComparison.Ordinal));
 
         var advert = game.App.Ads.CreateRewarded("test");
         advert.LoadAd(AdRequest.Plain());
-        Assert.True(game.RunUntil(advert.IsLoaded, 600), "the advert loads");
+        Assert.True(game.StepUntil(advert.IsLoaded, 600), "the advert loads");
         advert.Show();
         var countdowns = new HashSet<string>();
         for (var frame = 0; frame < 120; frame++)

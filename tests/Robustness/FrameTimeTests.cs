@@ -1,5 +1,4 @@
 using System.Numerics;
-using Upright.App.Hosting;
 using Upright.Tests.App;
 
 namespace Upright.Tests.Robustness;
@@ -27,11 +26,11 @@ public sealed class FrameTimeTests : IDisposable
     {
         using var game = HeadlessGame.Create(dir.Path, "--screen", screen, "--autoplay");
         game.App.Start();
-        Assert.True(game.RunUntil(() => game.App.Engine.SceneName == screen, 600), "the screen is reached");
+        Assert.True(game.StepUntil(() => game.App.Engine.SceneName == screen, 600), "the screen is reached");
         for (var i = 0; i < 30; i++) game.Step();
         var before = Snapshot(game);
 
-        game.Step(5f);
+        game.Step(seconds: 5f);
         Assert.True(game.App.Engine.Time.DeltaTime <= MaxFrame + 1e-6f, "a long frame is clamped, not " + game.App.Engine.Time.DeltaTime);
         var afterHitch = Snapshot(game);
         // Frames of no length with the pointer at rest: whatever a release sets going has no time to move in.
@@ -57,7 +56,7 @@ public sealed class FrameTimeTests : IDisposable
         Assert.Empty(game.Faults);
 
         // Play goes on: the scripted player still finishes a level.
-        Assert.True(game.RunUntil(() => game.Count("progress saved: ") >= 1, 60 * 120), "a level is still completed afterwards");
+        Assert.True(game.StepUntil(() => game.Count("progress saved: ") >= 1, 60 * 120), "a level is still completed afterwards");
         Assert.Empty(game.Faults);
     }
 

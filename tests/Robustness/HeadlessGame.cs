@@ -2,60 +2,40 @@ using System.Reflection;
 using Upright.App.CommandLine;
 using Upright.App.Hosting;
 using Upright.Platform.Assets;
-using Upright.Platform.Diagnostics;
 using Upright.Platform.Gui;
 using Upright.Platform.Input;
-using Upright.Tests.App;
+using Upright.Tests.Game.Support;
 
 namespace Upright.Tests.Robustness;
 
-/// <summary>The whole game in this process, headless, stepped frame by frame, with its log at hand.</summary>
-internal sealed class HeadlessGame : IDisposable
+/// <summary>The whole game in this process, headless, stepped frame by frame with its interface passes, as the headless host runs it, with its log at hand.</summary>
+internal sealed class HeadlessGame : TestHost
 {
     // What the engine writes when a behaviour, a scene or a handler throws.
     private static readonly string[] FaultMarks = ["exception in ", "failed to build", "handler failed", "could not be prepared", "failed to load"];
 
     private readonly ImmediateGui gui = new();
 
-    private HeadlessGame(GameApp app, Log log)
+    private HeadlessGame(string profile, string[] args)
+        : base(HeadlessHost.FrameSeconds)
     {
-        App = app;
-        Log = log;
+        App = GameApp.Create(OptionsParser.Parse(["--headless", "--profile", profile, "--seed", "5", .. args]), Log);
+        Attach(App.Engine);
     }
 
     public GameApp App { get; }
 
-    public Log Log { get; }
-
-    public static HeadlessGame Create(string profile, params string[] args)
-    {
-        GameStatics.Reset();
-        var log = new Log(console: false);
-        var options = OptionsParser.Parse(["--headless", "--profile", profile, "--seed", "5", .. args]);
-        return new HeadlessGame(GameApp.Create(options, log), log);
-    }
+    public static HeadlessGame Create(string profile, params string[] args) => new(profile, args);
 
     /// <summary>Every log line that reports a thrown exception; a robust run has none.</summary>
     public IEnumerable<string> Faults => Log.Recent.Where(l => FaultMarks.Any(m => l.Contains(m, StringComparison.Ordinal)));
 
     public int Count(string fragment) => Log.Recent.Count(l => l.Contains(fragment, StringComparison.Ordinal));
 
-    public void Step(float seconds = HeadlessHost.FrameSeconds)
+    protected override void Advance(RawInput? input, float seconds)
     {
-        App.Engine.Step(seconds, App.InputFor(new RawInput()));
+        App.Engine.Step(seconds, App.InputFor(input ?? new RawInput()));
         App.Engine.RunGui(gui);
-    }
-
-    /// <summary>Steps until the condition holds; false when the frames run out first.</summary>
-    public bool RunUntil(Func<bool> done, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (done()) return true;
-            Step();
-        }
-
-        return done();
     }
 
     /// <summary>Makes every asset the filter rejects unavailable, as if its file were gone.</summary>
@@ -70,9 +50,5 @@ internal sealed class HeadlessGame : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        App.Dispose();
-        GameStatics.Reset();
-    }
+    protected override void Disposing() => App.Dispose();
 }

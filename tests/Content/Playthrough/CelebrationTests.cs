@@ -1,8 +1,8 @@
 using Upright.App.Hosting;
 using Upright.App.Scenes;
+using Upright.Platform.Input;
 using Upright.Platform.Rendering;
 using Upright.Platform.Services.Registry;
-using Upright.Tests.App;
 
 namespace Upright.Tests.Content.Playthrough;
 
@@ -92,13 +92,13 @@ public sealed class CelebrationTests : IDisposable
             if (opened != null) app.Registry.SetLocked(opened, false);
         });
         Assert.True(run.StepUntil(() => run.Scene == celebration, 600));
-        run.StepFrames(30);
+        run.Step(30);
         run.Tap("next");
         Assert.True(run.StepUntil(() => run.Scene == expected, 120), "next led to " + run.Scene);
         Assert.Equal([celebration, RegistryNames.LevelSelect, expected], run.Scenes.SkipWhile(s => s != celebration).Take(3));
         if (expected == RegistryNames.WorldSelect && celebration == "0300")
         {
-            run.StepFrames(10);
+            run.Step(10);
             Assert.False(run.App.Registry.IsLocked("world4"), "the stars did not open the next world on the world-select screen");
         }
     }
@@ -108,14 +108,14 @@ public sealed class CelebrationTests : IDisposable
     {
         using var run = new GameRun(dir.Path, null, ["--screen", "0500"]);
         Assert.True(run.StepUntil(() => run.Scene == "0500", 600));
-        run.StepFrames(30);
+        run.Step(30);
         run.Tap("back");
         Assert.True(run.StepUntil(() => run.Scene == RegistryNames.WorldSelect, 60));
 
         run.App.Registry.LoadLevel("0500");
         Assert.True(run.StepUntil(() => run.Scene == "0500", 60));
-        run.StepFrames(5);
-        run.PressEscape();
+        run.Step(5);
+        run.PressKey(Key.Escape);
         Assert.True(run.StepUntil(() => run.Scene == RegistryNames.WorldSelect, 60));
     }
 }

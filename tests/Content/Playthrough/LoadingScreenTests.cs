@@ -5,7 +5,6 @@ using Upright.Game.Sound;
 using Upright.Game.Ui;
 using Upright.Platform.Rendering;
 using Upright.Platform.Services.Registry.Widgets;
-using Upright.Tests.App;
 
 namespace Upright.Tests.Content.Playthrough;
 
@@ -97,7 +96,7 @@ public sealed class LoadingScreenTests : IDisposable
         // Drawn as they are asked for, so the cache holds just what the screens so far showed.
         using var run = new GameRun(dir.Path, null, []);
         RunTo(run, "main");
-        run.StepFrames(180);
+        run.Step(180);
         var cache = new ArtCache(Path.Combine(dir.Path, "cache", "art"));
         Assert.Empty(PictureGenerator.NamedPaths.Where(cache.HasNamed).Except(MainScreenScene.Pictures));
     }
@@ -141,7 +140,7 @@ public sealed class LoadingScreenTests : IDisposable
         // Fifteen pictures, one a frame, are done before the delay: the child sees an ordinary change of screen.
         Assert.False(quick.Revealed);
         Assert.True(quick.CoveredAtFirst);
-        fast.StepFrames(90);
+        fast.Step(90);
         var icons = fast.App.Engine.FindComponent<IconGrid>()!.Icons;
         Assert.Equal(15, icons.Count);
         Assert.All(icons, icon => Assert.Equal(PictureGenerator.CardPictureSize, icon.Texture?.Width));
@@ -188,7 +187,7 @@ public sealed class LoadingScreenTests : IDisposable
         using (var warm = new GameRun(dir.Path, LoadingMode.Stepped, ["--screen", "world3"]))
         {
             RunTo(warm, "world3");
-            warm.StepFrames(5);
+            warm.Step(5);
         }
 
         using (var again = new GameRun(dir.Path, LoadingMode.Stepped, ["--screen", "world3"]))
@@ -222,7 +221,7 @@ public sealed class LoadingScreenTests : IDisposable
         // A first start straight to a world: a loading screen before the main screen and another before the world.
         using var run = new GameRun(dir.Path, LoadingMode.Stepped, ["--screen", "world3"]);
         RunTo(run, "world3");
-        run.StepFrames(240);
+        run.Step(240);
         var played = run.App.Engine.Audio.PlayedCounts;
 
         Assert.Equal(["startup", LoadingScene.Name, "main", LoadingScene.Name, "world3"], run.Scenes);
@@ -233,7 +232,7 @@ public sealed class LoadingScreenTests : IDisposable
 
         // A real reload of the screen asks for its track again, which starts it over.
         run.App.Engine.LoadScene("world3");
-        run.StepFrames(240);
+        run.Step(240);
         Assert.Equal(2, played.GetValueOrDefault("world3"));
         Assert.Equal(1, played.GetValueOrDefault("main"));
     }

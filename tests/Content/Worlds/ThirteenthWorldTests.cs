@@ -35,13 +35,13 @@ public sealed class ThirteenthWorldTests : IDisposable
     {
         using var run = new GameRun(profile.Path, null, ["--content", data.Path, "--screen", "worldSelect"], worlds: Worlds);
         Assert.True(run.StepUntil(() => run.Scene == "worldSelect", 300), "the world map never opened");
-        run.StepFrames(2);
+        run.Step(2);
 
         var icon = run.App.Engine.ComponentsOf<LevelIcon>().Single(i => i.LevelName == ScratchContent.NewWorld);
         Assert.Equal(12, icon.Position);
         // Twelve cards fill the first page; the new world's is the first of the second.
         run.App.Engine.FindComponent<IconGrid>()!.ShowPage(1, animate: false);
-        run.StepFrames(2);
+        run.Step(2);
         Assert.Equal(ScratchContent.NewTitle, icon.GetComponent<showGroupName>()!.oldText!.Text);
         var emblem = icon.SceneObject.GetComponentInChildren<StarsLabel>()!.groupIcon!.Texture!;
         Assert.Equal(ImageMetrics.Digest(PictureGenerator.DrawNamed("world12/icon", Worlds)!), ImageMetrics.Digest(emblem.Image));
@@ -49,13 +49,13 @@ public sealed class ThirteenthWorldTests : IDisposable
 
         run.App.Registry.LoadLevel(ScratchContent.NewWorld);
         Assert.True(run.StepUntil(() => run.Scene == ScratchContent.NewWorld, 300), "the world's level page never opened");
-        run.StepFrames(2);
+        run.Step(2);
         Assert.Equal(ScratchContent.NewLevels, run.App.Engine.ComponentsOf<LevelIcon>().Select(i => i.LevelName).Order(StringComparer.Ordinal));
         Assert.Equal(Rgba.Lerp(Rgba.Hex(Pirates.Card), Rgba.White, 0.5f), run.App.Engine.MainCamera!.Background);
 
         run.App.Registry.LoadLevel(ScratchContent.NewLevels[0]);
         Assert.True(run.StepUntil(() => run.Scene == ScratchContent.NewLevels[0], 300), "the world's first puzzle never opened");
-        run.StepFrames(2);
+        run.Step(2);
         Assert.Equal(Rgba.Hex(Pirates.Sky), run.App.Engine.MainCamera!.Background);
         var backdrop = run.App.Engine.Find("background")!.GetComponent<SpriteRenderer>()!.Sprite!.Texture;
         Assert.Equal(ImageMetrics.Digest(PictureGenerator.DrawNamed("bg_12", Worlds)!), ImageMetrics.Digest(backdrop.Image));

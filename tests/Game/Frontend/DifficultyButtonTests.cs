@@ -53,7 +53,7 @@ public sealed class DifficultyButtonTests
         host.Step(10);
         Assert.Equal("", mainScreen.difficulty);
 
-        host.TapObject(button);
+        host.Tap(button);
 
         Assert.Equal(button, mainScreen.difficulty);
         Assert.Equal(["worldSelect"], host.Registry.Loads);
@@ -90,7 +90,7 @@ public sealed class DifficultyButtonTests
         host.Open("custom");
         host.Step(30);
 
-        host.TapObject("hard");
+        host.Tap("hard");
 
         Assert.Equal("keep", host.Caption("hard").Text);
         Assert.Equal(new Vector3(2f), host.Object("hard").Transform.LocalScale);

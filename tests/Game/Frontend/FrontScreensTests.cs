@@ -1,7 +1,6 @@
 using System.Numerics;
 using Upright.App.Scenes;
 using Upright.Game.Frontend;
-using Upright.Platform.Math;
 using Upright.Tests.Game.FrontendSupport;
 
 namespace Upright.Tests.Game.Frontend;
@@ -21,11 +20,11 @@ public sealed class FrontScreensTests
         Assert.Equal(1, Count(host, StartupScene.PersistentRoot));
 
         host.Step(5);
-        host.TapObject("normal");
+        host.Tap("normal");
         Assert.Equal("worldSelect", host.Engine.SceneName);
         Assert.Equal(0, Count(host, "touchText"));
         host.Step();
-        host.TapObject("back");
+        host.Tap("back");
         Assert.Equal(["worldSelect", "main"], host.Registry.Loads);
         Assert.Equal(MainScreenScene.Name, host.Engine.SceneName);
         host.Open(StartupScene.Name);

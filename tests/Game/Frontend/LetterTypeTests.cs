@@ -11,7 +11,7 @@ public class LetterTypeTests
 
     private static UiText Shadow(LevelHost h) => h.Engine.FindIncludingInactive("textShadow")!.GetComponent<UiText>()!;
 
-    private static void Press(LevelHost h) => h.Play(Inputs.Tap(new System.Numerics.Vector2(540f, 1040f)));
+    private static void Press(LevelHost h) => h.Tap(new System.Numerics.Vector2(540f, 1040f));
 
     private static string TypedOut(LevelHost h)
     {
@@ -31,9 +31,9 @@ public class LetterTypeTests
         var host = new LevelHost(language: language).Load(level);
         Assert.Equal(int.Parse(level[2..]), LevelManager.lvlId);
         Assert.Equal(first, TypedOut(host));
-        host.Frame(Inputs.Pointer(new System.Numerics.Vector2(540f, 1040f), true));
+        host.Step(Inputs.Pointer(new System.Numerics.Vector2(540f, 1040f), true));
         Assert.Equal("", Typed(host).Text);
-        host.Frame(Inputs.Pointer(new System.Numerics.Vector2(540f, 1040f)));
+        host.Step(Inputs.Pointer(new System.Numerics.Vector2(540f, 1040f)));
         Assert.Equal(second, TypedOut(host));
         Assert.Equal(4, LevelManager.gameState);
         Press(host);
@@ -49,18 +49,18 @@ public class LetterTypeTests
         var text = Typed(host);
         for (var n = 1; n <= 6; n++)
         {
-            host.Frames(2);
+            host.Step(2);
             Assert.Equal("Upside down..."[..n], text.Text);
         }
 
         Press(host);
         Assert.Equal("Upside down...", text.Text);
-        host.Frames(3);
+        host.Step(3);
         // The next press empties the text and moves on to the second one, which starts typing at once.
-        host.Frame(Inputs.Pointer(new System.Numerics.Vector2(540f, 1040f), true));
+        host.Step(Inputs.Pointer(new System.Numerics.Vector2(540f, 1040f), true));
         Assert.Equal("", text.Text);
         Assert.Equal(4, LevelManager.gameState);
-        host.Frame(Inputs.Pointer(new System.Numerics.Vector2(540f, 1040f)));
+        host.Step(Inputs.Pointer(new System.Numerics.Vector2(540f, 1040f)));
         Assert.Equal("T", text.Text);
     }
 
@@ -71,13 +71,13 @@ public class LetterTypeTests
         for (var i = 0; i < 200; i++)
         {
             if (i % 40 == 39) Press(host);
-            else host.Frame();
+            else host.Step();
             if (Play.Typewriter(host) == null) break;
             Assert.Equal(Typed(host).Text, Shadow(host).Text);
         }
 
         Assert.Null(Play.Typewriter(host));
-        host.Frame();
+        host.Step();
         Assert.Empty(host.Engine.ComponentsOf<letterType>());
         Assert.Equal(1, host.Log.Recent.Count(l => l.StartsWith("tutorial ID IS:", StringComparison.Ordinal)));
         Assert.Equal("", Shadow(host).Text);
@@ -95,7 +95,7 @@ public class LetterTypeTests
         host.Load(level);
         Assert.Equal("", Typed(host).Text);
         Assert.True(host.Log.Contains("tutorial ID IS:" + int.Parse(level[2..])));
-        host.Frame();
+        host.Step();
         Assert.Empty(host.Engine.ComponentsOf<letterType>());
         Assert.Equal(1, LevelManager.gameState);
     }

@@ -100,9 +100,9 @@ public sealed class MainScreenLanguageTests
         using var host = new FrontendHost(localisation: texts);
         host.Open(StartupScene.Name);
         host.Step(3);
-        host.TapObject("easy");
+        host.Tap("easy");
         host.Step();
-        host.TapObject("back");
+        host.Tap("back");
         host.Step(2);
 
         Assert.Equal(MainScreenScene.Name, host.Engine.SceneName);

@@ -36,15 +36,15 @@ public class GradingTests
         var frames = stars switch { 3 => 10, 2 => 1300, _ => 2600 };
         host.Pose = Play.TiltedBack(Play.FarTilt);
         var p = Inputs.Middle;
-        for (var i = 0; i < frames; i++) host.Frame(Inputs.Pointer(p, true));
-        host.Frame(Inputs.Pointer(p with { Y = p.Y - Play.FarTiltPull }, true));
+        for (var i = 0; i < frames; i++) host.Step(Inputs.Pointer(p, true));
+        host.Step(Inputs.Pointer(p with { Y = p.Y - Play.FarTiltPull }, true));
 
         var popup = host.Popup;
         var shownAt = -1;
         var revealedAt = new List<int>();
         for (var f = 0; f < 64 * 5; f++)
         {
-            host.Frame(Inputs.Pointer(p with { Y = p.Y - Play.FarTiltPull }, true));
+            host.Step(Inputs.Pointer(p with { Y = p.Y - Play.FarTiltPull }, true));
             if (shownAt < 0 && popup.SceneObject.ActiveSelf) shownAt = f;
             for (var s = revealedAt.Count; s < 3; s++)
                 if (popup.starEffect[s].Showed) revealedAt.Add(f);
@@ -77,8 +77,8 @@ public class GradingTests
         Assert.True(host.Stars("0105", 3));
 
         host.Seconds(1f);
-        Play.TapObject(host, host.Popup.Transform.Find("restart")!.SceneObject);
-        host.Frame();
+        host.Tap(host.Popup.Transform.Find("restart")!.SceneObject);
+        host.Step();
         Assert.Equal(1, LevelManager.gameState);
         Assert.Equal("0105", host.Engine.SceneName);
         Play.FinishOnHeldFrame(host, 2600);

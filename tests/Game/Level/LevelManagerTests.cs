@@ -23,7 +23,7 @@ public class LevelManagerTests
         Assert.Equal(4f, host.Piece.lerpSpeed);
 
         host.Engine.LoadSceneNow("0106");
-        host.Frame();
+        host.Step();
         Assert.Equal(2, host.Engine.Quality.Level);
         Assert.True(host.Log.Contains("0.5,4,2"));
     }

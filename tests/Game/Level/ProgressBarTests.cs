@@ -1,6 +1,5 @@
 using System.Numerics;
 using Upright.App.Autoplay;
-using Upright.Game.Level;
 using Upright.Platform.Math;
 using Upright.Platform.Ui;
 using Upright.Tests.Game.Support;
@@ -25,20 +24,20 @@ public class ProgressBarTests
         var image = bar.SceneObject.GetComponent<UiImage>()!;
         // Not turned mostly about the viewing axis: 0, and the log says so every frame.
         host.Pose = Play.TiltedBack(20f);
-        host.Frames(2);
+        host.Step(2);
         Assert.Equal(0f, image.FillAmount);
         Assert.True(host.Log.Contains("FALSE"));
 
         // Turned about the viewing axis and a little about x: between a quarter and full.
         host.Pose = Rotation.AngleAxis(40f, Vector3.Normalize(new Vector3(0.5f, 0f, 1f))) * Play.S;
-        host.Frame();
+        host.Step();
         Assert.True(host.Log.Contains("CORRECT"));
         Assert.InRange(image.FillAmount, 0.25f, 0.999f);
         Assert.Equal(host.Piece.Percents, bar.amount);
 
         var solved = host.Autoplay(new Autoplayer { LookSeconds = 0f }, () => host.Piece.Settling, 15f);
         Assert.True(solved);
-        host.Frames(2);
+        host.Step(2);
         Assert.Equal(1f, image.FillAmount);
     }
 

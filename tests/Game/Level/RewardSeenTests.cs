@@ -17,7 +17,7 @@ public sealed class RewardSeenTests
         Play.ReadTexts(host);
         host.Seconds(1.2f);
         host.Pose = Play.Twisted(60f);
-        host.Frame();
+        host.Step();
         host.Seconds(3f);
         var hand = host.Engine.Find("handRotate")!.GetComponent<MultiPartSpriteRenderer>()!;
         Assert.True(hand.Enabled);

@@ -18,7 +18,7 @@ public class RotationControlTests
         foreach (var raw in frames)
         {
             var before = host.Pose;
-            host.Frame(raw);
+            host.Step(raw);
             turns.Add(Angles.Between(before, host.Pose));
         }
 
@@ -82,9 +82,9 @@ public class RotationControlTests
         var host = new LevelHost().Load("0105");
         host.Seconds(1.1f);
         host.Pose = Play.Twisted(45f);
-        host.Frame();
+        host.Step();
         Assert.True(host.Piece.middleComplete);
-        host.Frames(10, _ => Inputs.Keys(key));
+        host.Step(10, _ => Inputs.Keys(key));
         var expected = Play.Twisted(45f + sign * 20f);
         Assert.True(Rotation.Angle(expected, host.Pose) < 0.05f, "off by " + Rotation.Angle(expected, host.Pose));
         // Drags no longer move it.
@@ -113,7 +113,7 @@ public class RotationControlTests
             // Twisted far enough, and turned away from the solution, so that no pose test fires while it turns.
             var start = anticlockwise ? 120f : -120f;
             host.Pose = Play.Twisted(start);
-            host.Frame();
+            host.Step();
             var button = anticlockwise ? host.Piece.twistAnticlockwise! : host.Piece.twistClockwise!;
             var at = button.SceneObject.GetComponent<Upright.Platform.Ui.RectTransform>()!.ScreenRect.Center;
             var frames = Math.Max(1, (int)MathF.Round(heldSeconds / step));
@@ -134,8 +134,8 @@ public class RotationControlTests
             var host = new LevelHost(step: 1f / 60f).Load("0105");
             host.Seconds(1.1f);
             host.Pose = Play.Twisted(120f);
-            host.Frame();
-            host.Frame(new RawInput { Pointer = Inputs.Middle, Wheel = reported });
+            host.Step();
+            host.Step(new RawInput { Pointer = Inputs.Middle, Wheel = reported });
             host.Seconds(0.5f);
             Assert.Equal(Math.Clamp(reported, -1f, 1f) * TurnTuning.WheelDegreesPerNotch, TwistOf(host, 120f), 1);
         }
@@ -144,15 +144,15 @@ public class RotationControlTests
         var knob = new LevelHost(step: 1f / 60f).Load("0105");
         knob.Seconds(1.1f);
         knob.Pose = Play.Twisted(120f);
-        knob.Frame();
+        knob.Step();
         var centre = knob.Engine.Input.TwistCentre;
         for (var i = 0; i <= 30; i++)
         {
             var a = i * 3f * MathF.PI / 180f;
-            knob.Frame(new RawInput { Pointer = centre + 300f * new Vector2(MathF.Cos(a), MathF.Sin(a)), Right = true });
+            knob.Step(new RawInput { Pointer = centre + 300f * new Vector2(MathF.Cos(a), MathF.Sin(a)), Right = true });
         }
 
-        knob.Frame(new RawInput { Pointer = centre });
+        knob.Step(new RawInput { Pointer = centre });
         Assert.Equal(90f, TwistOf(knob, 120f), 1);
     }
 
@@ -160,15 +160,15 @@ public class RotationControlTests
     public void The_back_key_leads_to_the_world_and_does_nothing_during_the_easy_reveal()
     {
         var normal = new LevelHost().Load("0105");
-        normal.Frame(Inputs.Keys(Key.Escape));
+        normal.Step(Inputs.Keys(Key.Escape));
         Assert.Equal(new[] { "world1" }, normal.Fake!.Loads);
 
         var easy = new LevelHost("easy").Load("0105");
-        easy.Frame(Inputs.Keys(Key.Escape));
+        easy.Step(Inputs.Keys(Key.Escape));
         easy.Seconds(4.3f);
         Assert.Empty(easy.Fake!.Loads);
         easy.Seconds(0.3f);
-        easy.Frame(Inputs.Keys(Key.Escape));
+        easy.Step(Inputs.Keys(Key.Escape));
         Assert.Equal(new[] { "world1" }, easy.Fake!.Loads);
     }
 

@@ -33,7 +33,7 @@ public class SolutionDetectionTests
     {
         var host = Playing();
         host.Pose = Play.Twisted(phi);
-        host.Frame();
+        host.Step();
         Assert.Equal(decision == "settle", host.Piece.Settling);
         Assert.Equal(decision == "middle", host.Piece.middleComplete);
         Assert.Equal(decision == "middle", host.Piece.TopShowed);
@@ -54,7 +54,7 @@ public class SolutionDetectionTests
         var left = new List<float>();
         for (var i = 0; i < 5; i++)
         {
-            host.Frame();
+            host.Step();
             left.Add(Angles.Between(Play.S, host.Pose));
         }
 
@@ -70,7 +70,7 @@ public class SolutionDetectionTests
         var host = Playing();
         // Twisted 60 degrees and turned 12 degrees sideways: no pose test fires yet.
         host.Pose = Rotation.AngleAxis(12f, Vector3.UnitY) * Play.Twisted(60f);
-        host.Frame();
+        host.Step();
         Assert.False(host.Piece.middleComplete);
         var hint = host.Engine.Find("hint")!;
         var tag = hint.Transform.Find("hint_Text")!.SceneObject.GetComponent<Upright.Platform.Rendering.TextMesh>()!;
@@ -78,20 +78,20 @@ public class SolutionDetectionTests
 
         // A slow sideways drag back: the middle pose catches the piece on the way and turns it into the pure twist.
         var p = Inputs.Middle;
-        host.Frame(Inputs.Pointer(p, true));
+        host.Step(Inputs.Pointer(p, true));
         for (var i = 0; i < 40 && !host.Piece.middleComplete; i++)
         {
             p += new Vector2(1f, 0f);
-            host.Frame(Inputs.Pointer(p, true));
+            host.Step(Inputs.Pointer(p, true));
         }
 
         Assert.True(host.Piece.middleComplete, "middle pose not reached");
-        host.Frames(3, _ => Inputs.Pointer(p, true));
+        host.Step(3, _ => Inputs.Pointer(p, true));
         Assert.True(Angles.Between(Play.Twisted(60f), host.Pose) < 0.5f, "not the pure twist: " + Angles.Between(Play.Twisted(60f), host.Pose));
         var snapped = host.Pose;
-        host.Frames(20, i => Inputs.Pointer(p + new Vector2(i * 6f, i * 4f), true));
+        host.Step(20, i => Inputs.Pointer(p + new Vector2(i * 6f, i * 4f), true));
         Assert.True(Angles.Between(snapped, host.Pose) < 0.01f, "drags still turn it");
-        host.Frame(Inputs.Pointer(p));
+        host.Step(Inputs.Pointer(p));
 
         // "Top" rides on the picture's top edge, which is now turned 60 degrees anticlockwise, left of the middle.
         // The hint is shown again on every frame of the timer's first second; it is fully visible
@@ -114,9 +114,9 @@ public class SolutionDetectionTests
     public void The_hint_comes_back_in_the_eighth_second_while_the_middle_pose_holds()
     {
         var host = Playing();
-        host.Play(Inputs.Tap(Inputs.Middle));
+        host.Tap(Inputs.Middle);
         host.Pose = Play.Twisted(45f);
-        host.Frame();
+        host.Step();
         Assert.True(host.Piece.middleComplete);
         var tag = host.Engine.Find("hint_Text")!.GetComponent<Upright.Platform.Rendering.TextMesh>()!;
 
@@ -176,7 +176,7 @@ public class SolutionDetectionTests
         host.Seconds(held, () => Resting);
         var near = Rotation.AngleAxis(degrees, new Vector3(ax, ay, az)) * Play.S;
         host.Pose = near;
-        host.Frame(Resting);
+        host.Step(Resting);
         Assert.True(host.Piece.Settling, what + " " + degrees + " was not taken");
         Assert.False(host.Piece.TopShowed);
         host.Seconds(1.3f, () => Resting);
@@ -191,7 +191,7 @@ public class SolutionDetectionTests
     public void A_pose_just_outside_the_tolerance_is_left_to_the_child(float ax, float ay)
     {
         var host = Playing();
-        host.Frame(Resting);
+        host.Step(Resting);
         host.Pose = Rotation.AngleAxis(RotateObject.SettleTolerance + 0.5f, new Vector3(ax, ay, 0f)) * Play.S;
         host.Seconds(2f, () => Resting);
         Assert.False(host.Piece.Settling);
@@ -214,18 +214,18 @@ public class SolutionDetectionTests
     {
         var host = new LevelHost(step: 1f / 60f).Load("0105");
         host.Seconds(1.1f);
-        host.Frame(Resting);
+        host.Step(Resting);
         host.Pose = Play.Twisted(5f);
         for (var i = 0; i < 5; i++)
         {
-            host.Frame(Resting);
+            host.Step(Resting);
             Assert.Equal(5f / MathF.Pow(2f, i + 1), Angles.Between(Play.S, host.Pose), 2);
         }
 
         var middle = Playing();
-        middle.Frame(Resting);
+        middle.Step(Resting);
         middle.Pose = Play.Twisted(45f);
-        middle.Frame(Resting);
+        middle.Step(Resting);
         Assert.True(middle.Piece.middleComplete);
         Assert.False(middle.Piece.Settling);
     }

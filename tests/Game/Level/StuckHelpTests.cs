@@ -1,6 +1,5 @@
 using System.Numerics;
 using Upright.Game.Level;
-using Upright.Platform.Input;
 using Upright.Platform.Math;
 using Upright.Platform.Rendering;
 using Upright.Platform.Ui;
@@ -58,7 +57,7 @@ public sealed class StuckHelpTests
         else
         {
             var button = twist > 0 ? host.Piece.twistAnticlockwise! : host.Piece.twistClockwise!;
-            host.Play(Inputs.Tap(button.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center));
+            host.Tap(button.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center);
             host.Seconds(0.2f);
         }
 
@@ -75,7 +74,7 @@ public sealed class StuckHelpTests
         var was = false;
         for (var t = 0f; t < 40f; t += host.StepSeconds)
         {
-            host.Frame();
+            host.Step();
             if (help.Showing && !was) shownAt.Add(t);
             was = help.Showing;
         }
@@ -145,7 +144,7 @@ public sealed class StuckHelpTests
         {
             var text = timer?.Text;
             var before = GC.GetAllocatedBytesForCurrentThread();
-            host.Frame();
+            host.Step();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             // The clock's text is made anew when its second changes, and only then.
             if (bytes > 0 && ReferenceEquals(text, timer?.Text)) stray.Add(bytes);

@@ -25,8 +25,8 @@ public class TimerTests
         var host = Waiting(LevelHost.Step64);
         host.Seconds(5f);
         Assert.Equal("0:00", host.Piece.timerText!.Text);
-        host.Play(Inputs.Tap(Inputs.Middle));
-        host.Frames(frames - 2);
+        host.Tap(Inputs.Middle);
+        host.Step(frames - 2);
         Assert.Equal(text, host.Piece.timerText!.Text);
     }
 
@@ -34,8 +34,8 @@ public class TimerTests
     public void At_60_fps_a_float_clock_sums_3660_frames_to_a_little_under_61_seconds()
     {
         var host = Waiting(1f / 60f);
-        host.Play(Inputs.Tap(Inputs.Middle));
-        host.Frames(3660 - 2);
+        host.Tap(Inputs.Middle);
+        host.Step(3660 - 2);
         Assert.InRange(host.Piece.Seconds, 60.99f, 61f);
         Assert.Equal("1:00", host.Piece.timerText!.Text);
     }

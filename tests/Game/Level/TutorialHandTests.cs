@@ -2,9 +2,9 @@ using System.Numerics;
 using Upright.App.Scenes.Level;
 using Upright.Content.Art;
 using Upright.Game.Ui;
-using Upright.Platform.Diagnostics;
 using Upright.Platform.Engine;
 using Upright.Platform.Rendering;
+using Upright.Tests.Game.Support;
 
 namespace Upright.Tests.Game.Level;
 
@@ -27,13 +27,13 @@ public sealed class TutorialHandTests
     [MemberData(nameof(Hands))]
     public void The_hands_parts_stay_joined_in_every_frame_of_its_animation(string which, bool gameArt)
     {
-        using var log = new Log(console: false);
-        var e = new GameEngine(log);
+        using var host = new TestHost(Frame, seed: 1);
+        var e = host.Engine;
         if (gameArt)
             foreach (var name in new[] { "hand_palm", "hand_finger" })
                 e.Resources.Add(name, new Texture(name, PictureGenerator.DrawNamed(name)!));
         var root = which == "swipe" ? HandBuilder.Swipe(e, Vector3.Zero) : HandBuilder.Twist(e, Vector3.Zero);
-        e.Step(Frame);
+        host.Step();
         root.GetComponent<HandAnimation>()!.Show();
         var parts = root.GetComponentsInChildren<SpriteRenderer>();
         Assert.True(parts.Count >= 2);
@@ -43,7 +43,7 @@ public sealed class TutorialHandTests
         {
             var pieces = Pieces(parts);
             Assert.True(pieces == 1, which + " hand at " + t.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s is drawn in " + pieces + " pieces");
-            for (var i = 0; i < 4; i++) e.Step(Frame);
+            host.Step(4);
         }
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Upright.App.Autoplay;
 using Upright.Game.Level;
-using Upright.Game.Ui;
 using Upright.Platform.Input;
 using Upright.Platform.Rendering;
 using Upright.Tests.Game.Support;
@@ -57,7 +56,7 @@ public class TutorialTests
         var shown = 0f;
         foreach (var raw in Inputs.Turn(180f / (1.5f * 1.5707964f) / 20f, 20))
         {
-            host.Frame(raw);
+            host.Step(raw);
             shown = MathF.Max(shown, hint.Color.A);
         }
 
@@ -77,7 +76,7 @@ public class TutorialTests
         Assert.False(Visible(host, "handRotate"));
         Assert.False(Visible(host, "handSwipe"));
         host.Pose = Play.Twisted(60f);
-        host.Frame();
+        host.Step();
         Assert.True(host.Piece.TopShowed);
         Assert.True(Visible(host, "handRotate"));
 
@@ -86,7 +85,7 @@ public class TutorialTests
         Assert.True(solved);
         Assert.True(host.Stars(level, 3));
         // Put away once the level is solved.
-        host.Frame();
+        host.Step();
         Assert.False(Visible(host, "handRotate"));
     }
 
@@ -112,20 +111,20 @@ public class TutorialTests
     public void The_next_button_waits_big_and_breathing_once_a_text_is_written_out_and_a_tap_on_it_goes_on()
     {
         var host = new LevelHost().Load("0001");
-        host.Frames(3);
+        host.Step(3);
         var next = host.Engine.FindIncludingInactive("tapHint")!;
         var typewriter = Play.Typewriter(host)!;
         Assert.True(typewriter.Typing);
         Assert.False(next.ActiveInHierarchy);
 
         Assert.True(host.RunUntil(() => !typewriter.Typing, 20f));
-        host.Frames(2);
+        host.Step(2);
         Assert.True(next.ActiveInHierarchy);
         var rt = next.GetComponent<Upright.Platform.Ui.RectTransform>()!;
         var sizes = new List<float>();
         for (var i = 0; i < 128; i++)
         {
-            host.Frame();
+            host.Step();
             sizes.Add(rt.ScreenRect.Width);
         }
 
@@ -133,8 +132,8 @@ public class TutorialTests
         Assert.True(sizes.Min() >= 180f, "the button shrinks to " + sizes.Min() + " px");
         Assert.InRange(sizes.Max() / sizes.Min(), 1.08f, 1.2f);
         var shown = host.Engine.Find("tutorialText")!.GetComponent<Upright.Platform.Ui.UiText>()!.Text;
-        host.Play(Inputs.Tap(rt.ScreenRect.Center));
-        host.Frames(3);
+        host.Tap(rt.ScreenRect.Center);
+        host.Step(3);
         Assert.NotEqual(shown, host.Engine.Find("tutorialText")!.GetComponent<Upright.Platform.Ui.UiText>()!.Text);
     }
 
@@ -145,7 +144,7 @@ public class TutorialTests
         Assert.Equal(4, LevelManager.gameState);
         Assert.False(host.Piece.rend!.Enabled);
         var before = host.Pose;
-        host.Frames(20, _ => Inputs.Keys(Key.Right));
+        host.Step(20, _ => Inputs.Keys(Key.Right));
         host.Play(Inputs.Turn(5f, 10));
         Assert.Equal(before, host.Pose);
     }
@@ -156,7 +155,7 @@ public class TutorialTests
     public void In_easy_mode_the_first_steps_start_at_once_with_their_hand(string level, string hand)
     {
         var host = new LevelHost("easy").Load(level);
-        host.Frame();
+        host.Step();
         Assert.Equal(1, LevelManager.gameState);
         Assert.True(host.Piece.InputOpen);
         Assert.True(Visible(host, hand));
@@ -167,7 +166,7 @@ public class TutorialTests
     public void In_easy_mode_step_three_keeps_the_reveal_and_is_not_scrambled_by_the_introduction()
     {
         var host = new LevelHost("easy").Load("0003");
-        host.Frame();
+        host.Step();
         Assert.Equal(1, LevelManager.gameState);
         Assert.False(host.Piece.InputOpen);
         Assert.Equal(Play.S, host.Pose);

@@ -3,7 +3,6 @@ using Upright.Platform.Diagnostics;
 using Upright.Platform.Services.Ads;
 using Upright.Platform.Services.Profile;
 using Upright.Tests.Game.MapSupport;
-using Upright.Tests.Platform.Profile;
 
 namespace Upright.Tests.Game.Map;
 
@@ -41,11 +40,11 @@ public class AdvertUnlockTests
         host.Tap(button.SceneObject);
         Assert.Contains("clicked on unlock", host.Log.Recent);
         Assert.NotNull(button.pendingAd);
-        host.StepSeconds(0.5f);
+        host.Seconds(0.5f);
         Assert.Equal(0.05f, button.Transform.LocalScale.X, 3);
         Assert.Null(host.Ads.Showing);
 
-        host.StepSeconds(1.1f);
+        host.Seconds(1.1f);
         Assert.True(button.adsShowed);
         Assert.Equal(AdKind.Rewarded, host.Ads.Showing!.Kind);
     }
@@ -56,7 +55,7 @@ public class AdvertUnlockTests
         using var host = OpenWorldSelect();
         var button = ButtonOf(host, "world1");
         host.Tap(button.SceneObject);
-        host.StepSeconds(2f);
+        host.Seconds(2f);
         var first = button.pendingAd;
 
         Assert.True(host.Ads.CloseShowing());
@@ -64,7 +63,7 @@ public class AdvertUnlockTests
         Assert.False(button.adsShowed);
         Assert.True(host.Registry.IsLocked("world1"));
         Assert.True(host.Icon("world1").Padlock!.SceneObject.ActiveSelf);
-        host.StepSeconds(2.1f);
+        host.Seconds(2.1f);
         Assert.Equal(adsButton.RestScale, button.Transform.LocalScale.X, 1);
 
         host.Tap(button.SceneObject);
@@ -81,14 +80,14 @@ public class AdvertUnlockTests
         {
             var button = ButtonOf(host, "world1");
             host.Tap(button.SceneObject);
-            host.StepSeconds(1.6f + host.Ads.RewardSeconds + 0.1f);
+            host.Seconds(1.6f + host.Ads.RewardSeconds + 0.1f);
 
             Assert.False(host.Registry.IsLocked("world1"));
             Assert.False(host.Icon("world1").Padlock!.SceneObject.ActiveSelf);
             Assert.False(button.SceneObject.ActiveSelf);
             Assert.Contains("ads rewarded", host.Log.Recent);
             host.Ads.CloseShowing();
-            host.StepSeconds(2.5f);
+            host.Seconds(2.5f);
             Assert.False(button.SceneObject.ActiveSelf);
             Assert.True(host.Registry.IsLocked("world2"));
         }

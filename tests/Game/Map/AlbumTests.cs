@@ -126,7 +126,7 @@ public class AlbumTests
                 break;
             case "swipe":
                 // Started on a solved picture: a swipe is never a tap.
-                var start = from == "world1" ? host.ScreenPointOf(host.Object("0105")) : new Vector2(540f, 900f);
+                var start = from == "world1" ? host.ScreenPoint(host.Object("0105")) : new Vector2(540f, 900f);
                 host.Drag(start, new Vector2(float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture), 0f));
                 break;
             default:
@@ -134,7 +134,7 @@ public class AlbumTests
                 break;
         }
 
-        host.StepSeconds(1f);
+        host.Seconds(1f);
 
         Assert.Equal(expected, album.Book.World);
         Assert.False(album.Viewer.IsOpen);
@@ -160,21 +160,21 @@ public class AlbumTests
         host.Step(3);
 
         host.Tap(host.Object("album"));
-        host.StepSeconds(1f);
+        host.Seconds(1f);
         Assert.Equal("album", host.Screen);
         host.Tap(host.Object("0102"));
-        host.StepSeconds(1.5f);
+        host.Seconds(1.5f);
         host.Tap(host.Object("bigPicture"));
         host.PressKey(Key.Escape);
-        host.StepSeconds(0.5f);
+        host.Seconds(0.5f);
         foreach (var key in new[] { Key.Left, Key.Right, Key.Right })
         {
             host.PressKey(key);
-            host.StepSeconds(0.5f);
+            host.Seconds(0.5f);
         }
 
         host.Drag(new Vector2(540f, 900f), new Vector2(400f, 0f));
-        host.StepSeconds(0.5f);
+        host.Seconds(0.5f);
         host.PressKey(Key.Escape);
         host.Step(2);
 

@@ -65,7 +65,7 @@ public class AlbumViewerTests
     {
         using var album = Solved(("0107", 2));
         album.Host.Tap(album.Host.Object("0107"));
-        album.Host.StepSeconds(2f);
+        album.Host.Seconds(2f);
         var before = StarSounds(album);
 
         album.Host.Tap(album.Host.Object("bigPicture"));
@@ -102,7 +102,7 @@ public class AlbumViewerTests
         using var album = Solved(("0101", 3), ("0107", 2));
         var host = album.Host;
         host.Tap(host.Object("0107"));
-        host.StepSeconds(0.5f);
+        host.Seconds(0.5f);
 
         switch (how)
         {
@@ -111,7 +111,7 @@ public class AlbumViewerTests
                 break;
             case "shade":
                 // Beside the picture, over another solved one: the page under the view takes no tap.
-                host.Tap(host.ScreenPointOf(host.Object("0101")) with { Y = 1700f });
+                host.Tap(host.ScreenPoint(host.Object("0101")) with { Y = 1700f });
                 break;
             default:
                 host.Tap(host.Object(how));
@@ -119,14 +119,14 @@ public class AlbumViewerTests
         }
 
         Assert.False(album.Viewer.IsOpen);
-        host.StepSeconds(AlbumViewer.CloseSeconds + 0.05f);
+        host.Seconds(AlbumViewer.CloseSeconds + 0.05f);
         Assert.False(album.Viewer.content!.ActiveSelf);
         Assert.Empty(host.Loads);
 
         host.Tap(host.Object("0101"));
         Assert.Equal("0101", album.Viewer.Showing?.level);
         host.PressKey(Key.Escape);
-        host.StepSeconds(0.5f);
+        host.Seconds(0.5f);
         host.PressKey(Key.Escape);
         Assert.Equal(["worldSelect"], host.Loads);
     }
@@ -138,12 +138,12 @@ public class AlbumViewerTests
         album.Host.Tap(album.Host.Object("0107"));
 
         album.Host.PressKey(Key.Right);
-        album.Host.StepSeconds(0.5f);
+        album.Host.Seconds(0.5f);
         Assert.Equal("world1", album.Book.World);
         Assert.True(album.Viewer.IsOpen);
 
         album.Host.Drag(new(540f, 1700f), new(-400f, 0f));
-        album.Host.StepSeconds(0.5f);
+        album.Host.Seconds(0.5f);
         Assert.Equal("world1", album.Book.World);
         Assert.False(album.Viewer.IsOpen);
     }

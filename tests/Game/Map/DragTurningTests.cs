@@ -88,7 +88,7 @@ public class DragTurningTests
         host.Engine.Resources.Add(TouchWiggle.SoundPath, new AudioClip(TouchWiggle.SoundPath, new PcmData(1000, 1, new short[300])));
         mainScreen.sound = true;
         host.Open(WorldSelectScene.Name);
-        host.StepSeconds(1f);
+        host.Seconds(1f);
         return host;
     }
 
@@ -120,7 +120,7 @@ public class DragTurningTests
         var emblem = host.Object("emblem");
         var before = emblem.Transform.WorldRotation;
 
-        host.Drag(host.ScreenPointOf(emblem), new Vector2(120f, 0f));
+        host.Drag(host.ScreenPoint(emblem), new Vector2(120f, 0f));
 
         Assert.True(Rotation.Angle(before, emblem.Transform.WorldRotation) > 30f);
     }

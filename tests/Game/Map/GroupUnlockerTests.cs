@@ -98,13 +98,13 @@ public class GroupUnlockerTests
         host.AddBubbleClips();
         mainScreen.sound = false;
         host.Open("worldSelect");
-        host.StepSeconds(5f);
+        host.Seconds(5f);
 
         Assert.DoesNotContain(host.Engine.Audio.PlayedCounts.Keys, k => k.StartsWith("bubble_", StringComparison.Ordinal));
 
         // Switched back on, the whole run of one a world still plays.
         mainScreen.sound = true;
-        host.StepSeconds(5f);
+        host.Seconds(5f);
         Assert.Equal(host.Registry.GetLevelNames("worlds").Count, host.Engine.Audio.PlayedCounts.Where(kv => kv.Key.StartsWith("bubble_", StringComparison.Ordinal)).Sum(kv => kv.Value));
     }
 
@@ -113,7 +113,7 @@ public class GroupUnlockerTests
     {
         using var host = new MapHost();
         host.Open("worldSelect");
-        host.StepSeconds(4f);
+        host.Seconds(4f);
 
         Assert.DoesNotContain(host.Log.Recent, l => l.StartsWith("exception", StringComparison.Ordinal));
         Assert.Empty(host.Engine.Audio.PlayedCounts);

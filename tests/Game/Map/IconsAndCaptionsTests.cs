@@ -90,13 +90,13 @@ public class IconsAndCaptionsTests
         Assert.Equal((0f, 1f), (seventh.GetComponent<newIcon>()!.time, eighth.GetComponent<newIcon>()!.time));
         Assert.NotNull(seventh.Texture);
 
-        host.StepSeconds(0.15f);
+        host.Seconds(0.15f);
         Assert.True(seventh.Transform.LocalScale.X > 0.2f);
         Assert.Equal(0.025f, eighth.Transform.LocalScale.X, 4);
 
-        host.StepSeconds(0.1f);
+        host.Seconds(0.1f);
         Assert.True(eighth.Transform.LocalScale.X > 0.025f);
-        host.StepSeconds(1.2f);
+        host.Seconds(1.2f);
         Assert.Equal(newIcon.RestScale, eighth.Transform.LocalScale.X, 3);
     }
 
@@ -165,15 +165,15 @@ public class IconsAndCaptionsTests
         using var fresh = new MapHost();
         mainScreen.difficulty = difficulty;
         fresh.Open(world);
-        fresh.StepSeconds(2f);
+        fresh.Seconds(2f);
         var own = Looks(fresh);
 
         using var host = new MapHost();
         mainScreen.difficulty = difficulty;
         host.Open(before);
-        host.StepSeconds(2f);
+        host.Seconds(2f);
         host.Open(world);
-        host.StepSeconds(2f);
+        host.Seconds(2f);
 
         Assert.Equal(own, Looks(host));
         // The frame's outer band is drawn in the world's own colour.

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Upright.Platform.Input;
-using Upright.Platform.Services.Registry.Widgets;
 using Upright.Tests.Game.MapSupport;
 
 namespace Upright.Tests.Game.Map;
@@ -15,7 +14,7 @@ public class SelectionWidgetsTests
         var host = new MapHost(levelsJson: Fixture);
         host.Registry.SetLocked("world1", false);
         host.Open("world1");
-        host.StepSeconds(4f);
+        host.Seconds(4f);
         return host;
     }
 
@@ -36,10 +35,10 @@ public class SelectionWidgetsTests
     public void A_swipe_that_starts_on_an_icon_turns_the_page_without_opening_the_level()
     {
         using var host = OpenWorldOne();
-        var start = host.ScreenPointOf(host.Icon("0105").SceneObject);
+        var start = host.ScreenPoint(host.Icon("0105").SceneObject);
 
         host.Drag(start, new Vector2(-400f, 0f));
-        host.StepSeconds(0.5f);
+        host.Seconds(0.5f);
 
         Assert.Empty(host.Loads);
         Assert.Equal(1, host.Grid.Page);
@@ -56,7 +55,7 @@ public class SelectionWidgetsTests
         using var host = OpenWorldOne();
 
         host.Drag(new Vector2(540f, 300f), new Vector2(dx, 0f));
-        host.StepSeconds(0.5f);
+        host.Seconds(0.5f);
 
         Assert.Equal(page, host.Grid.Page);
         Assert.Equal(-page * host.Grid.PageWidth, host.Grid.Transform.Find("content")!.LocalPosition.X, 3);
@@ -69,12 +68,12 @@ public class SelectionWidgetsTests
         Assert.Null(host.Engine.Find("arrow_left"));
 
         host.Tap(host.Object("arrow_right"));
-        host.StepSeconds(0.5f);
+        host.Seconds(0.5f);
         Assert.Equal(1, host.Grid.Page);
         Assert.Null(host.Engine.Find("arrow_right"));
 
         host.PressKey(Key.Left);
-        host.StepSeconds(0.5f);
+        host.Seconds(0.5f);
         Assert.Equal(0, host.Grid.Page);
         host.PressKey(Key.Left);
         Assert.Equal(0, host.Grid.Page);

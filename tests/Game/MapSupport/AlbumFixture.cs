@@ -1,6 +1,5 @@
 using Upright.Game.Map;
 using Upright.Platform.Assets;
-using Upright.Platform.Engine;
 using Upright.Platform.Rendering;
 using Upright.Platform.Services.Profile;
 
@@ -42,7 +41,7 @@ public sealed class AlbumFixture : IDisposable
     {
         LevelSelectRedirect.Remember(world);
         Host.Open("album");
-        Host.StepSeconds(1f);
+        Host.Seconds(1f);
     }
 
     /// <summary>A small picture, its left half red and its right half blue, fully opaque.</summary>

@@ -1,10 +1,7 @@
-using System.Numerics;
 using Upright.App.Scenes;
 using Upright.Platform.Assets;
 using Upright.Platform.Audio;
-using Upright.Platform.Diagnostics;
 using Upright.Platform.Engine;
-using Upright.Platform.Input;
 using Upright.Platform.Rendering;
 using Upright.Platform.Services.Ads;
 using Upright.Platform.Services.Localisation;
@@ -12,26 +9,22 @@ using Upright.Platform.Services.Profile;
 using Upright.Platform.Services.Registry;
 using Upright.Platform.Services.Registry.Widgets;
 using Upright.Platform.Services.Settings;
-using Upright.Tests.App;
+using Upright.Tests.Game.Support;
 using Upright.Tests.Platform.Registry;
 
 namespace Upright.Tests.Game.MapSupport;
 
 /// <summary>
-/// The world map's screens on a headless engine at 60 frames a second: the real level registry over
-/// the shipped levels (or a small fixture), a profile store, the shipped language tables and the ad
-/// stand-in. Presses go through the engine's input path. Every process-wide value is reset on creation
-/// and on disposal.
+/// The world map's screens at 60 frames a second: the real level registry over the shipped levels (or a small
+/// fixture), a profile store, the shipped language tables and the ad stand-in.
 /// </summary>
-public sealed class MapHost : IDisposable
+public sealed class MapHost : TestHost
 {
     public const float FrameSeconds = 1f / 60f;
 
     public MapHost(string systemLanguage = "en-US", string? levelsJson = null, IProfileStore? profile = null)
+        : base(FrameSeconds, seed: 1, systemLanguage)
     {
-        GameStatics.Reset();
-        Log = new Log(console: false);
-        Engine = new GameEngine(Log) { SystemLanguage = systemLanguage };
         Profile = profile ?? new MemoryProfileStore();
         var config = levelsJson == null ? RegistryConfig.Load(RepoPaths.Data("levels.json")) : RegistryConfig.Parse(levelsJson, "fixture.json");
         Registry = new LevelRegistry(config, Profile, Log);
@@ -61,10 +54,6 @@ public sealed class MapHost : IDisposable
         Directory.AddRule(name => Registry.GetLevelNames(RegistryNames.Worlds).Contains(name), LevelSelectScene.Build);
         Engine.SceneBuilder = Directory.Build;
     }
-
-    public Log Log { get; }
-
-    public GameEngine Engine { get; }
 
     public IProfileStore Profile { get; }
 
@@ -118,65 +107,14 @@ public sealed class MapHost : IDisposable
     /// <summary>Shows a screen at once; its components' first frames run with the next step.</summary>
     public void Open(string scene) => Engine.LoadSceneNow(scene);
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) Engine.Step(FrameSeconds);
-    }
-
-    public void Step(RawInput input) => Engine.Step(FrameSeconds, input);
-
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds));
-
-    /// <summary>A finger down for one frame and up the next, at a point of the logical screen.</summary>
-    public void Tap(Vector2 point)
-    {
-        Step(new RawInput { Pointer = point, Left = true });
-        Step(new RawInput { Pointer = point });
-    }
-
-    /// <summary>A finger pressed at a point, moved by an offset over some frames, then lifted.</summary>
-    public void Drag(Vector2 from, Vector2 by, int frames = 10)
-    {
-        for (var i = 0; i <= frames; i++) Step(new RawInput { Pointer = from + by * (i / (float)frames), Left = true });
-        Step(new RawInput { Pointer = from + by });
-    }
-
-    public void Tap(SceneObject o) => Tap(ScreenPointOf(o));
-
-    public void PressKey(Key key)
-    {
-        var down = new RawInput();
-        down.KeysDown.Add(key);
-        Step(down);
-        Step(new RawInput());
-    }
-
-    public SceneObject Object(string name) => Engine.Find(name) ?? throw new InvalidOperationException("no active object " + name + " on " + Engine.SceneName);
-
     public LevelIcon Icon(string level) => Engine.ComponentsOf<LevelIcon>().Single(i => i.LevelName == level);
 
     public IconGrid Grid => Engine.FindComponent<IconGrid>() ?? throw new InvalidOperationException("no icon grid on " + Engine.SceneName);
-
-    /// <summary>Where an object shows on the logical screen through the main camera.</summary>
-    public Vector2 ScreenPointOf(SceneObject o)
-    {
-        var cam = Engine.MainCamera ?? throw new InvalidOperationException("no main camera on " + Engine.SceneName);
-        var p = cam.WorldToScreenPoint(o.Transform.Position);
-        return new Vector2(p.X, p.Y);
-    }
 
     /// <summary>The text of a registry text or 3D label found under a parent by path.</summary>
     public string TextAt(Transform parent, string path)
     {
         var t = parent.Find(path) ?? throw new InvalidOperationException("no " + path + " under " + parent.SceneObject.Name);
         return t.SceneObject.GetComponent<TextMesh>()?.Text ?? "";
-    }
-
-    public int LogCount(string line) => Log.Recent.Count(l => l == line);
-
-    public void Dispose()
-    {
-        GameStatics.Reset();
-        Log.Dispose();
     }
 }

@@ -70,7 +70,7 @@ public sealed class ExitAndRateTests
         using var host = new PromptHost();
         host.Open("prompt");
         host.Seconds(0.5f);
-        host.Press(Key.Escape);
+        host.PressKey(Key.Escape);
 
         Assert.True(host.Quit);
         Assert.True(mainScreen.showRate);

@@ -3,7 +3,6 @@ using Upright.App.Scenes;
 using Upright.Game.Level;
 using Upright.Game.Ui;
 using Upright.Platform.Diagnostics;
-using Upright.Platform.Gui;
 using Upright.Platform.Input;
 using Upright.Platform.Rendering;
 using Upright.Platform.Services.Localisation;
@@ -33,7 +32,7 @@ public sealed class GameMenuTests
         using var host = Level();
         GameMenu.developerMode = developer;
         LevelManager.gameState = 2;
-        if (pressF1) host.Press(Key.F1);
+        if (pressF1) host.PressKey(Key.F1);
         host.Step(10);
 
         Assert.False(host.Get<GameMenu>("GameMenu").show);
@@ -120,7 +119,7 @@ public sealed class GameMenuTests
         var host = Level();
         GameMenu.developerMode = true;
         LevelManager.gameState = stateBefore;
-        host.Press(Key.F1);
+        host.PressKey(Key.F1);
         Assert.True(host.Get<GameMenu>("GameMenu").show);
         return host;
     }

@@ -1,35 +1,26 @@
-using System.Numerics;
-using Upright.Game.Frontend;
 using Upright.Game.Sound;
 using Upright.Platform.Assets;
 using Upright.Platform.Audio;
-using Upright.Platform.Diagnostics;
 using Upright.Platform.Engine;
-using Upright.Platform.Input;
 using Upright.Platform.Services.Profile;
 using Upright.Platform.Services.Registry;
-
 using Upright.Tests.Game.Support;
 
 namespace Upright.Tests.Game.SoundSupport;
 
 /// <summary>
-/// A headless engine stepped at 64 frames a second (a frame time exact in binary, so fade ends fall on
-/// known frames), with a memory profile and a registry; one-shots at a point are made in it. The sound and front-end statics are reset on
-/// creation and disposal.
+/// Sound at 64 frames a second (a frame time exact in binary, so fade ends fall on known frames), with a memory
+/// profile and a registry; one-shots at a point are made in it.
 /// </summary>
-public sealed class SoundHost : IDisposable
+public sealed class SoundHost : TestHost
 {
     public const float Frame = 1f / 64f;
 
     public SoundHost()
+        : base(Frame, seed: 7)
     {
-        SoundInstance.ResetStatics();
-        mainScreen.ResetStatics();
-        Log = new Log(console: false);
-        Engine = new GameEngine(Log, seed: 7);
         SoundInstance.SetEngine(Engine);
-        Registry = new SceneRegistry(Engine);
+        Registry = new FakeLevelRegistry(Engine);
         Engine.Services.Set<IProfileStore>(Profile);
         Engine.Services.Set<ILevelRegistry>(Registry);
         Engine.SceneBuilder = (e, name) => Scenes.GetValueOrDefault(name)?.Invoke(e);
@@ -37,13 +28,9 @@ public sealed class SoundHost : IDisposable
         Engine.DontDestroyOnLoad(Events.SceneObject);
     }
 
-    public Log Log { get; }
-
-    public GameEngine Engine { get; }
-
     public MemoryProfileStore Profile { get; } = new();
 
-    public SceneRegistry Registry { get; }
+    public FakeLevelRegistry Registry { get; }
 
     /// <summary>Builders by scene name; a name without one loads an empty scene.</summary>
     public Dictionary<string, Action<GameEngine>> Scenes { get; } = new();
@@ -81,43 +68,8 @@ public sealed class SoundHost : IDisposable
         return Handler;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) Engine.Step(Frame);
-    }
-
-    public void Seconds(float seconds) => Step((int)MathF.Round(seconds / Frame));
-
-    public void Step(RawInput input) => Engine.Step(Frame, input);
-
-    /// <summary>A press on an object's position through the main camera, down one frame and up the next.</summary>
-    public void Tap(SceneObject o)
-    {
-        var p = ScreenPoint(o);
-        Step(new RawInput { Pointer = p, Left = true });
-        Step(new RawInput { Pointer = p });
-    }
-
-    public Vector2 ScreenPoint(SceneObject o)
-    {
-        var cam = Engine.MainCamera ?? throw new InvalidOperationException("no main camera");
-        var p = cam.WorldToScreenPoint(o.Transform.Position);
-        return new Vector2(p.X, p.Y);
-    }
-
     /// <summary>"playing", "paused" or "idle", from the music source.</summary>
     public string State => Music.IsPlaying ? "playing" : Music.IsPaused ? "paused" : "idle";
 
     public string ClipName => Music.Clip?.Name ?? "-";
-
-    public int LogCount(string line) => Log.Recent.Count(l => l == line);
-
-    public bool Logged(string fragment) => Log.Recent.Any(l => l.Contains(fragment, StringComparison.Ordinal));
-
-    public void Dispose()
-    {
-        SoundInstance.ResetStatics();
-        mainScreen.ResetStatics();
-        Log.Dispose();
-    }
 }

@@ -4,29 +4,44 @@ using Upright.Platform.Services.Registry;
 namespace Upright.Tests.Game.Support;
 
 /// <summary>
-/// A registry of a few groups held in lists. Loads go to the engine as scene loads and are recorded;
-/// the shown scene becomes current when the engine builds it.
+/// A registry held in lists, for every host that does not need the real one: groups of levels a test adds, loads
+/// recorded and passed on to the engine as scene loads, the loaded scene current (unless a test names one) and its
+/// group the one that holds it, else the host's own group.
 /// </summary>
-internal sealed class FakeLevelRegistry : ILevelRegistry
+public sealed class FakeLevelRegistry : ILevelRegistry
 {
     private readonly GameEngine engine;
+    private readonly string otherGroup;
     private readonly Dictionary<string, List<string>> groups = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<string>> extensions = new(StringComparer.Ordinal);
+    private string loaded = "";
 
-    public FakeLevelRegistry(GameEngine engine)
+    /// <param name="otherGroup">The group of a scene that no group holds.</param>
+    public FakeLevelRegistry(GameEngine engine, string otherGroup = "screens")
     {
         this.engine = engine;
-        AddGroup("world0", "0001", "0002", "0003", "0004");
-        AddGroup("world1", "0101", "0102", "0105", "0106", "0115");
-        AddGroup("world5", "0515)", "0516)");
-        engine.SceneLoading += name => MarkCurrent(name);
+        this.otherGroup = otherGroup;
+        engine.SceneLoading += MarkCurrent;
+    }
+
+    /// <summary>A registry with a few groups of puzzle levels, the tutorial's among them.</summary>
+    public static FakeLevelRegistry WithLevels(GameEngine engine)
+    {
+        var registry = new FakeLevelRegistry(engine);
+        registry.AddGroup("world0", "0001", "0002", "0003", "0004");
+        registry.AddGroup("world1", "0101", "0102", "0105", "0106", "0115");
+        registry.AddGroup("world5", "0515)", "0516)");
+        return registry;
     }
 
     public List<string> Loads { get; } = new();
 
-    public string CurrentLevelName { get; private set; } = "";
+    /// <summary>A level name to report instead of the loaded scene's.</summary>
+    public string? Current { get; set; }
 
-    public string CurrentGroupName { get; private set; } = "";
+    public string CurrentLevelName => Current ?? loaded;
+
+    public string CurrentGroupName => groups.FirstOrDefault(g => g.Value.Contains(CurrentLevelName)).Key ?? otherGroup;
 
     public string LevelArguments => "";
 
@@ -34,11 +49,8 @@ internal sealed class FakeLevelRegistry : ILevelRegistry
 
     public void AddExtension(string level, params string[] scenes) => extensions[level] = scenes.ToList();
 
-    public void MarkCurrent(string name)
-    {
-        CurrentLevelName = name;
-        CurrentGroupName = groups.FirstOrDefault(g => g.Value.Contains(name)).Key ?? "screens";
-    }
+    /// <summary>Makes a level current, as a load of its scene does.</summary>
+    public void MarkCurrent(string name) => loaded = name;
 
     public IReadOnlyList<string> GetLevelNames(string group, string kind = "level") =>
         groups.TryGetValue(group, out var names) ? names : Array.Empty<string>();
@@ -61,8 +73,7 @@ internal sealed class FakeLevelRegistry : ILevelRegistry
 
     public void LoadNextInGroup()
     {
-        var next = Next();
-        if (next != null) LoadLevel(next);
+        if (Next() is { } next) LoadLevel(next);
     }
 
     public bool IsLocked(string name) => false;

@@ -52,16 +52,4 @@ internal static class Inputs
 
         yield return Pointer(c);
     }
-
-    /// <summary>A press and a release on the next frame.</summary>
-    public static IEnumerable<RawInput> Tap(Vector2 at)
-    {
-        yield return Pointer(at, true);
-        yield return Pointer(at);
-    }
-
-    public static void Play(this LevelHost host, IEnumerable<RawInput> script)
-    {
-        foreach (var raw in script) host.Frame(raw);
-    }
 }

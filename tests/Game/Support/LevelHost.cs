@@ -1,9 +1,6 @@
 using System.Numerics;
 using Upright.App.Autoplay;
 using Upright.App.Scenes;
-using Upright.Platform.Diagnostics;
-using Upright.Platform.Engine;
-using Upright.Platform.Input;
 using Upright.Platform.Services.Ads;
 using Upright.Platform.Services.Profile;
 using Upright.Platform.Services.Registry;
@@ -15,22 +12,18 @@ using Upright.Tests.Platform.Registry;
 namespace Upright.Tests.Game.Support;
 
 /// <summary>
-/// A headless game for tests: the engine with a memory profile, a registry, texts and the advert
-/// stand-in, building puzzle levels with the app's own scene code, stepped with a fixed clock.
-/// Every process-wide value starts fresh.
+/// Puzzle levels built with the app's own scene code, with a memory profile, a registry (a few groups held in
+/// lists, or the real one over the shipped levels), texts and the advert stand-in.
 /// </summary>
-internal sealed class LevelHost
+internal sealed class LevelHost : TestHost
 {
     public const float Step64 = 1f / 64f;
 
     public LevelHost(string difficulty = "normal", string language = "en", float step = Step64, bool shippedLevels = false, int seed = 7)
+        : base(step, seed, language)
     {
-        GameStatics.Reset();
         mainScreen.difficulty = difficulty;
         mainScreen.localisation = Texts;
-        Log = new Log(console: false);
-        Engine = new GameEngine(Log, seed) { SystemLanguage = language };
-        StepSeconds = step;
         if (shippedLevels)
         {
             var registry = LevelRegistry.Load(RepoPaths.Data("levels.json"), Profile, Log);
@@ -40,7 +33,7 @@ internal sealed class LevelHost
         }
         else
         {
-            Fake = new FakeLevelRegistry(Engine);
+            Fake = FakeLevelRegistry.WithLevels(Engine);
             Registry = Fake;
         }
 
@@ -54,10 +47,6 @@ internal sealed class LevelHost
         };
     }
 
-    public GameEngine Engine { get; }
-
-    public Log Log { get; }
-
     public MemoryProfileStore Profile { get; } = new();
 
     public ILevelRegistry Registry { get; }
@@ -67,8 +56,6 @@ internal sealed class LevelHost
     public FakeLocalisation Texts { get; } = FakeLocalisation.ForLevels();
 
     public AdService Ads { get; }
-
-    public float StepSeconds { get; set; }
 
     public LevelManager Manager => Engine.FindComponent<LevelManager>()!;
 
@@ -88,34 +75,8 @@ internal sealed class LevelHost
     public LevelHost Load(string level)
     {
         Engine.LoadSceneNow(level);
-        Frame();
+        Step();
         return this;
-    }
-
-    public void Frame(RawInput? input = null) => Engine.Step(StepSeconds, input);
-
-    public void Frames(int count, Func<int, RawInput?>? input = null)
-    {
-        for (var i = 0; i < count; i++) Frame(input?.Invoke(i));
-    }
-
-    /// <summary>Runs frames until the condition holds; false if it did not within the time.</summary>
-    public bool RunUntil(Func<bool> done, float maxSeconds, Func<RawInput?>? input = null)
-    {
-        var frames = (int)MathF.Ceiling(maxSeconds / StepSeconds);
-        for (var i = 0; i < frames; i++)
-        {
-            if (done()) return true;
-            Frame(input?.Invoke());
-        }
-
-        return done();
-    }
-
-    public void Seconds(float seconds, Func<RawInput?>? input = null)
-    {
-        var frames = (int)MathF.Round(seconds / StepSeconds);
-        for (var i = 0; i < frames; i++) Frame(input?.Invoke());
     }
 
     /// <summary>Plays with the scripted player until the condition holds.</summary>

@@ -2,9 +2,7 @@ using System.Numerics;
 using Upright.App.Scenes;
 using Upright.Game.Frontend;
 using Upright.Game.Level;
-using Upright.Platform.Engine;
 using Upright.Platform.Math;
-using Upright.Platform.Ui;
 
 namespace Upright.Tests.Game.Support;
 
@@ -33,10 +31,10 @@ internal static class Play
         host.Pose = TiltedBack(FarTilt);
         var p = Inputs.Middle;
         var pulled = p + new Vector2(0f, -FarTiltPull);
-        for (var i = 0; i < heldFrame; i++) host.Frame(Inputs.Pointer(p, true));
-        host.Frame(Inputs.Pointer(pulled, true));
+        for (var i = 0; i < heldFrame; i++) host.Step(Inputs.Pointer(p, true));
+        host.Step(Inputs.Pointer(pulled, true));
         host.Seconds(1.2f, () => Inputs.Pointer(pulled, true));
-        host.Frame(Inputs.Pointer(pulled));
+        host.Step(Inputs.Pointer(pulled));
     }
 
     /// <summary>Taps through the tutorial texts until the typewriter hands over.</summary>
@@ -44,25 +42,11 @@ internal static class Play
     {
         for (var i = 0; i < 40 && Typewriter(host) != null; i++)
         {
-            host.Play(Inputs.Tap(new Vector2(540f, 1040f)));
-            host.Frames(10);
+            host.Tap(new Vector2(540f, 1040f));
+            host.Step(10);
         }
     }
 
     public static letterType? Typewriter(LevelHost host) =>
         host.Engine.ComponentsOf<letterType>().FirstOrDefault(t => t.Name != "textShadow" && !t.Finished);
-
-    /// <summary>A tap on a world object, aimed through the main camera.</summary>
-    public static void TapObject(LevelHost host, SceneObject target)
-    {
-        var p = host.Engine.MainCamera!.WorldToScreenPoint(target.Transform.Position);
-        host.Play(Inputs.Tap(new Vector2(p.X, p.Y)));
-    }
-
-    /// <summary>A tap on an interface element.</summary>
-    public static void TapInterface(LevelHost host, string name)
-    {
-        var rt = host.Engine.Find(name)!.GetComponent<RectTransform>()!;
-        host.Play(Inputs.Tap(rt.ScreenRect.Center));
-    }
 }

@@ -47,7 +47,7 @@ public sealed class AdvertPauseTests
         var revealedAt = new List<int>();
         for (var f = 0; f < 64 * 3; f++)
         {
-            host.Frame();
+            host.Step();
             for (var s = revealedAt.Count; s < 3; s++)
                 if (popup.starEffect[s].Showed) revealedAt.Add(f);
         }
@@ -62,14 +62,14 @@ public sealed class AdvertPauseTests
     public void Escape_during_the_interstitial_closes_it_once_it_may_close_and_never_leaves_the_level()
     {
         var host = SolvedUnderAnInterstitial();
-        host.Frame(Escape());
-        host.Frame();
+        host.Step(Escape());
+        host.Step();
         Assert.NotNull(host.Ads.Showing);
         Assert.Empty(host.Fake!.Loads);
 
         host.Seconds(host.Ads.InterstitialCloseAfter);
-        host.Frame(Escape());
-        host.Frame();
+        host.Step(Escape());
+        host.Step();
         Assert.Null(host.Ads.Showing);
         Assert.Empty(host.Fake.Loads);
         Assert.True(host.Popup.SceneObject.ActiveSelf);
@@ -88,7 +88,7 @@ public sealed class AdvertPauseTests
         host.Step(2);
         var button = host.Icon("world1").SceneObject.GetComponentsInChildren<adsButton>().Single();
         host.Tap(button.SceneObject);
-        host.StepSeconds(2f);
+        host.Seconds(2f);
         Assert.Equal(AdKind.Rewarded, host.Ads.Showing?.Kind);
         var loads = host.Loads.Count;
 

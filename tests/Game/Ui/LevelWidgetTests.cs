@@ -2,7 +2,6 @@ using System.Numerics;
 using Upright.Game.Frontend;
 using Upright.Game.Ui;
 using Upright.Platform.Assets;
-using Upright.Platform.Diagnostics;
 using Upright.Platform.Engine;
 using Upright.Platform.Input;
 using Upright.Platform.Rendering;
@@ -15,37 +14,27 @@ public class LevelWidgetTests
 {
     private const float Dt = 1f / 64f;
 
-    private static GameEngine Engine()
-    {
-        GameStatics.Reset();
-        return new GameEngine(new Log(console: false));
-    }
-
-    private static void Run(GameEngine e, float seconds, RawInput? input = null)
-    {
-        for (var i = 0; i < (int)MathF.Round(seconds / Dt); i++) e.Step(Dt, input);
-    }
-
     [Fact]
     public void A_hidden_hand_keeps_animating_and_shows_again_where_it_is()
     {
-        var e = Engine();
+        using var host = new TestHost(Dt, seed: 1);
+        var e = host.Engine;
         var hand = e.CreateObject("hand");
         var animator = hand.AddComponent<Animator>();
         animator.AddState(new AnimationClip("swipe", 10f, true));
         var parts = hand.AddComponent<MultiPartSpriteRenderer>();
         var palm = e.CreateObject("palm", hand).AddComponent<SpriteRenderer>();
         var script = hand.AddComponent<HandAnimation>();
-        Run(e, 0.5f);
+        host.Seconds(0.5f);
         Assert.Equal(0f, animator.Speed);
         Assert.False(parts.Enabled || palm.Enabled);
         Assert.Equal(0f, animator.StateTime);
 
         script.Show();
-        Run(e, 1f);
+        host.Seconds(1f);
         script.Hide();
         Assert.False(palm.Enabled);
-        Run(e, 1f);
+        host.Seconds(1f);
         Assert.Equal(2f, animator.StateTime, 3);
         script.Show();
         Assert.True(palm.Enabled);
@@ -55,7 +44,8 @@ public class LevelWidgetTests
     [Fact]
     public void The_top_hint_follows_its_marker_and_fades_in_for_3_s_and_out_by_9_s()
     {
-        var e = Engine();
+        using var host = new TestHost(Dt, seed: 1);
+        var e = host.Engine;
         var marker = e.CreateObject("marker");
         var hint = e.CreateObject("hint");
         var label = e.CreateObject("label", hint).AddComponent<TextMesh>();
@@ -63,7 +53,7 @@ public class LevelWidgetTests
         var top = hint.AddComponent<topPosition>();
         top.top = marker.Transform;
         top.originalPosition = target.SceneObject;
-        e.Step(Dt);
+        host.Step();
         Assert.Equal(0f, label.Color.A);
         Assert.Equal(0f, target.Color.A);
 
@@ -71,7 +61,7 @@ public class LevelWidgetTests
         for (var i = 0; i < 64 * 9; i++)
         {
             marker.Transform.Position = new Vector3(i * 0.01f, 2f, 4f);
-            e.Step(Dt);
+            host.Step();
             Assert.Equal(marker.Transform.Position, hint.Transform.Position);
             if (i == 64 * 3) Assert.Equal(1f, label.Color.A, 3);
             if (i == 64 * 5) Assert.Equal(1f, target.Color.A, 3);
@@ -84,19 +74,20 @@ public class LevelWidgetTests
     [Fact]
     public void The_bar_shows_its_amount_and_the_space_key_adds_one()
     {
-        var e = Engine();
+        using var host = new TestHost(Dt, seed: 1);
+        var e = host.Engine;
         var o = e.CreateObject("bar");
         o.AddComponent<RectTransform>();
         var image = o.AddComponent<UiImage>();
         var bar = o.AddComponent<updateProgress>();
-        e.Step(Dt);
+        host.Step();
         Assert.Equal(0f, image.FillAmount);
         bar.ChangeAmount(0.25f);
-        e.Step(Dt);
+        host.Step();
         Assert.Equal(0.25f, image.FillAmount);
         var space = new RawInput();
         space.KeysDown.Add(Key.Space);
-        e.Step(Dt, space);
+        host.Step(space);
         Assert.Equal(1.25f, bar.amount);
         Assert.Equal(1f, image.FillAmount);
     }
@@ -104,7 +95,8 @@ public class LevelWidgetTests
     [Fact]
     public void A_fitted_sprite_is_stretched_over_the_camera_view()
     {
-        var e = Engine();
+        using var host = new TestHost(Dt, seed: 1);
+        var e = host.Engine;
         Upright.App.Scenes.SceneKit.OrthoCamera(e, Upright.Platform.Math.Rgba.White).OrthographicSize = 5f;
         var o = e.CreateObject("bg");
         o.AddComponent<SpriteRenderer>().Sprite = new Sprite(new Texture("t", new ImageData(400, 200, new byte[400 * 200 * 4])));
@@ -126,14 +118,15 @@ public class LevelWidgetTests
     [InlineData("", "first")]
     public void The_background_follows_the_difficulty(string difficulty, string expected)
     {
-        var e = Engine();
+        using var host = new TestHost(Dt, seed: 1);
+        var e = host.Engine;
         mainScreen.difficulty = difficulty;
         var o = e.CreateObject("layer");
         var layer = o.AddComponent<Upright.Platform.Services.Registry.Widgets.BackgroundLayer>();
         var bg = o.AddComponent<changeBg>();
         bg.textures.Add(new Texture("first", new ImageData(1, 1, new byte[4])));
         bg.textures.Add(new Texture("second", new ImageData(1, 1, new byte[4])));
-        e.Step(Dt);
+        host.Step();
         Assert.Equal(expected, layer.Texture!.Name);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Upright.Game.Level;
 using Upright.Game.Ui;
-using Upright.Platform.Diagnostics;
 using Upright.Platform.Engine;
 using Upright.Platform.Input;
 using Upright.Platform.Services.Registry;
@@ -34,7 +33,7 @@ public class NavigationButtonTests
         var host = level.StartsWith("00", StringComparison.Ordinal) ? SolvedTutorial(level) : Solved(level);
         var button = host.Popup.Transform.Find("restart")!.SceneObject;
         button.Name = name;
-        Play.TapObject(host, button);
+        host.Tap(button);
         Assert.Equal(new[] { loads }, host.Fake!.Loads);
         Assert.True(host.Log.Contains(logLine));
     }
@@ -46,14 +45,14 @@ public class NavigationButtonTests
         var button = host.Popup.Transform.Find("restart")!.SceneObject;
         button.Name = "thank";
         host.Log.ClearRecent();
-        Play.TapObject(host, button);
+        host.Tap(button);
         // Its name, then the controller's line naming the world it goes back to, then "thank".
         Assert.Equal(new[] { "thank", "world1", "thank" }, host.Log.Recent.Where(l => l is "thank" or "world1").ToArray());
 
         var other = Solved();
         var shiny = other.Popup.Transform.Find("back")!.SceneObject;
         shiny.Name = "shiny";
-        Play.TapObject(other, shiny);
+        other.Tap(shiny);
         Assert.Empty(other.Fake!.Loads);
         Assert.True(other.Log.Contains("shiny"));
     }
@@ -63,7 +62,7 @@ public class NavigationButtonTests
     {
         var host = new LevelHost().Load("0105");
         host.Manager.nextLevel();
-        host.Frame();
+        host.Step();
         Assert.Empty(host.Fake!.Loads);
 
         host = new LevelHost();
@@ -78,7 +77,7 @@ public class NavigationButtonTests
     public void The_way_back_on_screen_leads_to_the_world()
     {
         var host = new LevelHost().Load("0105");
-        Play.TapInterface(host, "backButton");
+        host.Tap("backButton");
         Assert.Equal(new[] { "world1" }, host.Fake!.Loads);
     }
 
@@ -100,34 +99,32 @@ public class NavigationButtonTests
     [InlineData("other", "0105", null)]
     public void A_free_navigation_button_talks_to_the_registry(string name, string current, string? loads)
     {
-        var (e, registry, button) = FreeButton(name, current);
-        var p = e.MainCamera!.WorldToScreenPoint(button.Transform.Position);
-        e.Step(1f / 64f, Inputs.Pointer(new Vector2(p.X, p.Y), true));
-        e.Step(1f / 64f, Inputs.Pointer(new Vector2(p.X, p.Y)));
+        var (host, registry, button) = FreeButton(name, current);
+        host.Tap(button);
         Assert.Equal(loads == null ? Array.Empty<string>() : new[] { loads }, registry.Loads);
     }
 
     [Fact]
     public void The_back_key_on_a_screen_with_a_free_button_goes_to_the_world_select_at_once()
     {
-        var (e, registry, _) = FreeButton("next", "0105");
+        var (host, registry, _) = FreeButton("next", "0105");
         LevelManager.gameState = 3;
-        e.Step(1f / 64f, Inputs.Keys(Key.Escape));
+        host.Step(Inputs.Keys(Key.Escape));
         Assert.Equal(new[] { "worldSelect" }, registry.Loads);
     }
 
-    private static (GameEngine, FakeLevelRegistry, SceneObject) FreeButton(string name, string current)
+    private static (TestHost, FakeLevelRegistry, SceneObject) FreeButton(string name, string current)
     {
-        GameStatics.Reset();
-        var e = new GameEngine(new Log(console: false));
-        var registry = new FakeLevelRegistry(e);
+        var host = new TestHost(1f / 64f, seed: 1);
+        var e = host.Engine;
+        var registry = FakeLevelRegistry.WithLevels(e);
         registry.MarkCurrent(current);
         e.Services.Set<ILevelRegistry>(registry);
         Upright.App.Scenes.SceneKit.OrthoCamera(e, Upright.Platform.Math.Rgba.White);
         var o = e.CreateObject(name);
         Upright.App.Scenes.SceneKit.Collider(o, new Vector2(2f, 2f));
         o.AddComponent<buttonClick>();
-        e.Step(1f / 64f);
-        return (e, registry, o);
+        host.Step();
+        return (host, registry, o);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Upright.Game.Frontend;
 using Upright.Game.Ui;
-using Upright.Platform.Diagnostics;
 using Upright.Platform.Engine;
 using Upright.Platform.Rendering;
 using Upright.Tests.Game.Support;
@@ -11,19 +10,18 @@ namespace Upright.Tests.Game.Ui;
 public class PopUpTests
 {
     /// <summary>A popup alone, with a "label", a "time" and a last child named as given.</summary>
-    private static (GameEngine Engine, PopUp Popup) Alone(int seed, string compliments, string lastChild = "end")
+    private static (TestHost Host, PopUp Popup) Alone(int seed, string compliments, string lastChild = "end")
     {
-        GameStatics.Reset();
+        var host = new TestHost(1f / 64f, seed);
         var texts = FakeLocalisation.ForLevels();
         texts.Texts["compliments"] = compliments;
         mainScreen.localisation = texts;
-        var e = new GameEngine(new Log(console: false), seed);
-        var root = e.CreateObject("popUp");
+        var root = host.Engine.CreateObject("popUp");
         var popup = root.AddComponent<PopUp>();
         foreach (var name in new[] { "label", "time", lastChild })
-            e.CreateObject(name, root).AddComponent<TextMesh>().Text = "scene " + name;
-        e.Step(1f / 64f);
-        return (e, popup);
+            host.Engine.CreateObject(name, root).AddComponent<TextMesh>().Text = "scene " + name;
+        host.Step();
+        return (host, popup);
     }
 
     [Theory]
@@ -48,7 +46,7 @@ public class PopUpTests
     [Fact]
     public void It_hides_itself_then_fills_its_children_except_the_last_one()
     {
-        var (e, popup) = Alone(1, "x");
+        var (host, popup) = Alone(1, "x");
         Assert.False(popup.SceneObject.ActiveSelf);
         Assert.Equal(new Vector3(0.01f), popup.Transform.LocalScale);
         Assert.Equal(new Vector3(0f, 0f, -0.02f), popup.Transform.Position);
@@ -56,7 +54,7 @@ public class PopUpTests
         Assert.Equal("0:17", popup.timeString);
         Assert.Equal("Picture solved!", Text(popup, "label"));
         Assert.Equal("0:17", Text(popup, "time"));
-        for (var i = 0; i < 40; i++) e.Step(1f / 64f);
+        host.Step(40);
         Assert.Equal(1f, popup.Transform.LocalScale.X, 3);
 
         var (_, lastTime) = Alone(1, "x", lastChild: "time");
@@ -89,7 +87,7 @@ public class PopUpTests
     {
         var host = new LevelHost().Load("0105");
         host.Popup.SceneObject.SetActive(true);
-        host.Frame();
+        host.Step();
         host.Popup.addStars(2);
         Assert.True(host.Popup.starEffect[0].Showed && host.Popup.starEffect[1].Showed && !host.Popup.starEffect[2].Showed);
         host.Popup.show(2, "0:01");

@@ -1,4 +1,5 @@
 using Upright.Platform.Diagnostics;
+using Upright.Platform.Services.Profile;
 using Upright.Platform.Services.Registry;
 
 namespace Upright.Tests.Platform.Registry;
@@ -31,7 +32,7 @@ public sealed class LevelRegistryTests
         """;
 
     private readonly Log log = new(console: false);
-    private readonly InMemoryProfileStore profile = new();
+    private readonly MemoryProfileStore profile = new();
     private readonly List<string> requests = new();
     private readonly LevelRegistry registry;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Upright.Platform.Diagnostics;
+using Upright.Platform.Services.Profile;
 using Upright.Platform.Services.Registry;
 
 namespace Upright.Tests.Platform.Registry;
@@ -11,7 +12,7 @@ public sealed class ShippedLevelsTests
     private static readonly int[] Thresholds = [0, 6, 30, 60, 90, 120, 150, 180, 210, 240, 270, 350, 430, 560, 690];
 
     private readonly LevelRegistry registry =
-        LevelRegistry.Load(RepoPaths.Data("levels.json"), new InMemoryProfileStore(), new Log(console: false));
+        LevelRegistry.Load(RepoPaths.Data("levels.json"), new MemoryProfileStore(), new Log(console: false));
 
     [Fact]
     public void Screens_and_worlds_are_in_place()

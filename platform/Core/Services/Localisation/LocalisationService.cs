@@ -45,6 +45,9 @@ public sealed class LocalisationService : ILocalisation
     /// <summary>The service every localised text goes through; installed by the app (or a test) at start.</summary>
     public static LocalisationService? Instance { get; set; }
 
+    // Tests start every game from a fresh process state.
+    internal static void ResetStatics() => Instance = null;
+
     /// <summary>Sent synchronously after a language has been loaded; a failed load sends nothing.</summary>
     public event Action? LanguageChanged;
 
