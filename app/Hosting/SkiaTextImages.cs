@@ -1,8 +1,7 @@
 using Upright.Platform.Assets;
 using Upright.Platform.Math;
-using Upright.Platform.Raylib;
+using Upright.Platform.Raylib.Drawing;
 using Upright.Platform.Raylib.Text;
-using Upright.Platform.Rendering;
 using RasterAlignment = Upright.Platform.Raylib.Text.TextAlignment;
 
 namespace Upright.App.Hosting;

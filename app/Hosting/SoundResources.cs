@@ -1,4 +1,5 @@
 using Upright.Content.Audio;
+using Upright.Content.Audio.Wav;
 using Upright.Platform.Audio;
 using Upright.Platform.Diagnostics;
 

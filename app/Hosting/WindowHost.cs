@@ -1,5 +1,6 @@
-using Upright.Platform.Raylib;
+using Upright.Platform.Raylib.Drawing;
 using Upright.Platform.Raylib.Text;
+using Upright.Platform.Raylib.Window;
 
 namespace Upright.App.Hosting;
 

@@ -1,4 +1,4 @@
-using Upright.Platform.Raylib;
+using Upright.Platform.Raylib.Window;
 using Upright.Platform.Services.Profile;
 
 namespace Upright.App.Hosting;

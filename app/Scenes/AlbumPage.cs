@@ -1,6 +1,7 @@
 using System.Numerics;
 using Upright.Game.Frontend;
 using Upright.Game.Map;
+using Upright.Game.Map.Album;
 using Upright.Platform.Engine;
 using Upright.Platform.Math;
 using Upright.Platform.Physics;

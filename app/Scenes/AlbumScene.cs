@@ -1,9 +1,8 @@
 using System.Numerics;
-using Upright.Game.Map;
+using Upright.Game.Map.Album;
 using Upright.Platform.Assets;
 using Upright.Platform.Engine;
 using Upright.Platform.Math;
-using Upright.Platform.Rendering;
 using Upright.Platform.Services.Registry;
 using Upright.Platform.Services.Registry.Widgets;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Upright.App.Scenes.Level;
-using Upright.Game.Map;
+using Upright.Game.Map.Album;
 using Upright.Platform.Audio;
 using Upright.Platform.Engine;
 using Upright.Platform.Math;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Upright.Game.Frontend;
+using Upright.Game.Frontend.Corner;
 using Upright.Platform.Audio;
 using Upright.Platform.Engine;
 using Upright.Platform.Math;

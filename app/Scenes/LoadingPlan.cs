@@ -1,4 +1,3 @@
-using Upright.Content.Art;
 using Upright.Platform.Assets;
 using Upright.Platform.Services.Registry;
 
@@ -23,7 +22,7 @@ public static class LoadingPlan
         if (entry.Group == RegistryNames.Worlds || scene == AlbumScene.Name)
         {
             // The album opens at one world's page; it shows that world's cards.
-            var world = scene == AlbumScene.Name ? Upright.Game.Map.AlbumBook.OpeningWorld(registry) : scene;
+            var world = scene == AlbumScene.Name ? Upright.Game.Map.Album.AlbumBook.OpeningWorld(registry) : scene;
             foreach (var level in registry.GetLevelNames(world)) paths.Add(PicturePaths.Card(world + "/" + level));
         }
         else if (entry.IsPuzzle && !CelebrationScene.Is(entry))

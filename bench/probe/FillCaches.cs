@@ -1,7 +1,7 @@
 using Upright.App.CommandLine;
 using Upright.App.Hosting;
 using Upright.App.Scenes;
-using Upright.Content.Audio;
+using Upright.Content.Audio.Wav;
 using Upright.Platform.Diagnostics;
 using Upright.Platform.Gui;
 using Upright.Platform.Input;

@@ -3,8 +3,8 @@ using Upright.App.Hosting;
 using Upright.App.Scenes;
 using Upright.Bench.Shared;
 using Upright.Platform.Diagnostics;
-using Upright.Platform.Raylib;
 using Upright.Platform.Raylib.Text;
+using Upright.Platform.Raylib.Window;
 
 namespace Upright.Bench.Probe;
 

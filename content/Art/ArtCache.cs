@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
+using Upright.Content.Art.Core;
 using Upright.Content.Worlds;
 using Upright.Platform.Assets;
 using Upright.Platform.Diagnostics;

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Upright.Content.Art.Core;
+using Upright.Content.Art.Ui;
 using Upright.Content.Worlds;
 using Upright.Platform.Assets;
 using Upright.Platform.Services.Registry;

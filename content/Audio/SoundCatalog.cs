@@ -1,3 +1,6 @@
+using Upright.Content.Audio.Effects;
+using Upright.Content.Audio.Music;
+using Upright.Content.Audio.Wav;
 using Upright.Content.Worlds;
 using Upright.Platform.Assets;
 

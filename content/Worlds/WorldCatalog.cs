@@ -1,6 +1,7 @@
 using System.Globalization;
-using Upright.Content.Art;
+using Upright.Content.Art.Scenes;
 using Upright.Content.Audio;
+using Upright.Content.Audio.Music;
 using Upright.Platform.Services.Registry;
 
 namespace Upright.Content.Worlds;

@@ -1,4 +1,4 @@
-using Upright.Content.Art;
+using Upright.Content.Art.Core;
 using Upright.Content.Audio;
 
 namespace Upright.Content.Worlds;

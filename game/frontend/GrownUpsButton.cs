@@ -1,4 +1,5 @@
 using System.Numerics;
+using Upright.Game.Frontend.Corner;
 using Upright.Game.Ui;
 using Upright.Platform.Engine;
 using Upright.Platform.Math;

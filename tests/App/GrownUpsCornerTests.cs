@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Upright.App.Scenes;
 using Upright.Game.Frontend;
+using Upright.Game.Frontend.Corner;
 using Upright.Game.Sound;
 using Upright.Game.Ui;
 using Upright.Platform.Audio;

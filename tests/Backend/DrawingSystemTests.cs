@@ -1,10 +1,9 @@
 using System.Numerics;
 using Upright.Platform.Assets;
-using Upright.Platform.Audio;
 using Upright.Platform.Diagnostics;
 using Upright.Platform.Engine;
 using Upright.Platform.Math;
-using Upright.Platform.Raylib;
+using Upright.Platform.Raylib.Window;
 using Upright.Platform.Rendering;
 using Upright.Platform.Ui;
 

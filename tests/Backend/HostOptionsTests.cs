@@ -1,4 +1,4 @@
-using Upright.Platform.Raylib;
+using Upright.Platform.Raylib.Window;
 
 namespace Upright.Tests.Backend;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Upright.Platform.Raylib;
+using Upright.Platform.Raylib.Window;
 
 namespace Upright.Tests.Backend;
 

@@ -1,5 +1,5 @@
 using Upright.Platform.Diagnostics;
-using Upright.Platform.Raylib;
+using Upright.Platform.Raylib.Os;
 
 namespace Upright.Tests.Backend;
 

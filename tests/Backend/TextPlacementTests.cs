@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Upright.Platform.Raylib;
+using Upright.Platform.Raylib.Drawing;
 using Upright.Platform.Rendering;
 
 namespace Upright.Tests.Backend;

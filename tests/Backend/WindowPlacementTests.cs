@@ -1,5 +1,5 @@
 using Upright.App.Hosting;
-using Upright.Platform.Raylib;
+using Upright.Platform.Raylib.Window;
 using Upright.Platform.Services.Profile;
 
 namespace Upright.Tests.Backend;

@@ -1,6 +1,6 @@
 using Upright.Platform.Diagnostics;
 using Upright.Platform.Engine;
-using Upright.Platform.Raylib;
+using Upright.Platform.Raylib.Window;
 
 namespace Upright.Tests.Backend;
 

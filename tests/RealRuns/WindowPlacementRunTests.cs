@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Upright.App.Hosting;
 using Upright.Platform.Diagnostics;
-using Upright.Platform.Raylib;
+using Upright.Platform.Raylib.Window;
 using Upright.Platform.Services.Profile;
 
 namespace Upright.Tests.RealRuns;

@@ -1,8 +1,8 @@
 using Upright.App;
 using Upright.App.CommandLine;
 using Upright.Platform.Diagnostics;
+using Upright.Platform.Raylib.Os;
 using Upright.Platform.Services.Settings;
-using Upright.Platform.Raylib;
 using Upright.Platform.Services.Ads;
 using Upright.Platform.Services.Localisation;
 using Upright.Platform.Ui;

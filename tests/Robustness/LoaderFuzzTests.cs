@@ -2,11 +2,11 @@ using System.Text;
 using Upright.App.CommandLine;
 using Upright.App.Scripting;
 using Upright.Content.Audio;
+using Upright.Content.Audio.Wav;
 using Upright.Platform.Diagnostics;
 using Upright.Platform.Services.Localisation;
 using Upright.Platform.Services.Registry;
 using Upright.Platform.Services.Settings;
-using Upright.Tests.App;
 
 namespace Upright.Tests.Robustness;
 
@@ -45,7 +45,7 @@ public sealed class LoaderFuzzTests
         for (var seed = 0; seed < Cases; seed++)
         {
             var input = new Mutator(seed).Bytes(wav);
-            Expect(seed, typeof(InvalidDataException), () => Upright.Content.Audio.WavReader.Read(new MemoryStream(input)));
+            Expect(seed, typeof(InvalidDataException), () => Upright.Content.Audio.Wav.WavReader.Read(new MemoryStream(input)));
         }
     }
 

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Core;
 
 /// <summary>
 /// Sky, sun, clouds and ground: the parts that make "up" obvious in every picture. The ground

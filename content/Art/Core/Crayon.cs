@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Core;
 
 /// <summary>
 /// A wax crayon: fills are diagonal scribbles clipped to the shape and lines wobble a little,

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Core;
 
 /// <summary>A scoped horizontal mirror of the canvas about one vertical line.</summary>
 internal readonly struct Flip : IDisposable

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Core;
 
 /// <summary>
 /// The cartoon pen: every shape is filled and then traced with a soft dark rounded outline,

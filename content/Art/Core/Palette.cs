@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Core;
 
 /// <summary>The bright nursery colours every picture draws from, and small colour helpers.</summary>
 internal static class Palette

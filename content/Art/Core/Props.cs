@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Core;
 
 /// <summary>Things that appear in more than one world: trees, houses, boats, fish.</summary>
 internal static class Props

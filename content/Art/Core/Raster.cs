@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 using SkiaSharp;
 using Upright.Platform.Assets;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Core;
 
 /// <summary>Runs a drawing on an offscreen canvas and hands the pixels over as straight RGBA; PNG in and out.</summary>
 internal static class Raster

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Core;
 
 /// <summary>
 /// What one level picture is drawn with: the pen, the level's own random numbers and the choices

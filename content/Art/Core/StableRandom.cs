@@ -1,4 +1,4 @@
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Core;
 
 /// <summary>
 /// Seeded random numbers from a name. The seed comes from a fixed hash (not string.GetHashCode, which

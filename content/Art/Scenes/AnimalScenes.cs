@@ -1,6 +1,7 @@
 using SkiaSharp;
+using Upright.Content.Art.Core;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Scenes;
 
 /// <summary>Animals a small child names at once: cat, dog, giraffe, fish bowl, elephant.</summary>
 internal static class AnimalScenes

@@ -1,6 +1,8 @@
 using SkiaSharp;
+using Upright.Content.Art.Core;
+using Upright.Content.Art.Ui;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Scenes;
 
 /// <summary>The stone age: a cave, a campfire, a woolly mammoth, a long-necked dinosaur, a caveman.</summary>
 internal static class CavemenScenes

@@ -1,6 +1,8 @@
 using SkiaSharp;
+using Upright.Content.Art.Core;
+using Upright.Content.Art.Ui;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Scenes;
 
 /// <summary>Winter and Christmas: a decorated tree, a snowman, presents, a gingerbread man, a snowy cottage.</summary>
 internal static class ChristmasScenes

@@ -1,6 +1,8 @@
 using SkiaSharp;
+using Upright.Content.Art.Core;
+using Upright.Content.Art.Ui;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Scenes;
 
 /// <summary>A child's crayon drawings on paper: a house, a big sun, flowers, a kite, a car.</summary>
 internal static class DrawingScenes

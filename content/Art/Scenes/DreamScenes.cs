@@ -1,6 +1,8 @@
 using SkiaSharp;
+using Upright.Content.Art.Core;
+using Upright.Content.Art.Ui;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Scenes;
 
 /// <summary>Bedtime dreams: smiling clouds, a sleepy moon, a rainbow, a unicorn, a hot-air balloon.</summary>
 internal static class DreamScenes

@@ -1,6 +1,8 @@
 using SkiaSharp;
+using Upright.Content.Art.Core;
+using Upright.Content.Art.Ui;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Scenes;
 
 /// <summary>The farm: a red barn, a cow, a tractor, a hen with chicks, a pig in a puddle.</summary>
 internal static class FarmScenes

@@ -1,6 +1,8 @@
 using SkiaSharp;
+using Upright.Content.Art.Core;
+using Upright.Content.Art.Ui;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Scenes;
 
 /// <summary>The wide world: a globe, snowy mountains, pyramids, a volcano, an igloo with a penguin.</summary>
 internal static class GeographyScenes

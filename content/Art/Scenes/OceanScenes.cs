@@ -1,6 +1,8 @@
 using SkiaSharp;
+using Upright.Content.Art.Core;
+using Upright.Content.Art.Ui;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Scenes;
 
 /// <summary>The sea: fish under the waves, a sailboat, a whale, a lighthouse, a crab on the beach.</summary>
 internal static class OceanScenes

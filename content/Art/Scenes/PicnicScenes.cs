@@ -1,6 +1,8 @@
 using SkiaSharp;
+using Upright.Content.Art.Core;
+using Upright.Content.Art.Ui;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Scenes;
 
 /// <summary>A picnic on the grass: basket, sandwich, apple tree, birthday cake, watermelon and juice.</summary>
 internal static class PicnicScenes

@@ -1,6 +1,8 @@
 using SkiaSharp;
+using Upright.Content.Art.Core;
+using Upright.Content.Art.Ui;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Scenes;
 
 /// <summary>Grandparents' toys and things: an old car, a record player, a tin robot, an old TV, a steam train.</summary>
 internal static class RetroScenes

@@ -1,6 +1,8 @@
 using SkiaSharp;
+using Upright.Content.Art.Core;
+using Upright.Content.Art.Ui;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Scenes;
 
 /// <summary>
 /// Space: a rocket, ringed planets, an astronaut, a flying saucer, a friendly alien. A moon surface

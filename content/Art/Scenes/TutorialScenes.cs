@@ -1,6 +1,7 @@
 using SkiaSharp;
+using Upright.Content.Art.Core;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Scenes;
 
 /// <summary>The tutorial's four steps: few, big, bold shapes so the first turn is easy to judge.</summary>
 internal static class TutorialScenes

@@ -1,7 +1,8 @@
 using SkiaSharp;
+using Upright.Content.Art.Core;
 using Upright.Platform.Assets;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Ui;
 
 /// <summary>
 /// The program's icon: the emblem on a rounded tile of sky, so it reads on a light or a dark desktop

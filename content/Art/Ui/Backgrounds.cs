@@ -1,8 +1,9 @@
 using SkiaSharp;
+using Upright.Content.Art.Core;
 using Upright.Content.Worlds;
 using Upright.Platform.Assets;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Ui;
 
 /// <summary>
 /// Portrait screen backgrounds: a soft vertical gradient per world with faint motifs of its theme (both from

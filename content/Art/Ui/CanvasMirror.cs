@@ -1,6 +1,7 @@
 using SkiaSharp;
+using Upright.Content.Art.Core;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Ui;
 
 /// <summary>Lets interface drawings mirror a block without a scene.</summary>
 internal static class CanvasMirror

@@ -1,7 +1,8 @@
 using SkiaSharp;
+using Upright.Content.Art.Core;
 using Upright.Platform.Assets;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Ui;
 
 /// <summary>
 /// The grown-ups' pictures: a plain grey gear, quiet so it does not call a child, and the break card's sleepy

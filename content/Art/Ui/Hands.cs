@@ -1,7 +1,8 @@
 using SkiaSharp;
+using Upright.Content.Art.Core;
 using Upright.Platform.Assets;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Ui;
 
 /// <summary>
 /// The tutorial hand in two parts so it can be animated: the palm (a loose fist with the thumb and a

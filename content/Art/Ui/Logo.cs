@@ -1,7 +1,8 @@
 using SkiaSharp;
+using Upright.Content.Art.Core;
 using Upright.Platform.Assets;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Ui;
 
 /// <summary>The game's emblem: a picture card tipped on its side, with a curved arrow turning it upright.</summary>
 internal static class Logo

@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Upright.Platform.Assets;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Ui;
 
 /// <summary>
 /// The table of fixed interface pictures: path and drawing (each drawing knows its pixel size). The worlds'

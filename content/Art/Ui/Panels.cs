@@ -1,7 +1,8 @@
 using SkiaSharp;
+using Upright.Content.Art.Core;
 using Upright.Platform.Assets;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Ui;
 
 /// <summary>Cards, plain buttons, the loading bar, the back of a piece and the sparkle particle.</summary>
 internal static class Panels

@@ -1,7 +1,8 @@
 using SkiaSharp;
+using Upright.Content.Art.Core;
 using Upright.Platform.Assets;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Ui;
 
 /// <summary>
 /// The rate-us card with two drawn buttons; its words are live text the prompt lays over it, in the game's

@@ -1,6 +1,7 @@
 using SkiaSharp;
+using Upright.Content.Art.Core;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Ui;
 
 /// <summary>Shared pieces of the interface look: glossy discs and pills, soft shadows, outlined text.</summary>
 internal static class UiKit

@@ -1,8 +1,9 @@
 using SkiaSharp;
+using Upright.Content.Art.Core;
 using Upright.Content.Worlds;
 using Upright.Platform.Assets;
 
-namespace Upright.Content.Art;
+namespace Upright.Content.Art.Ui;
 
 /// <summary>Round badges with each world's emblem, for the world-select screen.</summary>
 internal static class WorldIcons

@@ -1,6 +1,7 @@
+using Upright.Content.Audio.Synth;
 using Upright.Platform.Assets;
 
-namespace Upright.Content.Audio;
+namespace Upright.Content.Audio.Effects;
 
 /// <summary>
 /// The game's sound effects, made to order. Each name is one kind of sound; its variants are

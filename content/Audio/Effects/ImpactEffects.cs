@@ -1,4 +1,7 @@
-namespace Upright.Content.Audio;
+using Upright.Content.Audio.Music;
+using Upright.Content.Audio.Synth;
+
+namespace Upright.Content.Audio.Effects;
 
 /// <summary>The short, mostly unpitched effects: taps, pops, the whoosh, the settling click, the zap and the typewriter tick.</summary>
 internal static class ImpactEffects

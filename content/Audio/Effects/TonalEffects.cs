@@ -1,4 +1,7 @@
-namespace Upright.Content.Audio;
+using Upright.Content.Audio.Music;
+using Upright.Content.Audio.Synth;
+
+namespace Upright.Content.Audio.Effects;
 
 /// <summary>The pitched effects: bubbles, star chimes, the level-complete jingle, the unlock chime and the boing.</summary>
 internal static class TonalEffects

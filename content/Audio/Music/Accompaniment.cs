@@ -1,4 +1,4 @@
-namespace Upright.Content.Audio;
+namespace Upright.Content.Audio.Music;
 
 /// <summary>How the chord part plays each bar.</summary>
 internal enum CompStyle

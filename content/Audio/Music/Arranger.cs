@@ -1,4 +1,6 @@
-namespace Upright.Content.Audio;
+using Upright.Content.Audio.Synth;
+
+namespace Upright.Content.Audio.Music;
 
 /// <summary>
 /// Scores a <see cref="TrackStyle"/> as a list of notes and hits: the tune, the chord part, the

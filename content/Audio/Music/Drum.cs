@@ -1,4 +1,4 @@
-namespace Upright.Content.Audio;
+namespace Upright.Content.Audio.Music;
 
 /// <summary>The light percussion the tracks use. All of it is soft: the music sits under play, not over it.</summary>
 internal enum Drum

@@ -1,4 +1,4 @@
-namespace Upright.Content.Audio;
+namespace Upright.Content.Audio.Music;
 
 /// <summary>
 /// A repeating percussion pattern, one character per sixteenth: 'x' full, 'o' medium, '-' soft,

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
-namespace Upright.Content.Audio;
+using Upright.Content.Audio.Synth;
+namespace Upright.Content.Audio.Music;
 
 /// <summary>Synthesised percussion hits, each a few lines of noise and swept sines.</summary>
 internal static class DrumVoice

@@ -1,4 +1,4 @@
-namespace Upright.Content.Audio;
+namespace Upright.Content.Audio.Music;
 
 /// <summary>The tuned timbres the tracks are scored for.</summary>
 internal enum Instrument

@@ -1,4 +1,6 @@
-namespace Upright.Content.Audio;
+using Upright.Content.Audio.Synth;
+
+namespace Upright.Content.Audio.Music;
 
 /// <summary>
 /// The sound of each <see cref="Instrument"/>. Levels are balanced so that the same velocity

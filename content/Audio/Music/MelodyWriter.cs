@@ -1,4 +1,6 @@
-namespace Upright.Content.Audio;
+using Upright.Content.Audio.Synth;
+
+namespace Upright.Content.Audio.Music;
 
 /// <summary>
 /// Writes a tune the way a songwriter sketches one: a two-bar idea, repeated over the next

@@ -1,6 +1,8 @@
+using Upright.Content.Audio.Synth;
+using Upright.Content.Audio.Wav;
 using Upright.Platform.Assets;
 
-namespace Upright.Content.Audio;
+namespace Upright.Content.Audio.Music;
 
 /// <summary>
 /// Composes the game's music. Each track name has its own arrangement and its own seed, so a

@@ -1,4 +1,4 @@
-namespace Upright.Content.Audio;
+namespace Upright.Content.Audio.Music;
 
 /// <summary>Scale degrees to MIDI notes. Degrees count from the tonic (0) and may go below or above the octave.</summary>
 internal static class MusicalScale

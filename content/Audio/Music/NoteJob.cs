@@ -1,4 +1,6 @@
-namespace Upright.Content.Audio;
+using Upright.Content.Audio.Synth;
+
+namespace Upright.Content.Audio.Music;
 
 /// <summary>One scored note or drum hit, ready to be rendered: everything random has been decided already.</summary>
 internal readonly record struct NoteJob(

@@ -1,4 +1,4 @@
-namespace Upright.Content.Audio;
+namespace Upright.Content.Audio.Music;
 
 /// <summary>Which of a track's buses a note is played onto.</summary>
 internal enum TrackBus

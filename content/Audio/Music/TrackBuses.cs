@@ -1,4 +1,6 @@
-namespace Upright.Content.Audio;
+using Upright.Content.Audio.Synth;
+
+namespace Upright.Content.Audio.Music;
 
 /// <summary>
 /// Renders a score onto its buses (see <see cref="TrackBus"/>), one bus at a time, so a track needs

@@ -1,4 +1,6 @@
-namespace Upright.Content.Audio;
+using Upright.Content.Audio.Synth;
+
+namespace Upright.Content.Audio.Music;
 
 /// <summary>
 /// The large buffers of a run of tracks made one after another, kept from one track to the next.

@@ -1,4 +1,4 @@
-namespace Upright.Content.Audio;
+namespace Upright.Content.Audio.Music;
 
 /// <summary>Everything that makes one track sound like its screen: key, tempo, harmony, players and room.</summary>
 internal sealed record TrackStyle

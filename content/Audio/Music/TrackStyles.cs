@@ -1,4 +1,4 @@
-namespace Upright.Content.Audio;
+namespace Upright.Content.Audio.Music;
 
 /// <summary>
 /// The arrangement of every track. Each screen has its own key, tempo and band, so a child can

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
-namespace Upright.Content.Audio;
+using Upright.Content.Audio.Synth;
+namespace Upright.Content.Audio.Music;
 
 /// <summary>Sea waves: noise swelling and ebbing on a slow cycle that fits the loop exactly.</summary>
 internal static class Waves

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Upright.Content.Audio;
+namespace Upright.Content.Audio.Synth;
 
 /// <summary>
 /// Attack, decay, sustain, release, in seconds (sustain is a level 0..1). The curves are

@@ -1,4 +1,4 @@
-namespace Upright.Content.Audio;
+namespace Upright.Content.Audio.Synth;
 
 /// <summary>The one output format of every generated sound.</summary>
 public static class AudioFormat

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-namespace Upright.Content.Audio;
+namespace Upright.Content.Audio.Synth;
 
 /// <summary>
 /// A ping-pong echo: each repeat crosses to the other side and comes back a little duller.

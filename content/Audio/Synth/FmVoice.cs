@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-namespace Upright.Content.Audio;
+namespace Upright.Content.Audio.Synth;
 
 /// <summary>
 /// A two-operator bell: one sine bends the phase of another. A falling modulation depth gives

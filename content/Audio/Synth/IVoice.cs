@@ -1,4 +1,4 @@
-namespace Upright.Content.Audio;
+namespace Upright.Content.Audio.Synth;
 
 /// <summary>Something that can play one note into a mix bus.</summary>
 public interface IVoice

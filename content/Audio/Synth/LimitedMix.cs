@@ -1,6 +1,6 @@
 using Upright.Platform.Assets;
 
-namespace Upright.Content.Audio;
+namespace Upright.Content.Audio.Synth;
 
 /// <summary>A stereo mix with its limiter gains worked out: 16-bit PCM to be taken whole or a stretch at a time.</summary>
 public sealed class LimitedMix

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Upright.Platform.Assets;
 
-namespace Upright.Content.Audio;
+namespace Upright.Content.Audio.Synth;
 
 /// <summary>
 /// Turns a float mix into 16-bit PCM that never clips. A look-ahead peak limiter: the gain

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Upright.Content.Audio;
+namespace Upright.Content.Audio.Synth;
 
 /// <summary>
 /// Seeded white noise. Every sound must come out the same on every run, so nothing here

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Upright.Content.Audio;
+namespace Upright.Content.Audio.Synth;
 
 /// <summary>The gentlest low-pass: 6 dB per octave, no resonance. High-pass is the input minus its output.</summary>
 public struct OnePoleLowPass

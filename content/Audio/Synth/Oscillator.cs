@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Upright.Content.Audio;
+namespace Upright.Content.Audio.Synth;
 
 /// <summary>
 /// A phase-accumulating oscillator. The phase is a 32-bit fraction of a turn so it wraps for

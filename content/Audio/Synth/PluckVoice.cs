@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-namespace Upright.Content.Audio;
+namespace Upright.Content.Audio.Synth;
 
 /// <summary>
 /// A plucked string by the delay-line method: a burst of noise circulates through a short

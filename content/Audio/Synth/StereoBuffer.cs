@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-namespace Upright.Content.Audio;
+namespace Upright.Content.Audio.Synth;
 
 /// <summary>A float stereo mix bus. Everything is summed here before the limiter turns it into PCM.</summary>
 public sealed class StereoBuffer

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-namespace Upright.Content.Audio;
+namespace Upright.Content.Audio.Synth;
 
 /// <summary>
 /// A struck bar or tine (marimba, music box, kalimba, vibraphone): a few sine partials that

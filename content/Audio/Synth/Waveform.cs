@@ -1,4 +1,4 @@
-namespace Upright.Content.Audio;
+namespace Upright.Content.Audio.Synth;
 
 /// <summary>The basic shapes an <see cref="Oscillator"/> can produce.</summary>
 public enum Waveform

@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
+using Upright.Content.Audio.Music;
+using Upright.Content.Audio.Synth;
 using Upright.Platform.Diagnostics;
 
-namespace Upright.Content.Audio;
+namespace Upright.Content.Audio.Wav;
 
 /// <summary>
 /// Keeps the library's sounds as WAV files in a folder, making each one the first time it is

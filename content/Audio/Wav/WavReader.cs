@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using Upright.Platform.Assets;
 
-namespace Upright.Content.Audio;
+namespace Upright.Content.Audio.Wav;
 
 /// <summary>
 /// Reads 16-bit PCM RIFF WAV files, checking every field it relies on. Anything else (another

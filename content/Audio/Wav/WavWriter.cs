@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using Upright.Platform.Assets;
 
-namespace Upright.Content.Audio;
+namespace Upright.Content.Audio.Wav;
 
 /// <summary>Writes 16-bit PCM as a plain RIFF WAV file, the format the audio backend streams from.</summary>
 public static class WavWriter

@@ -1,6 +1,6 @@
 using Upright.Platform.Ui;
 
-namespace Upright.Game.Frontend;
+namespace Upright.Game.Frontend.Corner;
 
 /// <summary>A text of the corner that comes from the language tables by its key.</summary>
 public sealed class CornerText

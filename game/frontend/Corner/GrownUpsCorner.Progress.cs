@@ -4,7 +4,7 @@ using Upright.Platform.Engine;
 using Upright.Platform.Services.Registry;
 using Upright.Platform.Ui;
 
-namespace Upright.Game.Frontend;
+namespace Upright.Game.Frontend.Corner;
 
 /// <summary>
 /// The progress page: stars and pictures per world at a glance, and "start again", which asks once more before

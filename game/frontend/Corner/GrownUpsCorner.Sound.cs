@@ -3,7 +3,7 @@ using Upright.Platform.Audio;
 using Upright.Platform.Services.Profile;
 using Upright.Platform.Ui;
 
-namespace Upright.Game.Frontend;
+namespace Upright.Game.Frontend.Corner;
 
 /// <summary>The two volume sliders: the mixer follows the finger, the profile keeps the value it is let go at, and a sample plays it.</summary>
 public sealed partial class GrownUpsCorner

@@ -7,7 +7,7 @@ using Upright.Platform.Services.Profile;
 using Upright.Platform.Services.Registry;
 using Upright.Platform.Ui;
 
-namespace Upright.Game.Frontend;
+namespace Upright.Game.Frontend.Corner;
 
 /// <summary>
 /// The grown-ups' corner, reached past the parental gate: the music and effects volumes, the language of the

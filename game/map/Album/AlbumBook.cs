@@ -10,7 +10,7 @@ using Upright.Platform.Services.Registry;
 using Upright.Platform.Services.Registry.Widgets;
 using Upright.Platform.Tweens;
 
-namespace Upright.Game.Map;
+namespace Upright.Game.Map.Album;
 
 /// <summary>
 /// The album screen's book: a page per world of the "worlds" group, each showing that world's pictures. Only

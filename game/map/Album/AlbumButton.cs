@@ -3,7 +3,7 @@ using Upright.Platform.Engine;
 using Upright.Platform.Math;
 using Upright.Platform.Services.Registry;
 
-namespace Upright.Game.Map;
+namespace Upright.Game.Map.Album;
 
 /// <summary>
 /// The album's buttons, each acting by the name of its object: "album" on the world map opens the album;

@@ -7,7 +7,7 @@ using Upright.Platform.Rendering;
 using Upright.Platform.Services.Profile;
 using Upright.Platform.Services.Registry.Widgets;
 
-namespace Upright.Game.Map;
+namespace Upright.Game.Map.Album;
 
 /// <summary>
 /// One picture on an album page. A picture the child has put right shows in colour on its world's card with

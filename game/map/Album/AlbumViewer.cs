@@ -6,7 +6,7 @@ using Upright.Platform.Math;
 using Upright.Platform.Rendering;
 using Upright.Platform.Services.Registry.Widgets;
 
-namespace Upright.Game.Map;
+namespace Upright.Game.Map.Album;
 
 /// <summary>
 /// A solved picture shown large and upright over the album page: it grows out of its card to the middle of the

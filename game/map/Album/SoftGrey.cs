@@ -1,6 +1,6 @@
 using Upright.Platform.Assets;
 
-namespace Upright.Game.Map;
+namespace Upright.Game.Map.Album;
 
 /// <summary>
 /// A picture the child has not put right yet, as the album shows it: its light in soft, slightly cool greys,

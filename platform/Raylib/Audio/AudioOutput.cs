@@ -4,7 +4,7 @@ using Upright.Platform.Diagnostics;
 using Upright.Platform.Engine;
 using Rl = Raylib_cs.Raylib;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Audio;
 
 /// <summary>
 /// Plays what the engine's audio sources and one-shots ask for. The sources keep their own state on the

@@ -3,7 +3,7 @@ using Upright.Platform.Audio;
 using Upright.Platform.Diagnostics;
 using Rl = Raylib_cs.Raylib;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Audio;
 
 /// <summary>
 /// Each clip's sound loaded once, and the aliases one-shots play on: overlapping plays of one clip each

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Upright.Platform.Audio;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Audio;
 
 /// <summary>What plays one audio source: an alias of its clip's sound, or its own music stream.</summary>
 internal sealed class Voice

@@ -3,7 +3,7 @@ using Raylib_cs;
 using Upright.Platform.Rendering;
 using Rl = Raylib_cs.Raylib;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Drawing;
 
 /// <summary>
 /// Fills the bars beside (or above and below) the portrait screen with the screen's own backdrop, so a window

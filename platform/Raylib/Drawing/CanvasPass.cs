@@ -5,7 +5,7 @@ using Upright.Platform.Rendering;
 using Upright.Platform.Ui;
 using Rl = Raylib_cs.Raylib;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Drawing;
 
 /// <summary>
 /// Draws canvases over the world in hierarchy order, in logical pixels with y down (the caller sets the

@@ -5,7 +5,7 @@ using Upright.Platform.Math;
 using Upright.Platform.Rendering;
 using Rl = Raylib_cs.Raylib;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Drawing;
 
 /// <summary>
 /// A plain rasteriser for when no better one is plugged in: a sans-serif font found on the system (Latin

@@ -3,11 +3,12 @@ using Raylib_cs;
 using Upright.Platform.Diagnostics;
 using Upright.Platform.Engine;
 using Upright.Platform.Gui;
+using Upright.Platform.Raylib.Window;
 using Upright.Platform.Rendering;
 using Mesh = Upright.Platform.Rendering.Mesh;
 using Rl = Raylib_cs.Raylib;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Drawing;
 
 /// <summary>
 /// Draws one frame: the screen's backdrop in the bars a window of another shape leaves, every camera's world

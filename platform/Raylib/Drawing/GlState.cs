@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Drawing;
 
 /// <summary>
 /// Tracks the few pipeline switches the passes make, so each change flushes rlgl's pending quads

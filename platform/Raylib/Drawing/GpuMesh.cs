@@ -1,4 +1,4 @@
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Drawing;
 
 /// <summary>A mesh's sub-meshes on the GPU, one raylib mesh each, and the version they were built from.</summary>
 internal sealed class GpuMesh

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Drawing;
 
 /// <summary>A picture on the GPU and the version of the pixels it was made from.</summary>
 internal sealed class GpuTexture

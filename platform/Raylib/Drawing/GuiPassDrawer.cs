@@ -4,7 +4,7 @@ using Upright.Platform.Gui;
 using Upright.Platform.Rendering;
 using Rl = Raylib_cs.Raylib;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Drawing;
 
 /// <summary>
 /// Draws the immediate-mode interface's commands, already in logical pixels from the top-left. A lower

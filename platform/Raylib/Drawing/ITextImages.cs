@@ -2,7 +2,7 @@ using Upright.Platform.Assets;
 using Upright.Platform.Math;
 using Upright.Platform.Rendering;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Drawing;
 
 /// <summary>
 /// Turns text into pictures for the renderer. <c>pixelSize</c> is the height of one line in image pixels

@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Drawing;
 
 /// <summary>
 /// The mesh shader: texture × material colour × vertex colour, with one directional light and an

@@ -3,7 +3,7 @@ using Upright.Platform.Rendering;
 using Rl = Raylib_cs.Raylib;
 using RlMesh = Raylib_cs.Mesh;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Drawing;
 
 /// <summary>
 /// Uploads each <see cref="Mesh"/> once per version. Every sub-mesh becomes its own GPU mesh holding only

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Drawing;
 
 /// <summary>Textured quads through rlgl's batch; consecutive quads with one texture share a draw call.</summary>
 internal static class Quads

@@ -3,7 +3,7 @@ using Upright.Platform.Engine;
 using Upright.Platform.Rendering;
 using Upright.Platform.Ui;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Drawing;
 
 /// <summary>
 /// What one frame draws and plays, gathered in a single walk over the engine's objects into lists that

@@ -1,6 +1,6 @@
 using Upright.Platform.Assets;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Drawing;
 
 /// <summary>The default particle: a white disc whose edge fades out smoothly.</summary>
 internal static class SoftDot

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Drawing;
 
 /// <summary>A rasterised text on the GPU; its size is in image pixels, <see cref="PixelSize"/> of them a line.</summary>
 internal sealed class TextEntry

@@ -3,10 +3,9 @@ using Raylib_cs;
 using Upright.Platform.Assets;
 using Upright.Platform.Diagnostics;
 using Upright.Platform.Math;
-using Upright.Platform.Rendering;
 using Rl = Raylib_cs.Raylib;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Drawing;
 
 /// <summary>
 /// Rasterised texts cached by content. Line heights are rounded to quarter octaves so a text that grows

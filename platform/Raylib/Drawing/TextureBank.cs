@@ -3,7 +3,7 @@ using Upright.Platform.Assets;
 using Upright.Platform.Rendering;
 using Rl = Raylib_cs.Raylib;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Drawing;
 
 /// <summary>
 /// Uploads each <see cref="Texture"/> once per version and keeps its GPU copy on the texture's backend

@@ -1,6 +1,6 @@
 using Upright.Platform.Rendering;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Drawing;
 
 /// <summary>One entry of the blended queue: sorted by layer, then order, then far to near.</summary>
 internal readonly record struct TransparentItem(TransparentKind Kind, Renderer Renderer, int Part, int Layer, int Order, float Depth, int Sequence);

@@ -3,7 +3,7 @@ using Raylib_cs;
 using Upright.Platform.Math;
 using Upright.Platform.Rendering;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Drawing;
 
 /// <summary>
 /// The world is left-handed (z away from the camera); OpenGL's eye space looks down -z. Mirroring z in

@@ -5,7 +5,7 @@ using Upright.Platform.Rendering;
 using Material = Upright.Platform.Rendering.Material;
 using RlMesh = Raylib_cs.Mesh;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Drawing;
 
 /// <summary>
 /// Draws the world as one camera sees it: opaque mesh parts first with depth writes, then every blended

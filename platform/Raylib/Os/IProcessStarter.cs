@@ -1,4 +1,4 @@
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Os;
 
 /// <summary>Starts a program with its arguments kept apart, never through a shell command line.</summary>
 public interface IProcessStarter

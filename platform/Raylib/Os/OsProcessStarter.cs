@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Os;
 
 /// <summary>Starts real processes.</summary>
 public sealed class OsProcessStarter : IProcessStarter

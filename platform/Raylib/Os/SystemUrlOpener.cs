@@ -2,7 +2,7 @@ using Upright.Platform.Diagnostics;
 using Upright.Platform.Engine;
 using Upright.Platform.Services.Settings;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Os;
 
 /// <summary>
 /// Opens a web address the way the operating system normally does. Only what passes the store-link rule

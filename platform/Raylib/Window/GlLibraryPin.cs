@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Window;
 
 /// <summary>
 /// Keeps the system's OpenGL libraries loaded for the life of the process. Closing a window lets the

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Window;
 
 /// <summary>How the window host runs: window size, how many frames, what to capture and whether to play sound.</summary>
 public sealed class HostOptions

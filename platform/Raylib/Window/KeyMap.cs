@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Upright.Platform.Input;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Window;
 
 /// <summary>The keyboard keys the game reads, as the window reports them.</summary>
 internal static class KeyMap

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Upright.Platform.Rendering;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Window;
 
 /// <summary>
 /// Where the logical portrait screen sits inside a window of any size: scaled to fit, centred, with bars

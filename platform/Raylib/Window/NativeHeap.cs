@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Window;
 
 /// <summary>
 /// The C heap that the renderer and the picture library allocate from. The GNU allocator keeps freed pages

@@ -2,7 +2,7 @@ using Raylib_cs;
 using Upright.Platform.Assets;
 using Rl = Raylib_cs.Raylib;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Window;
 
 /// <summary>The window as a desktop player expects it: the game's icon, full screen on F11 or Alt+Enter, and its place kept.</summary>
 public sealed partial class RaylibHost

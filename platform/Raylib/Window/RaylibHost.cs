@@ -3,9 +3,12 @@ using Raylib_cs;
 using Upright.Platform.Engine;
 using Upright.Platform.Gui;
 using Upright.Platform.Input;
+using Upright.Platform.Raylib.Audio;
+using Upright.Platform.Raylib.Drawing;
+using Upright.Platform.Raylib.Os;
 using Rl = Raylib_cs.Raylib;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Window;
 
 /// <summary>
 /// Runs the engine in a real window: each frame reads the window's input, steps the engine, mirrors its

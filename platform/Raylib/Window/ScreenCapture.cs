@@ -1,7 +1,7 @@
 using Upright.Platform.Diagnostics;
 using Rl = Raylib_cs.Raylib;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Window;
 
 /// <summary>Writes the frame being drawn (the back buffer, before it is shown) to a PNG file.</summary>
 internal static class ScreenCapture

@@ -2,7 +2,7 @@ using Raylib_cs;
 using Upright.Platform.Input;
 using Rl = Raylib_cs.Raylib;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Window;
 
 /// <summary>Reads the window's mouse, keys and touches into the engine's logical input, y up.</summary>
 internal sealed class WindowInput

@@ -1,4 +1,4 @@
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Window;
 
 /// <summary>A rectangle of the desktop, in screen pixels, y down.</summary>
 public readonly record struct ScreenArea(int X, int Y, int Width, int Height)

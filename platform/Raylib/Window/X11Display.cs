@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Upright.Platform.Raylib;
+namespace Upright.Platform.Raylib.Window;
 
 /// <summary>
 /// A connection of our own to the X display, held while the window opens. Raylib carries on after the

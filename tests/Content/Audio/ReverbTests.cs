@@ -1,4 +1,4 @@
-using Upright.Content.Audio;
+using Upright.Content.Audio.Synth;
 
 namespace Upright.Tests.Content.Audio;
 

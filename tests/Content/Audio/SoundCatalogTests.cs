@@ -1,4 +1,5 @@
 using Upright.Content.Audio;
+using Upright.Content.Audio.Music;
 using Upright.Platform.Services.Registry;
 using Upright.Tests.Platform.Registry;
 

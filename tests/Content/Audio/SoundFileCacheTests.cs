@@ -1,4 +1,7 @@
 using Upright.Content.Audio;
+using Upright.Content.Audio.Effects;
+using Upright.Content.Audio.Synth;
+using Upright.Content.Audio.Wav;
 using Upright.Platform.Diagnostics;
 
 namespace Upright.Tests.Content.Audio;

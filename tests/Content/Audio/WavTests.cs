@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Upright.Content.Audio;
+using Upright.Content.Audio.Wav;
 using Upright.Platform.Assets;
 
 namespace Upright.Tests.Content.Audio;

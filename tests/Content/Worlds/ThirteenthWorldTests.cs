@@ -1,5 +1,6 @@
 using Upright.Content.Art;
-using Upright.Content.Audio;
+using Upright.Content.Art.Scenes;
+using Upright.Content.Audio.Music;
 using Upright.Content.Worlds;
 using Upright.Game.Map;
 using Upright.Platform.Math;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Upright.App.Scenes.Level;
 using Upright.Content.Art;
 using Upright.Game.Ui;
-using Upright.Platform.Engine;
 using Upright.Platform.Rendering;
 using Upright.Tests.Game.Support;
 

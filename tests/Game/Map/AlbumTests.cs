@@ -1,6 +1,7 @@
 using System.Numerics;
 using Upright.App.Scenes;
 using Upright.Game.Map;
+using Upright.Game.Map.Album;
 using Upright.Platform.Assets;
 using Upright.Platform.Input;
 using Upright.Platform.Rendering;

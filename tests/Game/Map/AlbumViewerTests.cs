@@ -1,5 +1,5 @@
 using Upright.Game.Frontend;
-using Upright.Game.Map;
+using Upright.Game.Map.Album;
 using Upright.Game.Ui;
 using Upright.Platform.Input;
 using Upright.Tests.Game.MapSupport;

@@ -1,4 +1,5 @@
 using Upright.Game.Map;
+using Upright.Game.Map.Album;
 using Upright.Platform.Assets;
 using Upright.Platform.Rendering;
 using Upright.Platform.Services.Profile;
