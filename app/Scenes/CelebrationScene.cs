@@ -58,36 +58,36 @@ public static class CelebrationScene
         var screen = e.CreateObject("Celebration");
         var celebration = screen.AddComponent<CelebrationScreen>();
         var source = screen.AddComponent<AudioSource>();
-        celebration.source = source;
-        celebration.fanfare = e.Resources.Load<AudioClip>("fanfare");
+        celebration.Source = source;
+        celebration.Fanfare = e.Resources.Load<AudioClip>("fanfare");
 
         var title = SceneKit.Text(e, "title", "", new Vector3(0f, TitleY, 0f), fontSize: 124, order: 6);
         title.Font = Upright.Platform.Services.Registry.Widgets.BitmapText.Face;
         title.OutlineWidth = 10f;
         title.OutlineColor = Ink;
         title.SceneObject.AddComponent<TextLabel>();
-        celebration.title = title.Transform;
+        celebration.Title = title.Transform;
 
         LevelKit.Sprite(e, "card", "panel", null, new Vector3(0f, CardY, 0f), CardWidth, SortingLayers.Default, 2);
         var glow = LevelKit.Sprite(e, "glow", "particle", null, new Vector3(0f, IconY, -0.05f), 5.6f, SortingLayers.Default, 3, new Rgba(1f, 0.92f, 0.55f, 0.85f));
-        celebration.glow = glow.Transform;
+        celebration.Glow = glow.Transform;
         var icon = SceneKit.Sprite(e, "worldPicture", world + "/icon", new Vector3(0f, IconY, -0.1f), order: 4);
         if (icon.Sprite != null) icon.Transform.LocalScale = new Vector3(3.4f / icon.Sprite.Size.X);
-        celebration.icon = icon.Transform;
+        celebration.Icon = icon.Transform;
 
-        celebration.words = SceneKit.Text(e, "words", "", new Vector3(0f, WordsY, -0.1f), fontSize: 60, color: Ink, order: 6);
-        celebration.words.LineSpacing = 1.05f;
+        celebration.Words = SceneKit.Text(e, "words", "", new Vector3(0f, WordsY, -0.1f), fontSize: 60, color: Ink, order: 6);
+        celebration.Words.LineSpacing = 1.05f;
 
         var star = LevelKit.Sprite(e, "star", "star", null, new Vector3(-1.25f, StarsY, -0.1f), 1.5f, SortingLayers.Default, 6);
-        celebration.star = star.Transform;
-        celebration.count = SceneKit.Text(e, "stars", "0/0", new Vector3(-0.3f, StarsY - 0.05f, -0.1f), fontSize: 96, color: Rgba.Hex(0xFFC928), order: 7);
-        celebration.count.Anchor = TextAnchor.MiddleLeft;
-        celebration.count.Alignment = TextAlignment.Left;
-        celebration.count.OutlineWidth = 8f;
-        celebration.count.OutlineColor = Rgba.Hex(0xB45309);
+        celebration.Star = star.Transform;
+        celebration.Count = SceneKit.Text(e, "stars", "0/0", new Vector3(-0.3f, StarsY - 0.05f, -0.1f), fontSize: 96, color: Rgba.Hex(0xFFC928), order: 7);
+        celebration.Count.Anchor = TextAnchor.MiddleLeft;
+        celebration.Count.Alignment = TextAlignment.Left;
+        celebration.Count.OutlineWidth = 8f;
+        celebration.Count.OutlineColor = Rgba.Hex(0xB45309);
         var store = e.Services.Find<IProfileStore>();
-        celebration.earned = StarsUtil.CountAcquiredStars(registry, store, world);
-        celebration.available = StarsUtil.CountAvailableStars(registry, world);
+        celebration.Earned = StarsUtil.CountAcquiredStars(registry, store, world);
+        celebration.Available = StarsUtil.CountAvailableStars(registry, world);
 
         Button(e, "back", new Vector2(-2.5f, ButtonsY), 2.0f);
         Button(e, "next", new Vector2(2.5f, ButtonsY), 2.6f);
@@ -103,7 +103,7 @@ public static class CelebrationScene
             burst.Lifetime = 1.6f;
             burst.Size = 0.55f;
             burst.Gravity = -6f;
-            celebration.confetti.Add(burst);
+            celebration.Confetti.Add(burst);
         }
 
         ScreenDressing.AddFade(e);

@@ -31,17 +31,17 @@ public sealed class CelebrationScreen : Component
         Rgba.Hex(0xFF5252), Rgba.Hex(0xFFD54F), Rgba.Hex(0x69F0AE), Rgba.Hex(0x40C4FF), Rgba.Hex(0xE040FB), Rgba.Hex(0xFF9100),
     ];
 
-    public AudioSource? source;
-    public AudioClip? fanfare;
-    public Transform? title;
-    public Transform? icon;
-    public Transform? glow;
-    public Transform? star;
-    public TextMesh? words;
-    public TextMesh? count;
-    public List<ParticleSystem> confetti = new();
-    public int earned;
-    public int available;
+    public AudioSource? Source;
+    public AudioClip? Fanfare;
+    public Transform? Title;
+    public Transform? Icon;
+    public Transform? Glow;
+    public Transform? Star;
+    public TextMesh? Words;
+    public TextMesh? Count;
+    public List<ParticleSystem> Confetti = new();
+    public int Earned;
+    public int Available;
 
     private float age;
     private float nextBurst;
@@ -55,25 +55,25 @@ public sealed class CelebrationScreen : Component
     protected override void Start()
     {
         var texts = mainScreen.localisation ?? Engine.Services.Find<ILocalisation>();
-        if (words != null)
+        if (Words != null)
         {
             var done = texts?.GetText("world_done") ?? "";
-            var more = texts?.GetText(earned >= available ? "world_all_stars" : "world_more_stars") ?? "";
-            words.Text = Wrap(done, LineLength) + "\n" + Wrap(more, LineLength);
+            var more = texts?.GetText(Earned >= Available ? "world_all_stars" : "world_more_stars") ?? "";
+            Words.Text = Wrap(done, LineLength) + "\n" + Wrap(more, LineLength);
         }
 
-        if (icon != null)
+        if (Icon != null)
         {
-            iconScale = icon.LocalScale;
-            Tweens.ScaleFrom(icon.SceneObject, iconScale * 0.05f, 0.9f).Ease(Ease.OutElastic).Delay(0.15f);
+            iconScale = Icon.LocalScale;
+            Tweens.ScaleFrom(Icon.SceneObject, iconScale * 0.05f, 0.9f).Ease(Ease.OutElastic).Delay(0.15f);
         }
 
-        if (star != null) starScale = star.LocalScale;
-        if (glow != null) Tweens.Alpha(glow.SceneObject, 0.45f, 1.1f).Ease(Ease.InOutSine).PingPong();
-        if (title != null) Tweens.ScaleFrom(title.SceneObject, new Vector3(0.2f), 0.7f).Ease(Ease.OutBack);
-        if (count != null) count.Text = "0/" + available;
-        if (mainScreen.sound && source != null && fanfare != null) source.PlayOneShot(fanfare);
-        Log("celebration: " + earned + "/" + available + " stars");
+        if (Star != null) starScale = Star.LocalScale;
+        if (Glow != null) Tweens.Alpha(Glow.SceneObject, 0.45f, 1.1f).Ease(Ease.InOutSine).PingPong();
+        if (Title != null) Tweens.ScaleFrom(Title.SceneObject, new Vector3(0.2f), 0.7f).Ease(Ease.OutBack);
+        if (Count != null) Count.Text = "0/" + Available;
+        if (mainScreen.sound && Source != null && Fanfare != null) Source.PlayOneShot(Fanfare);
+        Log("celebration: " + Earned + "/" + Available + " stars");
     }
 
     protected override void Update()
@@ -81,21 +81,21 @@ public sealed class CelebrationScreen : Component
         var dt = Time.DeltaTime;
         age += dt;
 
-        var counted = available == 0 ? earned : (int)MathF.Min(earned, MathF.Floor(earned * Mathf.Clamp01((age - 0.5f) / CountSeconds)));
+        var counted = Available == 0 ? Earned : (int)MathF.Min(Earned, MathF.Floor(Earned * Mathf.Clamp01((age - 0.5f) / CountSeconds)));
         if (counted != Shown)
         {
             Shown = counted;
-            if (count != null) count.Text = Shown + "/" + available;
+            if (Count != null) Count.Text = Shown + "/" + Available;
             // Each new star gives the glyph a little push.
-            if (star != null) star.LocalScale = starScale * 1.25f;
+            if (Star != null) Star.LocalScale = starScale * 1.25f;
         }
 
-        if (star != null) star.LocalScale = Vector3.Lerp(star.LocalScale, starScale, Mathf.Clamp01(dt * 8f));
-        if (icon != null && age > 1.1f) icon.LocalEulerAngles = new Vector3(0f, 0f, MathF.Sin((age - 1.1f) * 1.8f) * 5f);
+        if (Star != null) Star.LocalScale = Vector3.Lerp(Star.LocalScale, starScale, Mathf.Clamp01(dt * 8f));
+        if (Icon != null && age > 1.1f) Icon.LocalEulerAngles = new Vector3(0f, 0f, MathF.Sin((age - 1.1f) * 1.8f) * 5f);
 
-        if (confetti.Count == 0 || age < nextBurst) return;
+        if (Confetti.Count == 0 || age < nextBurst) return;
         nextBurst = age + ConfettiInterval;
-        var p = confetti[burst % confetti.Count];
+        var p = Confetti[burst % Confetti.Count];
         p.StartColor = ConfettiColours[burst % ConfettiColours.Length];
         p.EndColor = p.StartColor with { A = 0f };
         p.Transform.Position = new Vector3(Random.Range(-4.2f, 4.2f), Random.Range(1.5f, 8.5f), -2f);

@@ -33,7 +33,7 @@ public static class LoadingScene
         sky.SceneObject.AddComponent<SpriteFill>();
 
         var screen = e.CreateObject("LoadingScreen").AddComponent<LoadingScreen>();
-        screen.gate = gate;
+        screen.Gate = gate;
 
         var stars = e.CreateObject("stars");
         var star = WidgetArt.Sprite(e, "star", "star");
@@ -42,7 +42,7 @@ public static class LoadingScene
             var s = SceneKit.Sprite(e, "star" + i, null, new Vector3((i - 1) * 1.9f, StarsY, 0f), stars.Transform, order: 5);
             s.Sprite = star;
             s.Transform.LocalScale = new Vector3(1.4f / star.Size.X);
-            screen.stars.Add(s.Transform);
+            screen.Stars.Add(s.Transform);
         }
 
         if (gate.Target is { } target && e.Services.Find<ILevelRegistry>()?.GetLevelNames(RegistryNames.Worlds).Contains(target) == true)
@@ -51,7 +51,7 @@ public static class LoadingScene
             if (icon.Sprite != null)
             {
                 icon.Transform.LocalScale = new Vector3(3.2f / icon.Sprite.Size.X);
-                screen.icon = icon.Transform;
+                screen.Icon = icon.Transform;
             }
         }
 
@@ -69,8 +69,8 @@ public static class LoadingScene
         var fill = SceneKit.Image(e, "fill", track.Transform, null, new Vector2(0.5f, 0.5f), BarSize, Vector2.Zero);
         fill.Sprite = WidgetArt.Sprite(e, "loading_bar_fill", "pill");
         fill.FillAmount = 0f;
-        screen.bar = fill;
+        screen.Bar = fill;
 
-        screen.fade = ScreenDressing.AddFade(e);
+        screen.Fade = ScreenDressing.AddFade(e);
     }
 }

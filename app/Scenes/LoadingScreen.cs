@@ -28,11 +28,11 @@ public sealed class LoadingScreen : Component
     /// </summary>
     public const float LongestCountedFrame = 1f / 30f;
 
-    public LoadingGate? gate;
-    public UiImage? bar;
-    public CameraFade? fade;
-    public List<Transform> stars = new();
-    public Transform? icon;
+    public LoadingGate? Gate;
+    public UiImage? Bar;
+    public CameraFade? Fade;
+    public List<Transform> Stars = new();
+    public Transform? Icon;
 
     private readonly List<Vector3> starHomes = new();
     private LoadingJob? job;
@@ -48,39 +48,39 @@ public sealed class LoadingScreen : Component
 
     protected override void Start()
     {
-        foreach (var s in stars) starHomes.Add(s.LocalPosition);
+        foreach (var s in Stars) starHomes.Add(s.LocalPosition);
         // Held covered: the fade's own opening would show the screen at once.
-        fade?.StartFade(new Rgba(0f, 0f, 0f, 1f), 1f);
-        if (gate == null) return;
-        job = gate.Begin();
-        Log("loading: drawing " + job.Total + " pictures for " + (gate.Target ?? "?") + " (" + job.Mode.ToString().ToLowerInvariant() + ")");
+        Fade?.StartFade(new Rgba(0f, 0f, 0f, 1f), 1f);
+        if (Gate == null) return;
+        job = Gate.Begin();
+        Log("loading: drawing " + job.Total + " pictures for " + (Gate.Target ?? "?") + " (" + job.Mode.ToString().ToLowerInvariant() + ")");
     }
 
     protected override void Update()
     {
-        if (gate == null || job == null || leaving) return;
+        if (Gate == null || job == null || leaving) return;
         var dt = Time.DeltaTime;
         age += MathF.Min(dt, LongestCountedFrame);
         job.Step(LoadingGate.PicturesPerStep);
-        job.Deliver(gate.Store, (path, error) => Log("loading: " + path + " could not be drawn: " + error));
+        job.Deliver(Gate.Store, (path, error) => Log("loading: " + path + " could not be drawn: " + error));
 
         // The bar eases toward the real progress so a burst of pictures still fills it smoothly.
         shownFill = job.Done && !revealed ? 1f : Mathf.Lerp(shownFill, job.Progress, Mathf.Clamp01(dt * 10f));
         if (job.Progress - shownFill < 0.002f) shownFill = job.Progress;
-        if (bar != null) bar.FillAmount = shownFill;
+        if (Bar != null) Bar.FillAmount = shownFill;
         Animate();
 
         if (!revealed && job.Progress < NearlyDone && age >= RevealDelay)
         {
             revealed = true;
-            fade?.StartFade(new Rgba(0f, 0f, 0f, 0f), 0.5f);
+            Fade?.StartFade(new Rgba(0f, 0f, 0f, 0f), 0.5f);
         }
 
         if (!job.Done) return;
         if (revealed && (shownFill < 1f || (fullFor += dt) < FullPause)) return;
         leaving = true;
         Log("loading: done");
-        gate.Finish();
+        Gate.Finish();
     }
 
     protected override void OnDestroy() => job?.Cancel();
@@ -88,13 +88,13 @@ public sealed class LoadingScreen : Component
     private void Animate()
     {
         var t = (float)Time.TimeSinceStart;
-        for (var i = 0; i < stars.Count && i < starHomes.Count; i++)
+        for (var i = 0; i < Stars.Count && i < starHomes.Count; i++)
         {
             var hop = MathF.Abs(MathF.Sin(t * 4f - i * 0.7f));
-            stars[i].LocalPosition = starHomes[i] + new Vector3(0f, hop * 0.55f, 0f);
-            stars[i].LocalEulerAngles = new Vector3(0f, 0f, MathF.Sin(t * 2f + i) * 12f);
+            Stars[i].LocalPosition = starHomes[i] + new Vector3(0f, hop * 0.55f, 0f);
+            Stars[i].LocalEulerAngles = new Vector3(0f, 0f, MathF.Sin(t * 2f + i) * 12f);
         }
 
-        if (icon != null) icon.LocalEulerAngles = new Vector3(0f, 0f, MathF.Sin(t * 1.6f) * 6f);
+        if (Icon != null) Icon.LocalEulerAngles = new Vector3(0f, 0f, MathF.Sin(t * 1.6f) * 6f);
     }
 }

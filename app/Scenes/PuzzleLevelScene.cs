@@ -88,11 +88,11 @@ public static class PuzzleLevelScene
         manager.handRotate = twist;
 
         var glue = e.CreateObject("LevelHud").AddComponent<LevelHud>();
-        glue.manager = manager;
-        glue.piece = piece;
-        glue.hud = hud;
+        glue.Manager = manager;
+        glue.Piece = piece;
+        glue.Hud = hud;
         foreach (var h in new[] { swipe, twist })
-            if (h?.GetComponent<HandAnimation>() is { } hand) glue.hands.Add(hand);
+            if (h?.GetComponent<HandAnimation>() is { } hand) glue.Hands.Add(hand);
         AddStuckHelp(e, piece);
 
         ScreenDressing.AddOutline(compliment);

@@ -16,10 +16,10 @@ namespace Upright.App.Scenes.Level;
 /// </summary>
 internal sealed class LevelHud : Component
 {
-    public LevelManager? manager;
-    public RotateObject? piece;
-    public HudBuilder.Hud? hud;
-    public List<HandAnimation> hands = new();
+    public LevelManager? Manager;
+    public RotateObject? Piece;
+    public HudBuilder.Hud? Hud;
+    public List<HandAnimation> Hands = new();
     private bool handsPutAway;
     private float pulse;
 
@@ -28,39 +28,39 @@ internal sealed class LevelHud : Component
 
     protected override void Update()
     {
-        if (hud == null || piece == null || manager == null) return;
-        var playing = LevelManager.gameState == 1 && piece.InputOpen && (piece.rend?.Enabled ?? true);
-        var stepOne = manager.isTutorial && piece.TutorialStep == 1;
-        Show(hud.TwistLeft.SceneObject, playing && !stepOne);
-        Show(hud.TwistRight.SceneObject, playing && !stepOne);
-        Show(hud.Next.SceneObject, hud.Next.Interactable);
-        Show(hud.TimerBack.SceneObject, hud.Timer.Enabled);
+        if (Hud == null || Piece == null || Manager == null) return;
+        var playing = LevelManager.gameState == 1 && Piece.InputOpen && (Piece.rend?.Enabled ?? true);
+        var stepOne = Manager.isTutorial && Piece.TutorialStep == 1;
+        Show(Hud.TwistLeft.SceneObject, playing && !stepOne);
+        Show(Hud.TwistRight.SceneObject, playing && !stepOne);
+        Show(Hud.Next.SceneObject, Hud.Next.Interactable);
+        Show(Hud.TimerBack.SceneObject, Hud.Timer.Enabled);
 
-        if (hud.TextPanel != null)
+        if (Hud.TextPanel != null)
         {
-            var typing = hud.Typewriter is { IsDestroyed: false, Finished: false };
-            Show(hud.TextPanel, typing);
-            if (typing && hud.TapHint != null)
+            var typing = Hud.Typewriter is { IsDestroyed: false, Finished: false };
+            Show(Hud.TextPanel, typing);
+            if (typing && Hud.TapHint != null)
             {
                 // Shown once a text is written out, breathing gently while it waits for the tap.
-                var waiting = !hud.Typewriter!.Typing;
+                var waiting = !Hud.Typewriter!.Typing;
                 pulse = waiting ? pulse + Time.DeltaTime : 0f;
-                Show(hud.TapHint.SceneObject, waiting);
-                hud.TapHint.Transform.LocalScale = new Vector3(1f + TapPulse * MathF.Sin(pulse * MathF.Tau * 0.9f));
+                Show(Hud.TapHint.SceneObject, waiting);
+                Hud.TapHint.Transform.LocalScale = new Vector3(1f + TapPulse * MathF.Sin(pulse * MathF.Tau * 0.9f));
             }
         }
 
-        if ((piece.Settling || LevelManager.gameState == 2) && !handsPutAway)
+        if ((Piece.Settling || LevelManager.gameState == 2) && !handsPutAway)
         {
             handsPutAway = true;
-            foreach (var h in hands) h.Hide();
+            foreach (var h in Hands) h.Hide();
             Engine.Find("hint")?.GetComponent<topPosition>()?.hide();
         }
 
         var cam = Engine.MainCamera;
         if (cam != null)
         {
-            var p = cam.WorldToScreenPoint(piece.Transform.Position);
+            var p = cam.WorldToScreenPoint(Piece.Transform.Position);
             Input.TwistCentre = new Vector2(p.X, p.Y);
         }
     }

@@ -63,8 +63,8 @@ public sealed class CelebrationTests : IDisposable
 
         var screen = run.App.Engine.FindComponent<CelebrationScreen>()!;
         Assert.Equal("Picnic", run.App.Engine.Find("title")!.GetComponent<TextMesh>()!.Text);
-        Assert.Equal((allStars ? "45" : "44") + "/45", screen.count!.Text);
-        var words = screen.words!.Text;
+        Assert.Equal((allStars ? "45" : "44") + "/45", screen.Count!.Text);
+        var words = screen.Words!.Text;
         Assert.StartsWith("Hooray!", words);
         Assert.EndsWith(line, words.Replace('\n', ' '));
         Assert.All(words.Split('\n'), l => Assert.True(l.Length <= CelebrationScreen.LineLength, "line too long: " + l));

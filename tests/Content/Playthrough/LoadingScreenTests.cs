@@ -50,7 +50,7 @@ public sealed class LoadingScreenTests : IDisposable
             var age = watch.Frames * (1f / 60f);
             if (age < LoadingScreen.RevealDelay && fade.m_CurrentScreenOverlayColor.A < 1f) watch.CoveredAtFirst = false;
             watch.Revealed |= screen.Revealed;
-            var fill = screen.bar!.FillAmount;
+            var fill = screen.Bar!.FillAmount;
             if (fill < watch.LastFill) watch.FillNeverFell = false;
             watch.LastFill = fill;
             watch.Text = run.App.Engine.Find("loadingText")?.GetComponent<BitmapText>()?.Text ?? "";

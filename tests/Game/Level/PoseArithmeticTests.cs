@@ -91,7 +91,7 @@ public class PoseArithmeticTests
     [InlineData(270f, 180f, 270f)]
     [InlineData(0f, 180f, 360f)]
     [InlineData(359.5f, 180f, 0f)]
-    public void newAlpha_folds_angles_about_the_reference(float angle, float delta, float expected) =>
+    public void NewAlpha_folds_angles_about_the_reference(float angle, float delta, float expected) =>
         Assert.Equal(expected, RotateObject.newAlpha(angle, delta));
 
     private static float AngleDiff(float a, float b)

@@ -19,7 +19,7 @@ public class MapAutoplayerTests
         host.Directory.AddRule(name => name.Length > 0 && char.IsAsciiDigit(name[0]), (e, name) =>
         {
             SceneKit.OrthoCamera(e, Rgba.White);
-            e.CreateObject("GameLevel").AddComponent<FakeLevel>().stars = stars;
+            e.CreateObject("GameLevel").AddComponent<FakeLevel>().Stars = stars;
         });
     }
 
@@ -84,19 +84,19 @@ public class MapAutoplayerTests
 
     private sealed class FakeLevel : Component
     {
-        public int stars;
+        public int Stars;
 
         private float time;
 
         protected internal override void Update()
         {
             time += Time.DeltaTime;
-            if (time < 0.5f || stars < 0) return;
+            if (time < 0.5f || Stars < 0) return;
             var host = Engine.Services.Get<Upright.Platform.Services.Registry.LevelRegistry>();
             var profile = Engine.Services.Get<Upright.Platform.Services.Profile.IProfileStore>();
-            for (var i = 1; i <= stars; i++) profile.SetLevelBool(host.CurrentLevelName, "star_" + i, true);
+            for (var i = 1; i <= Stars; i++) profile.SetLevelBool(host.CurrentLevelName, "star_" + i, true);
             profile.SetCompleted(host.CurrentLevelName);
-            stars = -1;
+            Stars = -1;
             if (host.HasNextInGroup()) host.LoadNextInGroup();
             else host.LoadLevel("LevelSelect");
         }
