@@ -77,7 +77,7 @@ public sealed class Autoplayer
         }
 
         var lm = e.FindComponent<LevelManager>();
-        if (lm != null && LevelManager.gameState == 2 && completeSeenAt < 0)
+        if (lm != null && LevelManager.gameState == LevelManager.Complete && completeSeenAt < 0)
         {
             completeSeenAt = now;
             LevelsSolved++;
@@ -118,13 +118,13 @@ public sealed class Autoplayer
             return raw;
         }
 
-        if (LevelManager.gameState == 2)
+        if (LevelManager.gameState == LevelManager.Complete)
         {
             Popup(e, lm, raw, now);
             return raw;
         }
 
-        if (LevelManager.gameState != 1 || !piece.InputOpen) return raw;
+        if (LevelManager.gameState != LevelManager.Playing || !piece.InputOpen) return raw;
         if (playableSince < 0) playableSince = now;
         if (piece.middleComplete && middleSince < 0) middleSince = now;
         if (now - playableSince < LookSeconds || (middleSince >= 0 && now - middleSince < HintSeconds))

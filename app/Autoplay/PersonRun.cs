@@ -82,9 +82,9 @@ public sealed class PersonRun
             }
         }
 
-        var taken = lm?.gameModel is { } piece && (piece.Settling || LevelManager.gameState == 2);
+        var taken = lm?.gameModel is { } piece && (piece.Settling || LevelManager.gameState == LevelManager.Complete);
         if (current != null && taken && current.Seconds == null) current.Seconds = person.PlayingFor(e);
-        if (current != null && LevelManager.gameState == 2 && current.Stars == 0) current.Stars = Stars(e, current.Name);
+        if (current != null && LevelManager.gameState == LevelManager.Complete && current.Stars == 0) current.Stars = Stars(e, current.Name);
 
         for (var i = pending.Count - 1; i >= 0; i--)
         {

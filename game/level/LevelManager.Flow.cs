@@ -23,7 +23,7 @@ public sealed partial class LevelManager
     public void levelComplete(int star, string time)
     {
         // The piece reports the solved pose on every frame it holds it; only the first report counts.
-        if (gameState == 2) return;
+        if (gameState == Complete) return;
         showHint(popup?.compliment ?? "");
         Log("level completed");
         var registry = Registry;
@@ -41,7 +41,7 @@ public sealed partial class LevelManager
         // The store writes before it returns, so this line tells a watcher what must survive a crash.
         var held = Profile is SqliteProfileStore { WritesFailing: true };
         Log((held ? "progress kept for this run: " : "progress saved: ") + registry.CurrentLevelName + " stars " + star.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        gameState = 2;
+        gameState = Complete;
         SetButtonInteractable(true);
         popup?.show(star, time);
         // A break that is due takes this level's end: no advert while its card is up.
@@ -60,7 +60,7 @@ public sealed partial class LevelManager
 
     public void nextLevel()
     {
-        if (gameState != 2) return;
+        if (gameState != Complete) return;
         var registry = Registry;
         if (registry.HasExtension() && registry.CanContinueExtension()) registry.ContinueExtension();
         else if (registry.HasNextInGroup()) registry.LoadNextInGroup();

@@ -16,8 +16,23 @@ namespace Upright.Game.Level;
 /// </summary>
 public sealed partial class LevelManager : Component
 {
-    /// <summary>1 playing, 2 complete, 3 settings panel open, 4 tutorial waiting; kept across scene loads.</summary>
+    /// <summary>One of the game states below; kept across scene loads.</summary>
     public static int gameState;
+
+    /// <summary>No level has run yet (program start).</summary>
+    public const int NoLevelYet = 0;
+
+    /// <summary>The piece accepts input and is checked for the solved pose.</summary>
+    public const int Playing = 1;
+
+    /// <summary>The level is complete.</summary>
+    public const int Complete = 2;
+
+    /// <summary>The developer's settings panel is open.</summary>
+    public const int PanelOpen = 3;
+
+    /// <summary>A tutorial level waits for its introduction.</summary>
+    public const int TutorialWaiting = 4;
 
     /// <summary>The level's number within its world, written by the typewriter texts when they are created.</summary>
     public static int lvlId;
@@ -45,7 +60,7 @@ public sealed partial class LevelManager : Component
 
     internal static void ResetStatics()
     {
-        gameState = 0;
+        gameState = NoLevelYet;
         lvlId = 0;
         interstitialUnitSetting = "house-interstitial";
     }
@@ -100,7 +115,7 @@ public sealed partial class LevelManager : Component
         if (hintText != null) Tweens.Color(hintText.SceneObject, Colour(255f, 255f, 255f, 0f), 0f);
         modelId = 0;
         loadTexture(Registry.CurrentGroupName + "/" + Registry.CurrentLevelName);
-        gameState = 1;
+        gameState = Playing;
         SetButtonInteractable(false);
     }
 

@@ -26,7 +26,7 @@ public sealed partial class RotateObject
         }
 
         if (Input.GetKeyDown(Key.Escape)) lm.goBack();
-        if (LevelManager.gameState != 1) return;
+        if (LevelManager.gameState != LevelManager.Playing) return;
 
         var held = Input.GetMouseButton(0);
         if (held)

@@ -105,7 +105,7 @@ public sealed partial class RotateObject : Component
         scr = hint?.GetComponent<topPosition>();
         if (lm.isTutorial)
         {
-            LevelManager.gameState = 4;
+            LevelManager.gameState = LevelManager.TutorialWaiting;
             if (timerText != null) timerText.Enabled = false;
             if (rend != null) rend.Enabled = false;
         }
@@ -180,7 +180,7 @@ public sealed partial class RotateObject : Component
         tutlvl = lvl;
         complete = false;
         takenHome = false;
-        LevelManager.gameState = 1;
+        LevelManager.gameState = LevelManager.Playing;
         if (lvl == 1)
         {
             imageShowed = true;

@@ -48,7 +48,7 @@ public sealed class StuckHelp : Component
     {
         if (piece == null) return;
         var lm = piece.Controller;
-        var playing = LevelManager.gameState == 1 && piece.InputOpen && (piece.rend?.Enabled ?? true) && !piece.Settling;
+        var playing = LevelManager.gameState == LevelManager.Playing && piece.InputOpen && (piece.rend?.Enabled ?? true) && !piece.Settling;
         if (!playing || lm == null)
         {
             Hide();

@@ -14,12 +14,10 @@ namespace Upright.Game.Ui;
 /// <summary>
 /// The developer's settings panel of a puzzle level: quality level, turning speed and smoothing speed,
 /// stored by "Save" through the level controller. Closed by default; F1 opens it only when the app runs
-/// in developer mode, so a child never finds it. While open it holds the game state at 3.
+/// in developer mode, so a child never finds it. While open it holds the game state at <see cref="LevelManager.PanelOpen"/>.
 /// </summary>
 public sealed class GameMenu : Component
 {
-    public const int OpenState = 3;
-
     public static readonly string[] LabelKeys = ["settings", "fastest", "good", "fantastic", "rotSpeed", "lerpSpeed", "save"];
 
     /// <summary>Set by the app from its command line; without it nothing opens the panel.</summary>
@@ -77,10 +75,10 @@ public sealed class GameMenu : Component
         if (!opened)
         {
             opened = true;
-            stateBeforeOpen = LevelManager.gameState == OpenState ? 1 : LevelManager.gameState;
+            stateBeforeOpen = LevelManager.gameState == LevelManager.PanelOpen ? LevelManager.Playing : LevelManager.gameState;
         }
 
-        LevelManager.gameState = OpenState;
+        LevelManager.gameState = LevelManager.PanelOpen;
         var r = WindowRect;
         gui.Box(r.X - 10f, r.Y - 10f, r.Width + 20f, r.Height + 10f);
         gui.BeginArea(r.X, r.Y, r.Width, r.Height);

@@ -38,7 +38,7 @@ public sealed class BreakReminderTests : IDisposable
     private static bool Open(GameRun run, string level)
     {
         run.App.Registry.LoadLevel(level);
-        return run.StepUntil(() => run.Scene == level && LevelManager.gameState == 1, 600);
+        return run.StepUntil(() => run.Scene == level && LevelManager.gameState == LevelManager.Playing, 600);
     }
 
     /// <summary>The level's end as the piece reports it, once its interstitial has had time to load.</summary>

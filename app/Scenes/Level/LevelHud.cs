@@ -29,7 +29,7 @@ internal sealed class LevelHud : Component
     protected override void Update()
     {
         if (Hud == null || Piece == null || Manager == null) return;
-        var playing = LevelManager.gameState == 1 && Piece.InputOpen && (Piece.rend?.Enabled ?? true);
+        var playing = LevelManager.gameState == LevelManager.Playing && Piece.InputOpen && (Piece.rend?.Enabled ?? true);
         var stepOne = Manager.isTutorial && Piece.TutorialStep == 1;
         Show(Hud.TwistLeft.SceneObject, playing && !stepOne);
         Show(Hud.TwistRight.SceneObject, playing && !stepOne);
@@ -50,7 +50,7 @@ internal sealed class LevelHud : Component
             }
         }
 
-        if ((Piece.Settling || LevelManager.gameState == 2) && !handsPutAway)
+        if ((Piece.Settling || LevelManager.gameState == LevelManager.Complete) && !handsPutAway)
         {
             handsPutAway = true;
             foreach (var h in Hands) h.Hide();

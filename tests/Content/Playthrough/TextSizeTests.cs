@@ -93,7 +93,7 @@ public sealed class TextSizeTests : IDisposable
                     run.Tap(GrownUpsScene.BreakName(15));
                     for (var t = 0f; t < 15.1f * 60f; t += 1f / 3f) run.Step(seconds: 1f / 3f);
                     run.App.Registry.LoadLevel("0106");
-                    Watch(run, sizes, () => run.Scene == "0106" && LevelManager.gameState == 1, 600);
+                    Watch(run, sizes, () => run.Scene == "0106" && LevelManager.gameState == LevelManager.Playing, 600);
                     run.App.Engine.Find("GameLevel")!.GetComponent<LevelManager>()!.levelComplete(3, "00:05");
                     Watch(run, sizes, 240);
                     run.Tap(BreakCardBuilder.GrownUpName);
@@ -107,7 +107,7 @@ public sealed class TextSizeTests : IDisposable
                 foreach (var difficulty in new[] { "easy", "normal" })
                 {
                     using var run = new GameRun(dir.Path, null, ["--screen", "0101", "--difficulty", difficulty]);
-                    Watch(run, sizes, () => run.Scene == "0101" && LevelManager.gameState == 1 && run.Frames > 600, 1200);
+                    Watch(run, sizes, () => run.Scene == "0101" && LevelManager.gameState == LevelManager.Playing && run.Frames > 600, 1200);
                 }
 
                 break;

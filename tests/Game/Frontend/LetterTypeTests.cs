@@ -35,9 +35,9 @@ public class LetterTypeTests
         Assert.Equal("", Typed(host).Text);
         host.Step(Inputs.Pointer(new System.Numerics.Vector2(540f, 1040f)));
         Assert.Equal(second, TypedOut(host));
-        Assert.Equal(4, LevelManager.gameState);
+        Assert.Equal(LevelManager.TutorialWaiting, LevelManager.gameState);
         Press(host);
-        Assert.Equal(1, LevelManager.gameState);
+        Assert.Equal(LevelManager.Playing, LevelManager.gameState);
         Assert.True(host.Log.Contains("START GAME"));
         Assert.Equal(int.Parse(level[2..]), host.Piece.TutorialStep);
     }
@@ -59,7 +59,7 @@ public class LetterTypeTests
         // The next press empties the text and moves on to the second one, which starts typing at once.
         host.Step(Inputs.Pointer(new System.Numerics.Vector2(540f, 1040f), true));
         Assert.Equal("", text.Text);
-        Assert.Equal(4, LevelManager.gameState);
+        Assert.Equal(LevelManager.TutorialWaiting, LevelManager.gameState);
         host.Step(Inputs.Pointer(new System.Numerics.Vector2(540f, 1040f)));
         Assert.Equal("T", text.Text);
     }
@@ -97,7 +97,7 @@ public class LetterTypeTests
         Assert.True(host.Log.Contains("tutorial ID IS:" + int.Parse(level[2..])));
         host.Step();
         Assert.Empty(host.Engine.ComponentsOf<letterType>());
-        Assert.Equal(1, LevelManager.gameState);
+        Assert.Equal(LevelManager.Playing, LevelManager.gameState);
     }
 
     [Theory]

@@ -22,7 +22,7 @@ public class AutoplayTests
     {
         var host = new LevelHost(difficulty).Load(level);
         var player = new Autoplayer { Twist = twist };
-        var solved = host.Autoplay(player, () => LevelManager.gameState == 2, 20f);
+        var solved = host.Autoplay(player, () => LevelManager.gameState == LevelManager.Complete, 20f);
         Assert.True(solved, "not solved: " + host.AngleToSolved + " deg off, phase " + player.Phase);
         Assert.True(host.Profile.GetCompleted(level));
     }

@@ -19,7 +19,7 @@ public class GradingTests
         var host = new LevelHost().Load("0105");
         Play.FinishOnHeldFrame(host, heldFrames);
 
-        Assert.Equal(2, LevelManager.gameState);
+        Assert.Equal(LevelManager.Complete, LevelManager.gameState);
         Assert.True(host.Profile.GetCompleted("0105"));
         for (var s = 1; s <= 3; s++) Assert.Equal(s <= stars, host.Stars("0105", s));
         // The popup shows the timer's text of 1.1 s later, when the report arrives: the timer runs on until then.
@@ -79,11 +79,11 @@ public class GradingTests
         host.Seconds(1f);
         host.Tap(host.Popup.Transform.Find("restart")!.SceneObject);
         host.Step();
-        Assert.Equal(1, LevelManager.gameState);
+        Assert.Equal(LevelManager.Playing, LevelManager.gameState);
         Assert.Equal("0105", host.Engine.SceneName);
         Play.FinishOnHeldFrame(host, 2600);
 
-        Assert.Equal(2, LevelManager.gameState);
+        Assert.Equal(LevelManager.Complete, LevelManager.gameState);
         for (var s = 1; s <= 3; s++) Assert.True(host.Stars("0105", s));
     }
 

@@ -63,7 +63,7 @@ public class LevelManagerTests
         host.Load(level);
         host.Seconds(1.6f);
         Play.FinishOnHeldFrame(host, 10);
-        Assert.Equal(2, LevelManager.gameState);
+        Assert.Equal(LevelManager.Complete, LevelManager.gameState);
         Assert.Equal(shown, host.Ads.Showing != null);
         Assert.Equal(shown, host.Log.Contains("-----------SHOWING ADS---------------"));
         if (shown) Assert.True(host.Log.Contains(level + "," + LevelManager.DecidingCharacter(level)));
@@ -84,7 +84,7 @@ public class LevelManagerTests
     {
         var host = new LevelHost().Load("0105");
         host.Pose = Play.Twisted(3f);
-        host.RunUntil(() => LevelManager.gameState == 2, 3f);
+        host.RunUntil(() => LevelManager.gameState == LevelManager.Complete, 3f);
         var text = host.Manager.hintText!;
         Assert.Contains(text.Text, new[] { "Well done!", "Super!" });
         Assert.Equal(host.Popup.compliment, text.Text);

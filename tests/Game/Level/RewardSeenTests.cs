@@ -25,11 +25,11 @@ public sealed class RewardSeenTests
 
         // Twisted back by the arrow key until the game takes over; in that same frame the help is gone.
         Assert.True(host.RunUntil(() => host.Piece.Settling, 2f, () => Inputs.Keys(Key.Left)));
-        Assert.Equal(1, LevelManager.gameState);
+        Assert.Equal(LevelManager.Playing, LevelManager.gameState);
         Assert.False(hand.Enabled);
         foreach (var part in new[] { "hint_Text", "tag", "topTarget" }) Assert.Equal(0f, Alpha(host, part));
         host.Seconds(3f);
-        Assert.Equal(2, LevelManager.gameState);
+        Assert.Equal(LevelManager.Complete, LevelManager.gameState);
         foreach (var part in new[] { "hint_Text", "tag", "topTarget" }) Assert.Equal(0f, Alpha(host, part));
     }
 

@@ -61,7 +61,7 @@ public class SolutionDetectionTests
         for (var i = 0; i < 5; i++) Assert.Equal(5f / MathF.Pow(2f, i + 1), left[i], 2);
         Assert.True(left[4] < 0.17f);
         host.Seconds(1.2f);
-        Assert.Equal(2, LevelManager.gameState);
+        Assert.Equal(LevelManager.Complete, LevelManager.gameState);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public class SolutionDetectionTests
         host.Play(Inputs.Turn(-60f / (1.5f * 1.5707964f) / 10f, 10));
         Assert.True(host.Piece.Settling);
         host.Seconds(1.5f);
-        Assert.Equal(2, LevelManager.gameState);
+        Assert.Equal(LevelManager.Complete, LevelManager.gameState);
         Assert.True(host.AngleToSolved < 0.2f);
     }
 
@@ -132,11 +132,11 @@ public class SolutionDetectionTests
     {
         var host = new LevelHost().Load("0001");
         host.Seconds(1f);
-        Assert.Equal(4, LevelManager.gameState);
+        Assert.Equal(LevelManager.TutorialWaiting, LevelManager.gameState);
         Assert.False(host.Piece.timerText!.Enabled);
         host.Pose = Play.S;
         host.Seconds(2f);
-        Assert.Equal(4, LevelManager.gameState);
+        Assert.Equal(LevelManager.TutorialWaiting, LevelManager.gameState);
     }
 
     /// <summary>A child's finger resting on the piece: held, not moving, so the piece is touched but not turned.</summary>
@@ -180,7 +180,7 @@ public class SolutionDetectionTests
         Assert.True(host.Piece.Settling, what + " " + degrees + " was not taken");
         Assert.False(host.Piece.TopShowed);
         host.Seconds(1.3f, () => Resting);
-        Assert.Equal(2, LevelManager.gameState);
+        Assert.Equal(LevelManager.Complete, LevelManager.gameState);
         Assert.True(host.AngleToSolved < 0.2f);
         for (var s = 1; s <= 3; s++) Assert.Equal(s <= stars, host.Stars("0105", s));
     }
@@ -195,7 +195,7 @@ public class SolutionDetectionTests
         host.Pose = Rotation.AngleAxis(RotateObject.SettleTolerance + 0.5f, new Vector3(ax, ay, 0f)) * Play.S;
         host.Seconds(2f, () => Resting);
         Assert.False(host.Piece.Settling);
-        Assert.Equal(1, LevelManager.gameState);
+        Assert.Equal(LevelManager.Playing, LevelManager.gameState);
     }
 
     [Fact]
@@ -206,7 +206,7 @@ public class SolutionDetectionTests
         host.Seconds(2f);
         Assert.False(host.Piece.Settling);
         Assert.False(host.Piece.Touched);
-        Assert.Equal(1, LevelManager.gameState);
+        Assert.Equal(LevelManager.Playing, LevelManager.gameState);
     }
 
     [Fact]

@@ -83,7 +83,7 @@ public sealed class StuckHelpTests
         Assert.Equal(15f, shownAt[0], 0);
         Assert.Equal(25f, shownAt[1], 0);
         Assert.Equal(35f, shownAt[2], 0);
-        Assert.Equal(1, LevelManager.gameState);
+        Assert.Equal(LevelManager.Playing, LevelManager.gameState);
         Assert.False(host.Piece.Touched);
     }
 

@@ -14,7 +14,7 @@ public class TutorialTests
     {
         var host = new LevelHost(difficulty).Load(level);
         Play.ReadTexts(host);
-        Assert.Equal(1, LevelManager.gameState);
+        Assert.Equal(LevelManager.Playing, LevelManager.gameState);
         host.Seconds(1.2f);
         return host;
     }
@@ -38,7 +38,7 @@ public class TutorialTests
         host.Play(Inputs.Drag(new Vector2(18f, 0f), 20, stillBeforeLift: true));
         Assert.True(host.Piece.Settling);
         host.Seconds(1.5f);
-        Assert.Equal(2, LevelManager.gameState);
+        Assert.Equal(LevelManager.Complete, LevelManager.gameState);
         Assert.True(host.Stars("0001", 3));
     }
 
@@ -64,7 +64,7 @@ public class TutorialTests
         Assert.True(host.Piece.Settling);
         Assert.Equal(0f, hint.Color.A);
         host.Seconds(1.5f);
-        Assert.Equal(2, LevelManager.gameState);
+        Assert.Equal(LevelManager.Complete, LevelManager.gameState);
     }
 
     [Theory]
@@ -81,7 +81,7 @@ public class TutorialTests
         Assert.True(Visible(host, "handRotate"));
 
         // Free drags and twists solve it; the scripted player uses only those.
-        var solved = host.Autoplay(new Autoplayer { LookSeconds = 0f }, () => LevelManager.gameState == 2, 15f);
+        var solved = host.Autoplay(new Autoplayer { LookSeconds = 0f }, () => LevelManager.gameState == LevelManager.Complete, 15f);
         Assert.True(solved);
         Assert.True(host.Stars(level, 3));
         // Put away once the level is solved.
@@ -141,7 +141,7 @@ public class TutorialTests
     public void Before_the_texts_are_read_nothing_turns_the_piece()
     {
         var host = new LevelHost().Load("0003");
-        Assert.Equal(4, LevelManager.gameState);
+        Assert.Equal(LevelManager.TutorialWaiting, LevelManager.gameState);
         Assert.False(host.Piece.rend!.Enabled);
         var before = host.Pose;
         host.Step(20, _ => Inputs.Keys(Key.Right));
@@ -156,7 +156,7 @@ public class TutorialTests
     {
         var host = new LevelHost("easy").Load(level);
         host.Step();
-        Assert.Equal(1, LevelManager.gameState);
+        Assert.Equal(LevelManager.Playing, LevelManager.gameState);
         Assert.True(host.Piece.InputOpen);
         Assert.True(Visible(host, hand));
         Assert.Null(host.Piece.ProgressBar);
@@ -167,14 +167,14 @@ public class TutorialTests
     {
         var host = new LevelHost("easy").Load("0003");
         host.Step();
-        Assert.Equal(1, LevelManager.gameState);
+        Assert.Equal(LevelManager.Playing, LevelManager.gameState);
         Assert.False(host.Piece.InputOpen);
         Assert.Equal(Play.S, host.Pose);
         Assert.NotNull(host.Piece.ProgressBar);
         host.Seconds(4.6f);
         Assert.True(host.Piece.InputOpen);
         Assert.True(host.AngleToSolved > 1f);
-        var solved = host.Autoplay(new Autoplayer { LookSeconds = 0f }, () => LevelManager.gameState == 2, 15f);
+        var solved = host.Autoplay(new Autoplayer { LookSeconds = 0f }, () => LevelManager.gameState == LevelManager.Complete, 15f);
         Assert.True(solved);
     }
 }

@@ -31,25 +31,25 @@ public sealed class GameMenuTests
     {
         using var host = Level();
         GameMenu.developerMode = developer;
-        LevelManager.gameState = 2;
+        LevelManager.gameState = LevelManager.Complete;
         if (pressF1) host.PressKey(Key.F1);
         host.Step(10);
 
         Assert.False(host.Get<GameMenu>("GameMenu").show);
-        Assert.Equal(2, LevelManager.gameState);
+        Assert.Equal(LevelManager.Complete, LevelManager.gameState);
         Assert.Empty(host.Gui.Commands);
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(4)]
+    [InlineData(LevelManager.Playing)]
+    [InlineData(LevelManager.Complete)]
+    [InlineData(LevelManager.TutorialWaiting)]
     public void Open_it_holds_state_three_and_save_gives_back_the_state_it_found(int before)
     {
         using var host = Open(before);
-        Assert.Equal(GameMenu.OpenState, LevelManager.gameState);
+        Assert.Equal(LevelManager.PanelOpen, LevelManager.gameState);
         host.Step(5);
-        Assert.Equal(GameMenu.OpenState, LevelManager.gameState);
+        Assert.Equal(LevelManager.PanelOpen, LevelManager.gameState);
 
         Click(host, "Save");
 

@@ -20,7 +20,7 @@ public sealed class AdvertPauseTests
         host.Load("0101");
         host.Seconds(1.6f);
         Play.FinishOnHeldFrame(host, 10);
-        Assert.Equal(2, LevelManager.gameState);
+        Assert.Equal(LevelManager.Complete, LevelManager.gameState);
         Assert.Equal(AdKind.Interstitial, host.Ads.Showing?.Kind);
         return host;
     }
@@ -73,7 +73,7 @@ public sealed class AdvertPauseTests
         Assert.Null(host.Ads.Showing);
         Assert.Empty(host.Fake.Loads);
         Assert.True(host.Popup.SceneObject.ActiveSelf);
-        Assert.Equal(2, LevelManager.gameState);
+        Assert.Equal(LevelManager.Complete, LevelManager.gameState);
         host.Seconds(2.5f);
         Assert.All(host.Popup.starEffect, s => Assert.True(s.Showed));
         Assert.Empty(host.Fake.Loads);

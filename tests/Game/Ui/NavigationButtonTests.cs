@@ -15,7 +15,7 @@ public class NavigationButtonTests
         var host = new LevelHost().Load(level);
         Play.FinishOnHeldFrame(host, 10);
         host.Seconds(0.8f);
-        Assert.Equal(2, LevelManager.gameState);
+        Assert.Equal(LevelManager.Complete, LevelManager.gameState);
         return host;
     }
 
@@ -88,7 +88,7 @@ public class NavigationButtonTests
         host.Seconds(1.2f);
         Play.FinishOnHeldFrame(host, 10);
         host.Seconds(0.8f);
-        Assert.Equal(2, LevelManager.gameState);
+        Assert.Equal(LevelManager.Complete, LevelManager.gameState);
         return host;
     }
 
@@ -108,7 +108,7 @@ public class NavigationButtonTests
     public void The_back_key_on_a_screen_with_a_free_button_goes_to_the_world_select_at_once()
     {
         var (host, registry, _) = FreeButton("next", "0105");
-        LevelManager.gameState = 3;
+        LevelManager.gameState = LevelManager.PanelOpen;
         host.Step(Inputs.Keys(Key.Escape));
         Assert.Equal(new[] { "worldSelect" }, registry.Loads);
     }
