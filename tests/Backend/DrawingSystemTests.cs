@@ -1,4 +1,5 @@
 using System.Numerics;
+using Upright.App.Scenes;
 using Upright.Platform.Assets;
 using Upright.Platform.Diagnostics;
 using Upright.Platform.Engine;
@@ -57,11 +58,7 @@ public sealed class DrawingSystemTests : WindowTestBase
     {
         var e = Engine();
         TestScenes.Camera(e, Rgba.Black);
-        var canvas = e.CreateObject("Canvas");
-        var crt = canvas.AddComponent<RectTransform>();
-        crt.SetAnchors(Vector2.Zero, Vector2.One);
-        crt.SizeDelta = Vector2.Zero;
-        canvas.AddComponent<Canvas>();
+        var canvas = SceneKit.Canvas(e).SceneObject;
         var o = e.CreateObject("caption", canvas);
         var rt = o.AddComponent<RectTransform>();
         rt.SizeDelta = new Vector2(400f, 400f);
@@ -220,11 +217,7 @@ public sealed class DrawingSystemTests : WindowTestBase
     {
         var e = Engine();
         TestScenes.Camera(e, Rgba.Black);
-        var canvas = e.CreateObject("Canvas");
-        var crt = canvas.AddComponent<RectTransform>();
-        crt.SetAnchors(Vector2.Zero, Vector2.One);
-        crt.SizeDelta = Vector2.Zero;
-        canvas.AddComponent<Canvas>();
+        var canvas = SceneKit.Canvas(e).SceneObject;
         var b = e.CreateObject("button", canvas);
         var rt = b.AddComponent<RectTransform>();
         rt.SizeDelta = new Vector2(600f, 600f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Upright.App.Scenes;
 using Upright.Platform.Assets;
 using Upright.Platform.Engine;
 using Upright.Platform.Math;
@@ -90,11 +91,7 @@ internal static class TestScenes
         particles.Lifetime = 100f;
         particles.Play();
 
-        var canvas = e.CreateObject("Canvas");
-        var crt = canvas.AddComponent<RectTransform>();
-        crt.SetAnchors(Vector2.Zero, Vector2.One);
-        crt.SizeDelta = Vector2.Zero;
-        canvas.AddComponent<Canvas>();
+        var canvas = SceneKit.Canvas(e).SceneObject;
         var panel = e.CreateObject("panel", canvas);
         var prt = panel.AddComponent<RectTransform>();
         prt.SizeDelta = new Vector2(500f, 160f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Upright.App.Scenes;
 using Upright.Game.Level;
 using Upright.Platform.Math;
+using Upright.Tests.Platform.Math;
 
 namespace Upright.Tests.Game.Level;
 
@@ -22,16 +23,7 @@ public class PoseArithmeticTests
 
     // phi, Euler read-back of Qz(phi) * S, AxisBetween.
     [Theory]
-    [InlineData(3f, 273f, 270f, 270f)]
-    [InlineData(-3f, 273f, 90f, 90f)]
-    [InlineData(6f, 276f, 270f, 270f)]
-    [InlineData(-6f, 276f, 90f, 90f)]
-    [InlineData(45f, 315f, 270f, 270f)]
-    [InlineData(90f, 0f, 270f, 270f)]
-    [InlineData(-90f, 0f, 90f, 90f)]
-    [InlineData(135f, 45f, 270f, 270f)]
-    [InlineData(170f, 80f, 270f, 270f)]
-    [InlineData(-170f, 80f, 90f, 90f)]
+    [MemberData(nameof(ReferenceTurns.ProperTwists), MemberType = typeof(ReferenceTurns))]
     public void A_twist_about_the_viewing_axis_reads_back_as_the_vectors_say(float phi, float x, float y, float z)
     {
         var r = Rotation.AngleAxis(phi, Vector3.UnitZ) * S;
@@ -55,16 +47,7 @@ public class PoseArithmeticTests
 
     // Horizontal turns after tutorial step 1's start: the signed x component falls below 0.1 only near the solution.
     [Theory]
-    [InlineData(0f, 0.7071f)]
-    [InlineData(90f, 0.5f)]
-    [InlineData(150f, 0.183f)]
-    [InlineData(160f, 0.1228f)]
-    [InlineData(164f, 0.0984f)]
-    [InlineData(170f, 0.0616f)]
-    [InlineData(180f, 0f)]
-    [InlineData(-164f, 0.0984f)]
-    [InlineData(-170f, 0.0616f)]
-    [InlineData(200f, -0.1228f)]
+    [MemberData(nameof(ReferenceTurns.StepOneSideways), MemberType = typeof(ReferenceTurns))]
     public void Step_one_start_turned_sideways_has_the_reference_x_component(float psi, float x)
     {
         var start = S * Rotation.Euler(0f, 0f, 180f);

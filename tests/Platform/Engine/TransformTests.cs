@@ -97,16 +97,7 @@ public sealed class TransformTests
 
     // The tutorial's first step: T = S turned 180 about its own z, then turned about the world's up axis.
     [Theory]
-    [InlineData(0f, 0.7071f)]
-    [InlineData(90f, 0.5f)]
-    [InlineData(150f, 0.1830f)]
-    [InlineData(160f, 0.1228f)]
-    [InlineData(164f, 0.0984f)]
-    [InlineData(170f, 0.0616f)]
-    [InlineData(180f, 0f)]
-    [InlineData(-164f, 0.0984f)]
-    [InlineData(-170f, 0.0616f)]
-    [InlineData(200f, -0.1228f)]
+    [MemberData(nameof(ReferenceTurns.StepOneSideways), MemberType = typeof(ReferenceTurns))]
     public void TutorialHorizontalTurnsKeepTheSignedXComponent(float psi, float x)
     {
         var piece = Make();

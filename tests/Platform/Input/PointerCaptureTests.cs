@@ -1,4 +1,5 @@
 using System.Numerics;
+using Upright.App.Scenes;
 using Upright.Platform.Engine;
 using Upright.Platform.Input;
 using Upright.Platform.Physics;
@@ -22,11 +23,7 @@ public sealed class PointerCaptureTests
     public PointerCaptureTests()
     {
         var e = t.Engine;
-        var canvas = e.CreateObject("Canvas");
-        var crt = canvas.AddComponent<RectTransform>();
-        crt.SetAnchors(Vector2.Zero, Vector2.One);
-        crt.SizeDelta = Vector2.Zero;
-        canvas.AddComponent<Canvas>();
+        var canvas = SceneKit.Canvas(e).SceneObject;
         var b = e.CreateObject("next", canvas);
         var rt = b.AddComponent<RectTransform>();
         rt.SizeDelta = new Vector2(300, 200);

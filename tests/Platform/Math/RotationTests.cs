@@ -80,18 +80,7 @@ public sealed class RotationTests
 
     // R = Qz(phi) * S, the solved pose twisted about the viewing axis.
     [Theory]
-    [InlineData(0f, 270f, 180f, 0f)]
-    [InlineData(3f, 273f, 270f, 270f)]
-    [InlineData(-3f, 273f, 90f, 90f)]
-    [InlineData(5f, 275f, 270f, 270f)]
-    [InlineData(6f, 276f, 270f, 270f)]
-    [InlineData(-6f, 276f, 90f, 90f)]
-    [InlineData(45f, 315f, 270f, 270f)]
-    [InlineData(90f, 0f, 270f, 270f)]
-    [InlineData(-90f, 0f, 90f, 90f)]
-    [InlineData(135f, 45f, 270f, 270f)]
-    [InlineData(170f, 80f, 270f, 270f)]
-    [InlineData(-170f, 80f, 90f, 90f)]
+    [MemberData(nameof(ReferenceTurns.Twists), MemberType = typeof(ReferenceTurns))]
     public void TwistedSolvedPoseReadsBackAsTheReference(float phi, float ex, float ey, float ez)
     {
         var r = Rotation.AngleAxis(phi, Vector3.UnitZ) * S;
