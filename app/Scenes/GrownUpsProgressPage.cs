@@ -20,7 +20,11 @@ public static class GrownUpsProgressPage
     public const string YesName = "startAgainYes";
     public const string NoName = "startAgainNo";
 
+    private const float FirstRowY = 0.79f;
     private const float RowPitch = 0.088f;
+    // The lowest row's centre comes no lower, clear of "start again" below it.
+    private const float LowestRowY = 0.30f;
+    private const float RowGap = 8f;
     private static readonly Vector2 Cell = new(470f, 160f);
 
     public static string WorldRowName(string world) => "progress_" + world;
@@ -29,11 +33,14 @@ public static class GrownUpsProgressPage
     {
         var worlds = e.Services.Find<ILevelRegistry>()?.GetLevelNames(RegistryNames.Worlds) ?? [];
         var rows = (worlds.Count + 1) / 2;
+        // Up to twelve worlds take the full pitch; more share the same band in shorter rows.
+        var pitch = rows > 1 ? MathF.Min(RowPitch, (FirstRowY - LowestRowY) / (rows - 1)) : RowPitch;
+        var cell = Cell with { Y = MathF.Min(Cell.Y, pitch * Screen.Height - RowGap) };
         for (var i = 0; i < worlds.Count; i++)
         {
-            var y = 0.79f - RowPitch * (i % rows);
+            var y = FirstRowY - pitch * (i % rows);
             var x = i < rows ? -240f : 240f;
-            corner.worlds.Add(World(e, page, worlds[i], new Vector2(0.5f, y), new Vector2(x, 0f)));
+            corner.worlds.Add(World(e, page, worlds[i], new Vector2(0.5f, y), new Vector2(x, 0f), cell));
         }
 
         var again = SceneKit.Button(e, StartAgainName, page, null, new Vector2(0.5f, 0.21f), new Vector2(560f, 130f), Vector2.Zero);
@@ -47,9 +54,9 @@ public static class GrownUpsProgressPage
         Confirm(e, corner, root);
     }
 
-    private static CornerWorldRow World(GameEngine e, Transform page, string world, Vector2 anchor, Vector2 offset)
+    private static CornerWorldRow World(GameEngine e, Transform page, string world, Vector2 anchor, Vector2 offset, Vector2 size)
     {
-        var cell = SceneKit.Image(e, WorldRowName(world), page, null, anchor, Cell, offset, Rgba.White);
+        var cell = SceneKit.Image(e, WorldRowName(world), page, null, anchor, size, offset, Rgba.White);
         cell.CornerRadius = 28f;
         var c = cell.Transform;
         var icon = SceneKit.Image(e, "icon", c, world + "/icon", new Vector2(0f, 0.5f), new Vector2(128f, 128f), new Vector2(82f, 0f));

@@ -1,11 +1,14 @@
+using Upright.App.Scenes;
 using Upright.Content.Art;
 using Upright.Content.Art.Scenes;
 using Upright.Content.Audio.Music;
 using Upright.Content.Worlds;
 using Upright.Game.Map;
+using Upright.Game.Map.Album;
 using Upright.Platform.Math;
 using Upright.Platform.Rendering;
 using Upright.Platform.Services.Registry.Widgets;
+using Upright.Platform.Ui;
 using Upright.Tests.Content.Art;
 using Upright.Tests.Content.Playthrough;
 
@@ -64,5 +67,34 @@ public sealed class ThirteenthWorldTests : IDisposable
         Assert.Equal(ImageMetrics.Digest(PictureGenerator.DrawLevelPicture(ScratchContent.NewTitle, "1201", worlds: Worlds)), ImageMetrics.Digest(picture.Image));
 
         Assert.DoesNotContain(run.Log.Recent, l => l.Contains("exception", StringComparison.OrdinalIgnoreCase) || l.Contains("no fixed text", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Its_album_page_and_its_row_in_the_grown_ups_corner_show_its_title_and_emblem_and_every_row_keeps_clear_of_start_again()
+    {
+        using var run = new GameRun(profile.Path, null, ["--content", data.Path, "--screen", GrownUpsScene.Name], worlds: Worlds);
+        Assert.True(run.StepUntil(() => run.Scene == GrownUpsScene.Name && run.Frames > 30, 900), "the corner never opened");
+        run.Tap(GrownUpsScene.ProgressTabName);
+        run.Step(5);
+        var rows = run.App.Registry.GetLevelNames("worlds").Select(w => run.App.Engine.Find(GrownUpsProgressPage.WorldRowName(w))!).ToList();
+        Assert.Equal(ScratchContent.NewTitle, rows[^1].Transform.Find("name")!.SceneObject.GetComponent<UiText>()!.Text);
+        var button = run.App.Engine.Find(GrownUpsProgressPage.StartAgainName)!.GetComponent<RectTransform>()!.ScreenRect;
+        foreach (var row in rows)
+        {
+            var r = row.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(r.Y + r.Height <= button.Y || r.Y >= button.Y + button.Height, row.Name + " at " + r + " covers start again at " + button);
+            Assert.True(r.Y >= 0f && r.Y + r.Height <= Screen.Height, row.Name + " at " + r + " leaves the screen");
+        }
+
+        LevelSelectRedirect.Remember(ScratchContent.NewWorld);
+        run.App.Registry.LoadLevel(AlbumScene.Name);
+        Assert.True(run.StepUntil(() => run.Scene == AlbumScene.Name && run.Frames > 60, 600), "the album never opened");
+        var book = run.App.Engine.FindComponent<AlbumBook>()!;
+        Assert.Equal(ScratchContent.NewWorld, book.World);
+        var page = book.Current!.Transform;
+        Assert.Equal(ScratchContent.NewTitle, page.Find("title")!.SceneObject.GetComponent<BitmapText>()!.Text);
+        var picture = page.Find("worldPicture")!.SceneObject.GetComponent<SpriteRenderer>()!.Sprite!.Texture;
+        Assert.Equal(ImageMetrics.Digest(PictureGenerator.DrawNamed("world12/icon", Worlds)!), ImageMetrics.Digest(picture.Image));
+        Assert.DoesNotContain(run.Log.Recent, l => l.Contains("exception", StringComparison.OrdinalIgnoreCase));
     }
 }
