@@ -64,6 +64,9 @@ public static class GrownUpsScene
         ScreenDressing.AddFade(e);
     }
 
+    // Between rows of choice buttons, as a fraction of the screen's height.
+    private const float ChoiceRowPitch = 0.065f;
+
     private static void SettingsPage(GameEngine e, GrownUpsCorner corner, Transform page)
     {
         Label(e, corner, "musicLabel", page, "grownups_music", new Vector2(0.5f, 0.8f), new Vector2(Width, 70f), Vector2.Zero, 46f, Ink, TextAnchor.MiddleLeft);
@@ -76,12 +79,14 @@ public static class GrownUpsScene
         codes.AddRange(e.Services.Find<ILocalisation>()?.Languages ?? []);
         corner.languages.AddRange(Row(e, page, 0.5f, codes.Count, i => LanguageName(codes[i]), (c, i) => c.code = codes[i]));
 
-        var breaksY = 0.5f - 0.065f * ((codes.Count - 1) / 3) - 0.125f;
+        // Each further row of languages moves the reminder down and takes its height from the note below it.
+        var languageRows = (codes.Count - 1) / 3;
+        var breaksY = 0.5f - ChoiceRowPitch * languageRows - 0.125f;
         Label(e, corner, "breakLabel", page, "grownups_break", new Vector2(0.5f, breaksY + 0.05f), new Vector2(Width, 70f), Vector2.Zero, 46f, Ink, TextAnchor.MiddleLeft);
         var minutes = GrownUpsCorner.BreakChoices;
         corner.breaks.AddRange(Row(e, page, breaksY, minutes.Count, i => BreakName(minutes[i]), (c, i) => c.minutes = minutes[i], perRow: 4));
 
-        corner.about = SceneKit.UiLabel(e, "about", page, "", new Vector2(0.5f, 0.04f), new Vector2(Width, 520f), Vector2.Zero, 37f, Soft);
+        corner.about = SceneKit.UiLabel(e, "about", page, "", new Vector2(0.5f, 0.04f), new Vector2(Width, 520f - ChoiceRowPitch * languageRows * Screen.Height), Vector2.Zero, 37f, Soft);
         corner.about.RectTransform!.Pivot = new Vector2(0.5f, 0f);
         corner.about.Anchor = TextAnchor.UpperLeft;
         corner.about.Bold = false;
@@ -98,7 +103,7 @@ public static class GrownUpsScene
             var row = i / perRow;
             var inRow = System.Math.Min(perRow, count - row * perRow);
             var x = (column - (inRow - 1) / 2f) * (w + Gap);
-            var c = Choice(e, name(i), page, new Vector2(0.5f, y - 0.065f * row), new Vector2(w, 105f), new Vector2(x, 0f));
+            var c = Choice(e, name(i), page, new Vector2(0.5f, y - ChoiceRowPitch * row), new Vector2(w, 105f), new Vector2(x, 0f));
             set(c, i);
             yield return c;
         }

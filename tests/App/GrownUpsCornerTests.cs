@@ -12,6 +12,7 @@ using Upright.Platform.Services.Localisation;
 using Upright.Platform.Services.Profile;
 using Upright.Platform.Ui;
 using Upright.Tests.Content.Playthrough;
+using Upright.Tests.Content.Worlds;
 using Upright.Tests.Platform.Registry;
 
 namespace Upright.Tests.App;
@@ -133,6 +134,30 @@ public sealed class GrownUpsCornerTests : IDisposable
 
     private static Dictionary<string, string> Table(string code, string folder = "") =>
         JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(RepoPaths.Data("lang"), folder, code + ".json")))!;
+
+    [Fact]
+    public void A_language_added_as_one_table_is_offered_under_its_own_name_and_the_rows_below_move_down_clear_of_each_other()
+    {
+        using var content = ScratchContent.WithLanguage("de", "Deutsch");
+        using var run = new GameRun(dir.Path, null, ["--content", content.Path, "--screen", GrownUpsScene.Name]);
+        Assert.True(run.StepUntil(() => run.Scene == GrownUpsScene.Name && run.Frames > 30, 900));
+        run.Step(5);
+
+        var choice = run.App.Engine.Find(GrownUpsScene.LanguageName("de"))!;
+        Assert.Equal("Deutsch", choice.GetComponentInChildren<UiText>()!.Text);
+        var page = run.App.Engine.Find("settingsPage")!.Transform;
+        // The rows of choices, which grow with the languages, and what stands below them.
+        var parts = Enumerable.Range(0, page.ChildCount).Select(page.GetChild).Where(t => t.SceneObject.ActiveInHierarchy)
+            .Where(t => t.SceneObject.Name.StartsWith("language_", StringComparison.Ordinal) || t.SceneObject.Name.StartsWith("break", StringComparison.Ordinal) || t.SceneObject.Name == "about")
+            .Select(t => (t.SceneObject.Name, Rect: t.SceneObject.GetComponent<RectTransform>()!.ScreenRect)).ToList();
+        foreach (var a in parts)
+            foreach (var b in parts.Where(b => string.CompareOrdinal(a.Name, b.Name) < 0))
+                Assert.False(a.Rect.X < b.Rect.X + b.Rect.Width && b.Rect.X < a.Rect.X + a.Rect.Width && a.Rect.Y < b.Rect.Y + b.Rect.Height && b.Rect.Y < a.Rect.Y + a.Rect.Height,
+                    a.Name + " at " + a.Rect + " overlaps " + b.Name + " at " + b.Rect);
+
+        run.Tap(GrownUpsScene.LanguageName("de"));
+        Assert.Equal("de", run.App.Localisation.LoadedLanguage);
+    }
 
     [Fact]
     public void A_chosen_language_relabels_the_corner_at_once_reaches_every_text_of_the_next_screen_and_stays_for_the_next_start()

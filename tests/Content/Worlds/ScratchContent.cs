@@ -40,6 +40,15 @@ internal sealed class ScratchContent : IDisposable
         return content;
     }
 
+    /// <summary>The shipped data with one more language table: the English texts under a code and a name of its own.</summary>
+    public static ScratchContent WithLanguage(string code, string name)
+    {
+        var content = new ScratchContent();
+        File.Copy(System.IO.Path.Combine(content.Path, "lang", "en.json"), System.IO.Path.Combine(content.Path, "lang", code + ".json"));
+        content.Edit(System.IO.Path.Combine("lang", code + ".json"), texts => texts[LocalisationService.NameKey] = name);
+        return content;
+    }
+
     public void Edit(string file, Action<JsonObject> change)
     {
         var path = System.IO.Path.Combine(Path, file);
