@@ -37,8 +37,10 @@ public static class PoseGap
     {
         var front = Rotation.Rotate(r, Rotation.Rotate(Quaternion.Inverse(solved), -Vector3.UnitZ));
         var toward = -Vector3.UnitZ;
-        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(front, toward), -1f, 1f)) * Mathf.Rad2Deg;
         var axis = Vector3.Cross(front, toward);
+        // Not acos of the dot: in single precision it is off by some 0.05 degrees this close to facing, more than
+        // the scripted player aims at, which then corrected back and forth for minutes.
+        var angle = MathF.Atan2(axis.Length(), Vector3.Dot(front, toward)) * Mathf.Rad2Deg;
         // Facing straight at or straight away: any axis in the plane serves; world up is the one a sideways drag turns.
         if (axis.LengthSquared() < 1e-10f) return (angle > 90f ? 180f : 0f, Vector3.UnitY);
         return (angle, Vector3.Normalize(axis));

@@ -83,6 +83,28 @@ public class PoseArithmeticTests
         return MathF.Min(d, 360f - d);
     }
 
+    // The scripted player aims its drags at hundredths of a degree from facing; measured coarser than that it
+    // corrected back and forth for minutes on an upside-down picture.
+    [Theory]
+    [InlineData(0.01f, 0f)]
+    [InlineData(0.03f, 179.5f)]
+    [InlineData(0.05f, -179.7f)]
+    [InlineData(0.02f, 90f)]
+    [InlineData(0.1f, 123.9f)]
+    public void The_turn_left_to_face_the_camera_reads_to_a_thousandth_of_a_degree(float tilt, float twist)
+    {
+        for (var k = 0; k < 12; k++)
+        {
+            var a = k * MathF.PI / 6f + 0.1f;
+            var axis = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
+            var pose = Rotation.AngleAxis(tilt, axis) * Rotation.AngleAxis(twist, Vector3.UnitZ) * S;
+            var (yaw, pitch) = PoseGap.FacingTurn(pose, S);
+            // The turn back is the tilt undone: about the same axis, the other way.
+            Assert.True(MathF.Abs(yaw + tilt * axis.Y) < 1e-3f && MathF.Abs(pitch + tilt * axis.X) < 1e-3f,
+                $"tilt {tilt} about {axis} with twist {twist}: read yaw {yaw}, pitch {pitch}");
+        }
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, "expected " + expected + ", got " + actual);
 }
