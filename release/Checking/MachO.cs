@@ -12,32 +12,34 @@ public static class MachO
     private const uint CodeSignature = 0x1D;
 
     /// <summary>Each architecture in the file with whether it is signed; empty when the file is not Mach-O.</summary>
-    public static IReadOnlyList<(int Cpu, bool Signed)> Slices(byte[] file)
+    public static IReadOnlyList<(int Cpu, bool Signed)> Slices(ReadOnlySpan<byte> file)
     {
         if (file.Length < 32) return [];
         if (BinaryPrimitives.ReadUInt32BigEndian(file) == FatMagic)
         {
-            var count = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(4));
+            var count = BinaryPrimitives.ReadInt32BigEndian(file[4..]);
             var slices = new List<(int, bool)>();
             for (var i = 0; i < count; i++)
             {
+                // Each architecture's entry: cpu, subtype, offset, size, alignment; its code is read where it lies.
                 var at = 8 + i * 20;
-                var offset = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(at + 8));
-                slices.AddRange(Slices(file.AsSpan(offset).ToArray()));
+                var offset = BinaryPrimitives.ReadInt32BigEndian(file[(at + 8)..]);
+                var size = BinaryPrimitives.ReadInt32BigEndian(file[(at + 12)..]);
+                slices.AddRange(Slices(file.Slice(offset, size)));
             }
 
             return slices;
         }
 
         if (BinaryPrimitives.ReadUInt32LittleEndian(file) != Magic64) return [];
-        var cpu = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(4));
-        var commands = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(16));
+        var cpu = BinaryPrimitives.ReadInt32LittleEndian(file[4..]);
+        var commands = BinaryPrimitives.ReadInt32LittleEndian(file[16..]);
         var signed = false;
         var p = 32;
         for (var i = 0; i < commands && p + 8 <= file.Length; i++)
         {
-            if (BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(p)) == CodeSignature) signed = true;
-            p += BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(p + 4));
+            if (BinaryPrimitives.ReadUInt32LittleEndian(file[p..]) == CodeSignature) signed = true;
+            p += BinaryPrimitives.ReadInt32LittleEndian(file[(p + 4)..]);
         }
 
         return [(cpu, signed)];
