@@ -102,9 +102,8 @@ public static class Program
     private static int Check(string folder, IReadOnlyList<Target> targets, bool requireAll)
     {
         var version = Version();
-        var sums = Path.Combine(folder, Checksums.FileName);
-        if (!File.Exists(sums)) return Fail("no " + Checksums.FileName + " in " + folder);
-        var listed = File.ReadAllLines(sums).Where(l => l.Length > 66).ToDictionary(l => l[66..], l => l[..64], StringComparer.Ordinal);
+        var listed = Checksums.Read(folder);
+        if (listed == null) return Fail("no " + Checksums.FileName + " in " + folder);
         var faults = 0;
         foreach (var target in targets)
         {
@@ -117,11 +116,8 @@ public static class Program
             }
 
             var found = new List<string>(LayoutCheck.Check(archive, target));
-            using (var stream = File.OpenRead(archive))
-            {
-                var sum = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(stream));
-                if (!listed.TryGetValue(Path.GetFileName(archive), out var expected) || expected != sum) found.Add("its checksum is not the one in " + Checksums.FileName);
-            }
+            if (!listed.TryGetValue(Path.GetFileName(archive), out var expected) || expected != Checksums.Of(archive))
+                found.Add("its checksum is not the one in " + Checksums.FileName);
 
             foreach (var f in found) Console.Error.WriteLine(target.Rid + ": " + f);
             if (found.Count == 0) Console.WriteLine(target.Rid + ": " + Path.GetFileName(archive) + " checked");
