@@ -1,5 +1,4 @@
 using System.Globalization;
-using Upright.App.Hosting;
 using Upright.Bench.Harness;
 using Upright.Game.Level;
 using Upright.Platform.Services.Registry;
@@ -85,9 +84,11 @@ public static class PersonFigures
 
     private static (List<string> Worlds, Dictionary<string, int> Levels) Worlds()
     {
-        var config = RegistryConfig.Load(new ContentPaths(ContentPaths.FindDataFolder(null), "").Levels);
-        var worlds = config.Groups.Single(g => g.Name == RegistryNames.Worlds).Entries.Select(e => e.Name).ToList();
-        var levels = worlds.ToDictionary(w => w, w => config.Groups.Where(g => g.Name == w).SelectMany(g => g.Entries).Count(e => e.IsPuzzle));
+        var config = LevelChoice.Registry();
+
+        // A loaded configuration always has the worlds group and a group of levels for each world.
+        var worlds = config.FindGroup(RegistryNames.Worlds)!.Entries.Select(e => e.Name).ToList();
+        var levels = worlds.ToDictionary(w => w, w => config.FindGroup(w)!.Entries.Count(e => e.IsPuzzle));
         return (worlds, levels);
     }
 
