@@ -96,9 +96,7 @@ internal static class GlyphButtons
         b.LineTo(cx + half, cy + half);
         b.MoveTo(cx + half, cy - half);
         b.LineTo(cx - half, cy + half);
-        using var p = b.Detach();
-        ink.Stroke(p, ink.Outline, thickness + ink.Width * 2);
-        ink.Stroke(p, Palette.White, thickness);
+        ink.Tube(b, thickness, Palette.White);
     }
 
     private static void Speaker(Ink ink) =>
@@ -107,8 +105,7 @@ internal static class GlyphButtons
     private static void Wave(Ink ink, float r)
     {
         using var arc = ArcPath(52, 48, r, -50, 100);
-        ink.Stroke(arc, ink.Outline, 4.5f + ink.Width * 2);
-        ink.Stroke(arc, Palette.White, 4.5f);
+        ink.Tube(arc, 4.5f, Palette.White);
     }
 
     private static SKPath ArcPath(float cx, float cy, float r, float start, float sweep)
