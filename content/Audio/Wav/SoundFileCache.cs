@@ -143,6 +143,8 @@ public sealed class SoundFileCache
     /// <returns>Whether any track was composed.</returns>
     public bool MakeWanted(TrackScratch? scratch = null)
     {
+        // Sizing the buffers plans every track (milliseconds, megabytes): not at each warm start, when nothing waits.
+        if (_wanted.IsEmpty) return false;
         scratch ??= new TrackScratch();
         // One set of buffers sized for the longest serves every track made after it.
         int frames = FramesFor(SoundCatalog.Music);
