@@ -51,9 +51,6 @@ public sealed class SoundFileCache
         return null;
     }
 
-    /// <summary>Whether a screen is still waiting for a track to be made.</summary>
-    public bool AnyWanted => !_wanted.IsEmpty;
-
     /// <summary>Path of a complete, current WAV file for the library name <paramref name="name"/>, made if needed.</summary>
     /// <exception cref="ArgumentException">The library lists nothing under that name.</exception>
     /// <exception cref="IOException">The folder cannot be written.</exception>
