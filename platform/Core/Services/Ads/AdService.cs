@@ -52,11 +52,7 @@ public sealed class AdService
     {
         var ad = Showing;
         if (ad == null || !ad.CanClose) return false;
-        ad.Closed = true;
-        Showing = null;
-        engine.ScenePaused = false;
-        ad.OnClosed?.Invoke();
-        AdvertClosed?.Invoke(ad);
+        Close(ad);
         return true;
     }
 
@@ -64,7 +60,7 @@ public sealed class AdService
 
     internal void Present(AdKind kind, string unitId, Action onClosed, Action? onReward)
     {
-        if (Showing != null) CloseForced();
+        if (Showing is { } shown) Close(shown);
         var ad = new HouseAdvert(kind, unitId, shownCount++ % 11 + 1)
         {
             OnClosed = onClosed,
@@ -78,9 +74,9 @@ public sealed class AdService
         AdvertShown?.Invoke(ad);
     }
 
-    private void CloseForced()
+    /// <summary>Takes the advert off the screen, closable yet or not, and lets the screen below go on.</summary>
+    private void Close(HouseAdvert ad)
     {
-        var ad = Showing!;
         ad.Closed = true;
         Showing = null;
         engine.ScenePaused = false;
