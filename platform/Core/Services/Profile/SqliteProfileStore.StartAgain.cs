@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Upright.Platform.Services.Profile;
@@ -47,9 +46,7 @@ public sealed partial class SqliteProfileStore
     /// </summary>
     private string WriteCopy()
     {
-        var stem = DatabasePath + StartedAgainMark + time.GetLocalNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = stem;
-        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++) target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        var target = DamagedFile.DatedName(DatabasePath, StartedAgainMark, time.GetLocalNow());
         var part = target + ".part";
         try
         {
