@@ -46,9 +46,7 @@ public sealed class MemoryProfileStore : IProfileStore
     {
         floats.Clear();
         ints.Clear();
-        levelBools.Clear();
-        completed.Clear();
-        locked.Clear();
+        ClearProgress();
     }
 
     /// <summary>Takes the value of one record from another store.</summary>

@@ -7,7 +7,7 @@ public sealed partial class SqliteProfileStore
     // The file is a followed link: it is never created, set aside or replaced.
     private bool linked;
 
-    private void Load(TimeProvider time, bool readOnly, TimeSpan lockWait)
+    private void Load(bool readOnly, TimeSpan lockWait)
     {
         linked = CheckLink();
         string? damage;
@@ -38,7 +38,7 @@ public sealed partial class SqliteProfileStore
         CloseDatabase();
         // A link is followed only to a profile of ours: whatever else it leads to is not ours to set aside or rewrite.
         if (linked) throw new ProfileLinkException(DatabasePath + " is a link to " + LinkTarget() + ", which is not a profile of this game (" + damage + "); nothing was changed");
-        StartOver(damage, time, readOnly);
+        StartOver(damage, readOnly);
     }
 
     /// <summary>Reads the file; null when it is loaded or left alone, else why it counts as damaged. A busy file throws.</summary>
@@ -123,7 +123,7 @@ public sealed partial class SqliteProfileStore
         }
     }
 
-    private void StartOver(string damage, TimeProvider time, bool readOnly)
+    private void StartOver(string damage, bool readOnly)
     {
         string aside;
         try

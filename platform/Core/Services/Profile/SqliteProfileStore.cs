@@ -63,7 +63,7 @@ public sealed partial class SqliteProfileStore : IProfileStore, IDisposable
             return lost;
         }
         var store = new SqliteProfileStore(Path.Combine(folder, FileName), log, time);
-        store.Load(time, readOnly, lockWait ?? DefaultLockWait);
+        store.Load(readOnly, lockWait ?? DefaultLockWait);
         store.RepairSettings();
         return store;
     }
