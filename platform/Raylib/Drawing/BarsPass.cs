@@ -16,7 +16,7 @@ internal sealed class BarsPass : IDisposable
 {
     private readonly Predicate<SpriteRenderer> inBackdrop;
     private readonly GlState gl;
-    private RenderTexture2D target;
+    private readonly SizedTarget backdrop = new();
     private int lowestBackground;
     private Vector2 viewHalf;
     private Camera? camera;
@@ -33,7 +33,7 @@ internal sealed class BarsPass : IDisposable
     /// <summary>Draws the backdrop at the screen's size; the caller then lays it into the bars.</summary>
     public void Render(SceneLists scene, WorldPass world, float aspect, int width, int height)
     {
-        Ensure(width, height);
+        var target = backdrop.Ensure(width, height);
         lowestBackground = int.MaxValue;
         foreach (var s in scene.Sprites)
             if (s.Sprite != null && s.SortingLayerName == SortingLayers.Background) lowestBackground = System.Math.Min(lowestBackground, s.SortingOrder);
@@ -59,6 +59,7 @@ internal sealed class BarsPass : IDisposable
     /// <summary>Lays mirrored copies of the backdrop from the screen's edges to the window's.</summary>
     public void Blit(int px, int py, int pw, int ph, int windowWidth, int windowHeight)
     {
+        var target = backdrop.Current;
         if (target.Id == 0) return;
         // Copied as drawn: blending again would darken where the backdrop carried a veil (its alpha is below one there).
         Rlgl.DrawRenderBatchActive();
@@ -74,18 +75,18 @@ internal sealed class BarsPass : IDisposable
             var w = horizontal && mirrored ? -target.Texture.Width : target.Texture.Width;
             var h = !horizontal && mirrored ? target.Texture.Height : -target.Texture.Height;
             var src = new Rectangle(0f, 0f, w, h);
-            Copy(src, horizontal, start - k * step, px, py, pw, ph);
-            Copy(src, horizontal, start + k * step, px, py, pw, ph);
+            Copy(target.Texture, src, horizontal, start - k * step, px, py, pw, ph);
+            Copy(target.Texture, src, horizontal, start + k * step, px, py, pw, ph);
         }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
 
-    private void Copy(Rectangle src, bool horizontal, int at, int px, int py, int pw, int ph)
+    private static void Copy(Texture2D texture, Rectangle src, bool horizontal, int at, int px, int py, int pw, int ph)
     {
         var dest = horizontal ? new Rectangle(at, py, pw, ph) : new Rectangle(px, at, pw, ph);
-        Rl.DrawTexturePro(target.Texture, src, dest, Vector2.Zero, 0f, Color.White);
+        Rl.DrawTexturePro(texture, src, dest, Vector2.Zero, 0f, Color.White);
     }
 
     /// <summary>The lowest background layer, and any other sprite that veils the whole view.</summary>
@@ -113,16 +114,5 @@ internal sealed class BarsPass : IDisposable
         return min.X <= -viewHalf.X && min.Y <= -viewHalf.Y && max.X >= viewHalf.X && max.Y >= viewHalf.Y;
     }
 
-    private void Ensure(int w, int h)
-    {
-        if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h) return;
-        if (target.Id != 0) Rl.UnloadRenderTexture(target);
-        target = Rl.LoadRenderTexture(w, h);
-    }
-
-    public void Dispose()
-    {
-        if (target.Id != 0) Rl.UnloadRenderTexture(target);
-        target = default;
-    }
+    public void Dispose() => backdrop.Dispose();
 }

@@ -25,7 +25,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly CanvasPass canvases;
     private readonly GuiPassDrawer gui;
     private readonly BarsPass bars;
-    private RenderTexture2D target;
+    private readonly SizedTarget worldTarget = new();
     private bool initialised;
 
     public FrameRenderer(ITextImages textImages, Log log)
@@ -46,7 +46,7 @@ internal sealed class FrameRenderer : IDisposable
     public SceneLists Scene { get; } = new();
 
     /// <summary>Size of the world's render texture when the quality level draws below full resolution.</summary>
-    public (int Width, int Height) WorldTargetSize => target.Id == 0 ? (0, 0) : (target.Texture.Width, target.Texture.Height);
+    public (int Width, int Height) WorldTargetSize => worldTarget.Current is { Id: not 0 } t ? (t.Texture.Width, t.Texture.Height) : (0, 0);
 
     public void Init()
     {
@@ -82,7 +82,7 @@ internal sealed class FrameRenderer : IDisposable
         {
             var w = System.Math.Max(1, (int)MathF.Round(pw * scale));
             var h = System.Math.Max(1, (int)MathF.Round(ph * scale));
-            EnsureTarget(w, h);
+            var target = worldTarget.Ensure(w, h);
             Rl.BeginTextureMode(target);
             gl.Reset();
             Rl.ClearBackground(Color.Black);
@@ -153,13 +153,6 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.LoadIdentity();
     }
 
-    private void EnsureTarget(int w, int h)
-    {
-        if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h) return;
-        if (target.Id != 0) Rl.UnloadRenderTexture(target);
-        target = Rl.LoadRenderTexture(w, h);
-    }
-
     /// <summary>Unloads GPU copies of textures and meshes that no object in the engine refers to.</summary>
     public (int Textures, int Meshes) ReleaseUnused(GameEngine engine, ImmediateGui immediate)
     {
@@ -200,8 +193,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         if (!initialised) return;
         initialised = false;
-        if (target.Id != 0) Rl.UnloadRenderTexture(target);
-        target = default;
+        worldTarget.Dispose();
         bars.Dispose();
         Texts.Dispose();
         Textures.Dispose();
