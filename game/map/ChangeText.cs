@@ -1,6 +1,5 @@
 using Upright.Game.Frontend;
 using Upright.Platform.Engine;
-using Upright.Platform.Services.Localisation;
 using Upright.Platform.Services.Registry.Widgets;
 
 namespace Upright.Game.Map;
@@ -12,7 +11,7 @@ public sealed class ChangeText : Component
     {
         var text = GetComponent<BitmapText>();
         if (text == null) return;
-        var texts = mainScreen.localisation ?? Engine.Services.Find<ILocalisation>();
+        var texts = mainScreen.TextsFor(Engine);
         text.Text = texts?.GetText("loading") ?? "";
     }
 }

@@ -1,7 +1,6 @@
 using Upright.Game.Frontend;
 using Upright.Platform.Engine;
 using Upright.Platform.Rendering;
-using Upright.Platform.Services.Localisation;
 using Upright.Platform.Services.Registry;
 
 namespace Upright.Game.Map;
@@ -16,7 +15,7 @@ public sealed class TextLabel : Component
         Log((registry?.CurrentGroupName ?? "") + "," + key);
         var label = GetComponent<TextMesh>();
         if (label == null) return;
-        var texts = mainScreen.localisation ?? Engine.Services.Find<ILocalisation>();
+        var texts = mainScreen.TextsFor(Engine);
         label.Text = texts?.GetText(key) ?? "";
     }
 }

@@ -5,7 +5,6 @@ using Upright.Platform.Engine;
 using Upright.Platform.Gui;
 using Upright.Platform.Input;
 using Upright.Platform.Rendering;
-using Upright.Platform.Services.Localisation;
 using Upright.Platform.Services.Profile;
 using Upright.Platform.Ui;
 
@@ -59,7 +58,7 @@ public sealed class GameMenu : Component
 
     public void loadText()
     {
-        var texts = mainScreen.localisation ?? Engine.Services.Find<ILocalisation>();
+        var texts = mainScreen.TextsFor(Engine);
         for (var i = 0; i < LabelKeys.Length; i++) labels[i] = texts?.GetText(LabelKeys[i]) ?? LabelKeys[i];
     }
 

@@ -47,7 +47,7 @@ public sealed class retePopUp : Component
 
     protected override void Start()
     {
-        var texts = mainScreen.localisation ?? Engine.Services.Find<ILocalisation>();
+        var texts = mainScreen.TextsFor(Engine);
         var path = PicturePath(texts?.LoadedLanguage);
         Tweens.Scale(SceneObject, Vector3.Zero, 0.1f);
         if (colorButtonSprite != null) colorButtonSprite.Sprite = Engine.Resources.LoadSprite(path);
