@@ -145,11 +145,10 @@ public sealed partial class GrownUpsCorner : Component
 
     private void MarkChoices()
     {
-        var profile = Profile;
         var texts = Texts;
-        var language = texts == null ? null : LanguageChoice.Stored(profile, texts);
+        var language = texts == null ? null : LanguageChoice.Stored(Profile, texts);
         foreach (var c in languages) Mark(c, c.code.Length == 0 ? language == null : string.Equals(c.code, language, StringComparison.OrdinalIgnoreCase));
-        var minutes = profile?.GetInt(PlayerSettings.BreakMinutes.Key) ?? 0;
+        var minutes = Ui.BreakReminder.Minutes(Engine);
         foreach (var c in breaks) Mark(c, c.minutes == minutes);
     }
 
