@@ -79,9 +79,10 @@ public sealed partial class RotateObject
         var stepOne = tutlvl == 1 && lm.isTutorial && Transform.WorldRotation.X < StepOneLimit;
         if (stepOne) SettleStep(clearAnimate: true);
 
+        var middleHome = dX <= deltaComplete && middleComplete;
         // Only where none of the tests here moves the piece in this frame, so what they settle keeps its timing;
         // once started it goes on to the end.
-        var partStep = settles || stepOne || (dX <= deltaComplete && middleComplete);
+        var partStep = settles || stepOne || middleHome;
         if (!partStep && touched && SettleToleranceInUse > 0f && (takenHome || Rotation.Angle(s, Transform.WorldRotation) <= SettleToleranceInUse))
         {
             takenHome = true;
@@ -90,7 +91,7 @@ public sealed partial class RotateObject
 
         // A piece that is already settling home is not in the middle pose: without this the hint and the
         // two-finger hand would flash up at every solve within 5 degrees.
-        if (dX <= deltaComplete && middleComplete)
+        if (middleHome)
         {
             SettleStep(clearAnimate: false);
         }
