@@ -1,3 +1,5 @@
+using Upright.Tests.Platform.Registry;
+
 namespace Upright.Tests;
 
 /// <summary>A copy of the game's data folder for a test to break.</summary>
@@ -7,19 +9,8 @@ internal static class ContentCopy
     public static string Make(string parent)
     {
         var to = Path.Combine(parent, "content");
-        Copy(RepoContent(), to);
+        Copy(RepoPaths.Data(), to);
         return to;
-    }
-
-    private static string RepoContent()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            var c = Path.Combine(d.FullName, "content", "data");
-            if (File.Exists(Path.Combine(c, "levels.json"))) return c;
-        }
-
-        throw new InvalidOperationException("content/data not found");
     }
 
     private static void Copy(string from, string to)

@@ -7,6 +7,7 @@ using Upright.Platform.Diagnostics;
 using Upright.Platform.Services.Localisation;
 using Upright.Platform.Services.Registry;
 using Upright.Platform.Services.Settings;
+using Upright.Tests.Platform.Registry;
 
 namespace Upright.Tests.Robustness;
 
@@ -18,7 +19,7 @@ public sealed class LoaderFuzzTests
 {
     private const int Cases = 3000;
 
-    private static string Data(params string[] parts) => File.ReadAllText(Path.Combine([RepoContent(), .. parts]));
+    private static string Data(params string[] parts) => File.ReadAllText(RepoPaths.Data(parts));
 
     [Fact]
     public void LevelConfiguration() =>
@@ -92,16 +93,5 @@ public sealed class LoaderFuzzTests
         {
             Assert.Fail("seed " + seed + ": " + e.GetType().Name + ": " + e.Message + "\n" + e.StackTrace);
         }
-    }
-
-    private static string RepoContent()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            var c = Path.Combine(d.FullName, "content", "data");
-            if (File.Exists(Path.Combine(c, "levels.json"))) return c;
-        }
-
-        throw new InvalidOperationException("content/data not found");
     }
 }
