@@ -20,7 +20,9 @@ public sealed class HeadlessRunTests : IDisposable
         dir.Dispose();
     }
 
-    private int Run(params string[] args) => Program.Main(["--headless", "--profile", dir.Path, "--seed", "7", .. args]);
+    private string[] Args(params string[] args) => ["--headless", "--profile", dir.Path, "--seed", "7", .. args];
+
+    private int Run(params string[] args) => Program.Main(Args(args));
 
     [Theory]
     [InlineData("--bogus")]
@@ -90,19 +92,9 @@ public sealed class HeadlessRunTests : IDisposable
         var content = ContentCopy.Make(dir.Path);
         var levels = Path.Combine(content, "levels.json");
         File.WriteAllText(levels, File.ReadAllText(levels).Replace("\"0103\"", "\"x103\"", StringComparison.Ordinal));
-        var error = new StringWriter();
-        var old = Console.Error;
-        Console.SetError(error);
-        try
-        {
-            Assert.Equal(ExitCodes.StartFailed, Run("--content", content, "--frames", "5"));
-        }
-        finally
-        {
-            Console.SetError(old);
-        }
-
-        Assert.Contains("levels.json", error.ToString(), StringComparison.Ordinal);
-        Assert.Contains("x103", error.ToString(), StringComparison.Ordinal);
+        var (code, error) = MainRun.WithError(Args("--content", content, "--frames", "5"));
+        Assert.Equal(ExitCodes.StartFailed, code);
+        Assert.Contains("levels.json", error, StringComparison.Ordinal);
+        Assert.Contains("x103", error, StringComparison.Ordinal);
     }
 }

@@ -1,5 +1,4 @@
 using Microsoft.Data.Sqlite;
-using Upright.App;
 using Upright.App.CommandLine;
 using Upright.Platform.Assets;
 using Upright.Platform.Audio;
@@ -109,21 +108,8 @@ public sealed class BadFileTests : IDisposable
         Assert.Contains(find, text);
         File.WriteAllText(path, text.Replace(find, replace, StringComparison.Ordinal));
 
-        var error = new StringWriter();
-        var old = Console.Error;
-        Console.SetError(error);
-        int code;
-        try
-        {
-            code = Program.Main(["--headless", "--profile", ProfileDir, "--content", content, "--frames", "5"]);
-        }
-        finally
-        {
-            Console.SetError(old);
-        }
-
+        var (code, message) = MainRun.WithError("--headless", "--profile", ProfileDir, "--content", content, "--frames", "5");
         Assert.Equal(ExitCodes.StartFailed, code);
-        var message = error.ToString();
         Assert.Contains(file, message, StringComparison.Ordinal);
         Assert.Contains(named, message, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", message, StringComparison.Ordinal);

@@ -1,4 +1,3 @@
-using Upright.App;
 using Upright.App.CommandLine;
 using Upright.Platform.Diagnostics;
 using Upright.Platform.Raylib.Os;
@@ -103,22 +102,10 @@ public sealed class CraftedDataTextTests : IDisposable
         var settings = Path.Combine(content, "settings.json");
         var text = File.ReadAllText(settings);
         File.WriteAllText(settings, text.Replace("\"https://store.upright-games.example/apps/upright\"", System.Text.Json.JsonSerializer.Serialize(link), StringComparison.Ordinal));
-        var error = new StringWriter();
-        var old = Console.Error;
-        Console.SetError(error);
-        int code;
-        try
-        {
-            code = Program.Main(["--headless", "--profile", Path.Combine(dir.Path, "p"), "--content", content, "--frames", "3"]);
-        }
-        finally
-        {
-            Console.SetError(old);
-        }
-
+        var (code, error) = MainRun.WithError("--headless", "--profile", Path.Combine(dir.Path, "p"), "--content", content, "--frames", "3");
         Assert.Equal(ExitCodes.StartFailed, code);
-        Assert.Contains("settings.json", error.ToString(), StringComparison.Ordinal);
-        Assert.Contains("storePageUrl", error.ToString(), StringComparison.Ordinal);
+        Assert.Contains("settings.json", error, StringComparison.Ordinal);
+        Assert.Contains("storePageUrl", error, StringComparison.Ordinal);
     }
 
     [Theory]

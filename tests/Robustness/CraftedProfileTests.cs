@@ -1,4 +1,3 @@
-using Upright.App;
 using Upright.App.CommandLine;
 using Upright.Platform.Diagnostics;
 using Upright.Platform.Services.Profile;
@@ -169,18 +168,5 @@ public sealed class CraftedProfileTests : IDisposable
         : File.Exists(path) ? Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(path)))
         : "missing";
 
-    private static (int Code, string Error) Start(string profile)
-    {
-        var error = new StringWriter();
-        var old = Console.Error;
-        Console.SetError(error);
-        try
-        {
-            return (Program.Main(["--headless", "--profile", profile, "--frames", "3", "--seed", "1"]), error.ToString());
-        }
-        finally
-        {
-            Console.SetError(old);
-        }
-    }
+    private static (int Code, string Error) Start(string profile) => MainRun.WithError("--headless", "--profile", profile, "--frames", "3", "--seed", "1");
 }

@@ -1,5 +1,4 @@
 using System.Text;
-using Upright.App;
 using Upright.App.CommandLine;
 using Upright.Tests.App;
 
@@ -39,7 +38,7 @@ public sealed class HostileCommandLineTests : IDisposable
     [MemberData(nameof(BlankValues))]
     public void BlankPathIsAUsageError(string option, string value)
     {
-        var (code, error) = Run(["--headless", "--frames", "2", option, value]);
+        var (code, error) = MainRun.WithError(["--headless", "--frames", "2", option, value]);
         Assert.Equal(ExitCodes.Usage, code);
         Assert.Contains(option, error, StringComparison.Ordinal);
     }
@@ -73,7 +72,7 @@ public sealed class HostileCommandLineTests : IDisposable
                 break;
         }
 
-        var (code, error) = Run(["--headless", "--profile", dir.Path, "--script", path]);
+        var (code, error) = MainRun.WithError(["--headless", "--profile", dir.Path, "--script", path]);
         Assert.Equal(ExitCodes.Usage, code);
         Assert.Contains(limit, error, StringComparison.Ordinal);
         // The usage text plus one line: nothing of the file is echoed whole.
@@ -85,36 +84,9 @@ public sealed class HostileCommandLineTests : IDisposable
     {
         var wanted = new string('y', 4000);
         var script = dir.File("expect.txt", "wait 2\nexpect-log " + wanted + "\n");
-        var output = new StringWriter();
-        var old = Console.Out;
-        Console.SetOut(output);
-        int code;
-        try
-        {
-            code = Program.Main(["--headless", "--profile", dir.Path, "--seed", "3", "--script", script]);
-        }
-        finally
-        {
-            Console.SetOut(old);
-        }
-
+        var (code, output) = MainRun.WithOutput("--headless", "--profile", dir.Path, "--seed", "3", "--script", script);
         Assert.Equal(ExitCodes.ExpectationFailed, code);
-        var failure = Assert.Single(output.ToString().Split('\n'), l => l.Contains("failed: no log line contains", StringComparison.Ordinal));
+        var failure = Assert.Single(output.Split('\n'), l => l.Contains("failed: no log line contains", StringComparison.Ordinal));
         Assert.InRange(failure.Length, 60, 400);
-    }
-
-    private static (int Code, string Error) Run(string[] args)
-    {
-        var error = new StringWriter();
-        var old = Console.Error;
-        Console.SetError(error);
-        try
-        {
-            return (Program.Main(args), error.ToString());
-        }
-        finally
-        {
-            Console.SetError(old);
-        }
     }
 }
