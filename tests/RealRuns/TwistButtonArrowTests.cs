@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Upright.Tests.App;
 using Upright.Tests.Backend;
@@ -30,21 +29,10 @@ public sealed class TwistButtonArrowTests : IDisposable
             + "wait 60\nscreenshot " + shots[0] + "\nwait 2\n"
             + "drag twistLeft 0 0 40\nwait 30\nscreenshot " + shots[1] + "\nwait 2\n"
             + "drag twistRight 0 0 70\nwait 30\nscreenshot " + shots[2] + "\nwait 2\n";
-        var game = Path.Combine(AppContext.BaseDirectory, "upright.dll");
-        Assert.True(File.Exists(game), "the game is built beside the tests");
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { game, "--profile", Path.Combine(dir.Path, "p"), "--seed", "1", "--screen", "0002", "--window", "540x960", "--script", dir.File("hold.txt", script) })
-            info.ArgumentList.Add(a);
-        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
-        using (var run = Process.Start(info)!)
+        using (var run = GameProcess.Start("--profile", Path.Combine(dir.Path, "p"), "--seed", "1", "--screen", "0002", "--window", "540x960", "--script", dir.File("hold.txt", script)))
         {
-            run.OutputDataReceived += (_, e) => { if (e.Data != null) lines.Enqueue(e.Data); };
-            run.ErrorDataReceived += (_, e) => { if (e.Data != null) lines.Enqueue(e.Data); };
-            run.BeginOutputReadLine();
-            run.BeginErrorReadLine();
-            Assert.True(run.WaitForExit(90_000), "the game finished its script");
-            run.WaitForExit();
-            Assert.True(run.ExitCode == 0, "the script ran:\n" + string.Join("\n", lines));
+            run.Finish(TimeSpan.FromSeconds(90), "the game finished its script");
+            Assert.True(run.Process.ExitCode == 0, "the script ran:\n" + string.Join("\n", run.Lines));
         }
 
         var start = Png.Load(shots[0]);

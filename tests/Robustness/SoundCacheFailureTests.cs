@@ -62,20 +62,14 @@ public sealed class SoundCacheFailureTests : IDisposable
         var raw = Path.Combine(dir.Path, "rec.raw");
         var recording = Upright.Tests.RealRuns.AudioSystemTests.SoundServerRunning();
         using var recorder = recording ? Start("parec", "-d", "@DEFAULT_MONITOR@", "--format=s16le", "--rate=8000", "--channels=1", "--raw", raw) : null;
-        var lines = new List<string>();
-        using var game = Start("dotnet", Path.Combine(AppContext.BaseDirectory, "upright.dll"), "--profile", Profile, "--script", script, "--seed", "4");
-        game.OutputDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add(e.Data); };
-        game.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add(e.Data); };
-        game.BeginOutputReadLine();
-        game.BeginErrorReadLine();
-        Assert.True(game.WaitForExit(60_000), "the game finished its script");
-        game.WaitForExit();
+        using var game = GameProcess.Start("--profile", Profile, "--script", script, "--seed", "4");
+        game.Finish(TimeSpan.FromSeconds(60), "the game finished its script");
         recorder?.Kill();
         recorder?.WaitForExit(5_000);
 
-        string log;
-        lock (lines) log = string.Join("\n", lines);
-        Assert.True(game.ExitCode == 0, "the game ends well, not with " + game.ExitCode + ":\n" + log);
+        var lines = game.Lines;
+        var log = game.Log;
+        Assert.True(game.Process.ExitCode == 0, "the game ends well, not with " + game.Process.ExitCode + ":\n" + log);
         Assert.DoesNotContain("Unhandled", log, StringComparison.Ordinal);
         Assert.Single(lines, l => l.StartsWith("sound cache:", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains("made in memory", StringComparison.Ordinal));
