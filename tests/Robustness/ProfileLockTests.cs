@@ -160,14 +160,6 @@ public sealed class ProfileLockTests : IDisposable
             }
         }
 
-        public void HoldFor(TimeSpan hold, TimeSpan pause)
-        {
-            Take();
-            Thread.Sleep(hold);
-            Release();
-            Thread.Sleep(pause);
-        }
-
         public void Dispose()
         {
             Release();
