@@ -57,10 +57,7 @@ public sealed class TextSizeTests : IDisposable
                 using (var run = new GameRun(dir.Path, null, ["--screen", "worldSelect"]))
                 {
                     Watch(run, sizes, () => run.Scene == "worldSelect" && run.Frames > 240, 900);
-                    var unlock = run.App.Engine.Objects.First(o => o.Name == "unlock" && o.ActiveInHierarchy);
-                    var at = run.App.Engine.MainCamera!.WorldToScreenPoint(unlock.Transform.Position);
-                    run.Step(new Upright.Platform.Input.RawInput { Pointer = new(at.X, at.Y), Left = true });
-                    run.Step(new Upright.Platform.Input.RawInput { Pointer = new(at.X, at.Y) });
+                    run.Tap(run.App.Engine.Objects.First(o => o.Name == "unlock" && o.ActiveInHierarchy));
                     var ads = run.App.Engine.Services.Get<AdService>();
                     Watch(run, sizes, () => ads.Showing != null, 300);
                     Assert.NotNull(ads.Showing);
