@@ -3,6 +3,7 @@ using Upright.Platform.Engine;
 using Upright.Platform.Input;
 using Upright.Platform.Services.Profile;
 using Upright.Platform.Services.Registry;
+using Upright.Platform.Services.Registry.Widgets;
 
 namespace Upright.App.Autoplay;
 
@@ -145,15 +146,8 @@ public sealed class PersonRun
 
     public sealed record WorldSummary(string World, int Levels, int Finished, double? MedianSeconds, double? WorstSeconds, int ThreeStars, int Moments, int Taken);
 
-    private static int Stars(GameEngine e, string level)
-    {
-        var profile = e.Services.Find<IProfileStore>();
-        if (profile == null) return 0;
-        var stars = 0;
-        for (var s = 1; s <= 3; s++)
-            if (profile.GetLevelBool(level, "star_" + s)) stars = s;
-        return stars;
-    }
+    private static int Stars(GameEngine e, string level) =>
+        e.Services.Find<IProfileStore>() is { } profile ? LevelIcon.StarsOf(profile, level) : 0;
 
     /// <summary>One level played: seconds from the piece showing to the game taking it home (null when it never did).</summary>
     public sealed class LevelResult(string name, string world)
