@@ -1,13 +1,11 @@
 using System.Numerics;
 using Upright.Game.Frontend;
-using Upright.Game.Map;
 using Upright.Game.Map.Album;
 using Upright.Platform.Engine;
 using Upright.Platform.Math;
 using Upright.Platform.Physics;
 using Upright.Platform.Rendering;
 using Upright.Platform.Services.Localisation;
-using Upright.Platform.Services.Profile;
 using Upright.Platform.Services.Registry;
 using Upright.Platform.Services.Registry.Widgets;
 
@@ -46,10 +44,7 @@ public static class AlbumPage
     private static void Header(GameEngine e, Transform page, string world, Rgba colour)
     {
         var y = LevelSelectScene.HeaderY;
-        var card = SceneKit.Sprite(e, "worldCard", null, new Vector3(-2.55f, y, 0f), page, order: 19);
-        card.Sprite = WidgetArt.Drawn(e, "card");
-        card.Color = colour;
-        card.Transform.LocalScale = new Vector3(1.6f / card.Sprite.Size.X);
+        LevelSelectScene.WorldCard(e, page, colour);
         var icon = SceneKit.Sprite(e, "worldPicture", null, new Vector3(-2.55f, y, -0.05f), page, order: 20);
         if (e.Resources.Load(world + "/icon") is Texture t)
         {
@@ -57,18 +52,11 @@ public static class AlbumPage
             icon.Transform.LocalScale = new Vector3(1.4f / MathF.Max(t.Width, t.Height) * 100f);
         }
 
-        var registry = e.Services.Find<ILevelRegistry>();
         var texts = mainScreen.localisation ?? e.Services.Find<ILocalisation>();
         var title = BitmapText.Create(e, "title", page, new Vector3(-1.55f, y + 0.3f, -0.1f), 0.8f, Rgba.White, TextAnchor.MiddleLeft, order: 20);
         title.Label.OutlineWidth = 8f;
         title.Text = e.Services.Find<LevelRegistry>()?.Find(world) is { } entry ? texts?.GetText(entry.Arguments) ?? "" : "";
-
-        var store = e.Services.Find<IProfileStore>();
-        var glyph = SceneKit.Sprite(e, "glyph", null, new Vector3(-1.3f, y - 0.5f, -0.1f), page, order: 20);
-        glyph.Sprite = WidgetArt.Sprite(e, "star", "star");
-        glyph.Transform.LocalScale = new Vector3(0.5f / glyph.Sprite.Size.X);
-        var stars = BitmapText.Create(e, "worldStars", page, new Vector3(-0.95f, y - 0.5f, -0.1f), 0.46f, Rgba.Hex(0xFFF3B0), TextAnchor.MiddleLeft, order: 20);
-        stars.Text = StarsUtil.CountAcquiredStars(registry, store, world) + "/" + StarsUtil.CountAvailableStars(registry, world);
+        LevelSelectScene.WorldStars(e, page, world);
     }
 
     private static void Picture(GameEngine e, Transform page, string world, string level, int place, Rgba colour, Sprite starFull, Sprite starEmpty)

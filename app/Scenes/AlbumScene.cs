@@ -23,8 +23,6 @@ public static class AlbumScene
 
     public const float EntrySize = 1.3f;
 
-    public const float FooterY = -9.05f;
-
     public static void Build(GameEngine e, string name) => Build(e, name, null);
 
     /// <param name="loading">When given, the other pages' pictures are drawn ahead, the nearest pages first.</param>
@@ -70,12 +68,12 @@ public static class AlbumScene
     private static void Footer(GameEngine e, AlbumBook book, int pages)
     {
         if (pages < 2) return;
-        book.previousArrow = MapScenery.RoundButton(e, "arrow_left", "arrow_left", new Vector3(-4.45f, FooterY, -0.5f), 1.0f);
+        book.previousArrow = MapScenery.RoundButton(e, "arrow_left", "arrow_left", new Vector3(-4.45f, LevelSelectScene.FooterY, -0.5f), 1.0f);
         book.previousArrow.AddComponent<AlbumButton>();
-        book.nextArrow = MapScenery.RoundButton(e, "arrow_right", "arrow_right", new Vector3(4.45f, FooterY, -0.5f), 1.0f);
+        book.nextArrow = MapScenery.RoundButton(e, "arrow_right", "arrow_right", new Vector3(4.45f, LevelSelectScene.FooterY, -0.5f), 1.0f);
         book.nextArrow.AddComponent<AlbumButton>();
         var dots = e.CreateObject("pageDots");
-        dots.Transform.Position = new Vector3(0f, FooterY, -0.5f);
+        dots.Transform.Position = new Vector3(0f, LevelSelectScene.FooterY, -0.5f);
         // A dot per world, as close as the row between the arrows allows.
         var spacing = MathF.Min(0.6f, 6.4f / pages);
         for (var i = 0; i < pages; i++)

@@ -82,10 +82,7 @@ public static class LevelSelectScene
     private static void Header(GameEngine e, string name, Rgba colour)
     {
         var header = e.CreateObject("header").Transform;
-        var card = SceneKit.Sprite(e, "worldCard", null, new Vector3(-2.55f, HeaderY, 0f), header, order: 19);
-        card.Sprite = WidgetArt.Drawn(e, "card");
-        card.Color = colour;
-        card.Transform.LocalScale = new Vector3(1.6f / card.Sprite.Size.X);
+        WorldCard(e, header, colour);
         var picture = e.CreateObject("worldPicture", header);
         picture.Transform.LocalPosition = new Vector3(-2.55f, HeaderY, -0.05f);
         picture.AddComponent<SpriteRenderer>().SortingOrder = 20;
@@ -96,14 +93,28 @@ public static class LevelSelectScene
         var title = BitmapText.Create(e, "title", header, new Vector3(-1.55f, HeaderY + 0.3f, -0.1f), 0.8f, Rgba.White, TextAnchor.MiddleLeft, order: 20);
         title.Label.OutlineWidth = 8f;
         title.SceneObject.AddComponent<TextLabel>();
+        WorldStars(e, header, name);
+    }
 
+    /// <summary>The header's card in the world's colour, behind the world's picture; the album's pages wear it too.</summary>
+    internal static void WorldCard(GameEngine e, Transform header, Rgba colour)
+    {
+        var card = SceneKit.Sprite(e, "worldCard", null, new Vector3(-2.55f, HeaderY, 0f), header, order: 19);
+        card.Sprite = WidgetArt.Drawn(e, "card");
+        card.Color = colour;
+        card.Transform.LocalScale = new Vector3(1.6f / card.Sprite.Size.X);
+    }
+
+    /// <summary>The header's star and the world's stars earned of all, under its title; the album's pages show them too.</summary>
+    internal static void WorldStars(GameEngine e, Transform header, string world)
+    {
         var registry = e.Services.Find<ILevelRegistry>();
         var store = e.Services.Find<Upright.Platform.Services.Profile.IProfileStore>();
         var glyph = SceneKit.Sprite(e, "glyph", null, new Vector3(-1.3f, HeaderY - 0.5f, -0.1f), header, order: 20);
         glyph.Sprite = WidgetArt.Sprite(e, "star", "star");
         glyph.Transform.LocalScale = new Vector3(0.5f / glyph.Sprite.Size.X);
         var stars = BitmapText.Create(e, "worldStars", header, new Vector3(-0.95f, HeaderY - 0.5f, -0.1f), 0.46f, Rgba.Hex(0xFFF3B0), TextAnchor.MiddleLeft, order: 20);
-        stars.Text = StarsUtil.CountAcquiredStars(registry, store, name) + "/" + StarsUtil.CountAvailableStars(registry, name);
+        stars.Text = StarsUtil.CountAcquiredStars(registry, store, world) + "/" + StarsUtil.CountAvailableStars(registry, world);
     }
 
     private static void Levels(GameEngine e, string name, Rgba colour)
