@@ -77,23 +77,14 @@ public static class AlbumPage
         shown.starFull = starFull;
         shown.starEmpty = starEmpty;
         var cardSprite = WidgetArt.Drawn(e, "card");
-        Part(e, "shadow", o.Transform, cardSprite, new Vector3(0.07f, -0.11f, 0.02f), CardSize, new Rgba(0.05f, 0.1f, 0.25f, 0.25f), 2);
-        shown.card = Part(e, "card", o.Transform, cardSprite, Vector3.Zero, CardSize, Rgba.White, 3);
+        SceneKit.Fitted(e, "shadow", o.Transform, cardSprite, new Vector3(0.07f, -0.11f, 0.02f), CardSize, new Rgba(0.05f, 0.1f, 0.25f, 0.25f), 2);
+        shown.card = SceneKit.Fitted(e, "card", o.Transform, cardSprite, Vector3.Zero, CardSize, Rgba.White, 3);
         shown.picture = SceneKit.Sprite(e, "picture", null, new Vector3(0f, 0f, -0.01f), o.Transform, order: 4);
         for (var i = 0; i < 3; i++)
         {
             var x = (i - 1) * StarSize * 1.05f;
             var y = -CardSize.Y * 0.5f + (i == 1 ? StarSize * 0.12f : 0f);
-            shown.stars.Add(Part(e, "star" + i, o.Transform, starEmpty, new Vector3(x, y, -0.04f), new Vector2(StarSize), Rgba.White, 5));
+            shown.stars.Add(SceneKit.Fitted(e, "star" + i, o.Transform, starEmpty, new Vector3(x, y, -0.04f), new Vector2(StarSize), Rgba.White, 5));
         }
-    }
-
-    private static SpriteRenderer Part(GameEngine e, string name, Transform parent, Sprite sprite, Vector3 position, Vector2 box, Rgba colour, int order)
-    {
-        var r = SceneKit.Sprite(e, name, null, position, parent, order: order);
-        r.Sprite = sprite;
-        r.Color = colour;
-        r.Transform.LocalScale = new Vector3(box.X / sprite.Size.X, box.Y / sprite.Size.Y, 1f);
-        return r;
     }
 }

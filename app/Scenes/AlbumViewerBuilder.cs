@@ -32,7 +32,7 @@ public static class AlbumViewerBuilder
 
         var shade = e.CreateObject("shade", content.Transform);
         shade.Transform.LocalPosition = new Vector3(0f, 0f, -5f);
-        viewer.shade = Sprite(e, "dim", shade.Transform, LevelArt.Sprite(e, "overlay"), Vector3.Zero, new Vector2(40f, 40f), new Rgba(0.05f, 0.08f, 0.2f, 1f), 0);
+        viewer.shade = SceneKit.Fitted(e, "dim", shade.Transform, LevelArt.Sprite(e, "overlay"), Vector3.Zero, new Vector2(40f, 40f), new Rgba(0.05f, 0.08f, 0.2f, 1f), 0, SortingLayers.Popup);
         SceneKit.Collider(shade, new Vector2(40f, 40f));
         shade.AddComponent<AlbumButton>();
 
@@ -45,8 +45,8 @@ public static class AlbumViewerBuilder
         viewer.cardScale = AlbumPage.CardSize.X / FrameSize.X;
         viewer.pictureSize = PictureSize;
         var card = WidgetArt.Drawn(e, "card");
-        Sprite(e, "shadow", frame.Transform, card, new Vector3(0.15f, -0.25f, 0.02f), FrameSize, new Rgba(0.02f, 0.04f, 0.15f, 0.35f), 10);
-        viewer.frameCard = Sprite(e, "card", frame.Transform, card, Vector3.Zero, FrameSize, Rgba.White, 11);
+        SceneKit.Fitted(e, "shadow", frame.Transform, card, new Vector3(0.15f, -0.25f, 0.02f), FrameSize, new Rgba(0.02f, 0.04f, 0.15f, 0.35f), 10, SortingLayers.Popup);
+        viewer.frameCard = SceneKit.Fitted(e, "card", frame.Transform, card, Vector3.Zero, FrameSize, Rgba.White, 11, SortingLayers.Popup);
         viewer.picture = SceneKit.Sprite(e, "picture", null, new Vector3(0f, 0.85f, -0.01f), frame.Transform, order: 12, layer: SortingLayers.Popup);
 
         viewer.starFull = WidgetArt.Sprite(e, "star", "star");
@@ -54,7 +54,7 @@ public static class AlbumViewerBuilder
         for (var i = 0; i < 3; i++)
         {
             var at = new Vector3((i - 1) * StarSize * 1.15f, -4.0f + (i == 1 ? 0.2f : 0f), -0.05f);
-            viewer.stars.Add(Sprite(e, "star" + i, frame.Transform, viewer.starEmpty, at, new Vector2(StarSize), Rgba.White, 13));
+            viewer.stars.Add(SceneKit.Fitted(e, "star" + i, frame.Transform, viewer.starEmpty, at, new Vector2(StarSize), Rgba.White, 13, SortingLayers.Popup));
             var burst = Sparkles(e, "starBurst" + i, frame.Transform, at + new Vector3(0f, 0f, -0.05f), 22, 3.5f);
             viewer.starBursts.Add(burst);
             viewer.starSounds.Add(LevelArt.StarSound(e, i + 1));
@@ -69,15 +69,6 @@ public static class AlbumViewerBuilder
         close.AddComponent<AlbumButton>();
         foreach (var r in close.GetComponentsInChildren<SpriteRenderer>()) r.SortingLayerName = SortingLayers.Popup;
         return viewer;
-    }
-
-    private static SpriteRenderer Sprite(GameEngine e, string name, Transform parent, Sprite sprite, Vector3 position, Vector2 box, Rgba colour, int order)
-    {
-        var r = SceneKit.Sprite(e, name, null, position, parent, order: order, layer: SortingLayers.Popup);
-        r.Sprite = sprite;
-        r.Color = colour;
-        r.Transform.LocalScale = new Vector3(box.X / sprite.Size.X, box.Y / sprite.Size.Y, 1f);
-        return r;
     }
 
     private static ParticleSystem Sparkles(GameEngine e, string name, Transform parent, Vector3 position, int count, float speed)

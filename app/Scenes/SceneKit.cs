@@ -50,6 +50,16 @@ public static class SceneKit
         return r;
     }
 
+    /// <summary>A sprite of a picture already loaded, stretched to fill a box of world units.</summary>
+    public static SpriteRenderer Fitted(GameEngine e, string name, Transform parent, Sprite sprite, Vector3 position, Vector2 box, Rgba colour, int order, string layer = SortingLayers.Default)
+    {
+        var r = Sprite(e, name, null, position, parent, order: order, layer: layer);
+        r.Sprite = sprite;
+        r.Color = colour;
+        r.Transform.LocalScale = new Vector3(box.X / sprite.Size.X, box.Y / sprite.Size.Y, 1f);
+        return r;
+    }
+
     public static TextMesh Text(GameEngine e, string name, string text, Vector3 position, Transform? parent = null, int fontSize = 64, Rgba? color = null, int order = 5)
     {
         var o = e.CreateObject(name, parent);
