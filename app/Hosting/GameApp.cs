@@ -88,6 +88,15 @@ public sealed partial class GameApp : IDisposable
         var held = ProfileLock.TryTake(profileDir);
         if (held != null) log.OpenFile(Path.Combine(profileDir, "logs", "upright.log"));
 
+        // A start that ends here closes the profile and lets go of its lock, so a later start may take it.
+        IProfileStore? profile = null;
+        StartupException Abandon(Exception e)
+        {
+            (profile as IDisposable)?.Dispose();
+            held?.Dispose();
+            return new StartupException(e.Message, e);
+        }
+
         GameSettings settings;
         try
         {
@@ -95,18 +104,16 @@ public sealed partial class GameApp : IDisposable
         }
         catch (SettingsException e)
         {
-            throw new StartupException(e.Message, e);
+            throw Abandon(e);
         }
 
-        IProfileStore profile;
         try
         {
             profile = held == null ? new MemoryProfileStore() : SqliteProfileStore.Open(profileDir, log);
         }
         catch (ProfileLinkException e)
         {
-            held?.Dispose();
-            throw new StartupException(e.Message, e);
+            throw Abandon(e);
         }
 
         LevelRegistry registry;
@@ -116,18 +123,13 @@ public sealed partial class GameApp : IDisposable
         }
         catch (ConfigException e)
         {
-            (profile as IDisposable)?.Dispose();
-            held?.Dispose();
-            throw new StartupException(e.Message, e);
+            throw Abandon(e);
         }
 
         if (worlds.FirstWithoutTheme(registry.GetLevelNames(RegistryNames.Worlds)) is { } lost)
         {
-            (profile as IDisposable)?.Dispose();
-            held?.Dispose();
-            var error = new ConfigException(paths.Levels, lost, "world entry has no theme: the game's world catalog holds "
-                + worlds.Count + " worlds, world0 to " + WorldCatalog.GroupName(worlds.Count - 1));
-            throw new StartupException(error.Message, error);
+            throw Abandon(new ConfigException(paths.Levels, lost, "world entry has no theme: the game's world catalog holds "
+                + worlds.Count + " worlds, world0 to " + WorldCatalog.GroupName(worlds.Count - 1)));
         }
 
         var language = options.Lang != null ? SystemLanguageInfo.FromCulture(options.Lang) : SystemLanguageInfo.Detect();
