@@ -113,6 +113,9 @@ public sealed class BadFileTests : IDisposable
         Assert.Contains(file, message, StringComparison.Ordinal);
         Assert.Contains(named, message, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", message, StringComparison.Ordinal);
+        // A start that stopped lets go of the profile, so the next one in this process may take it.
+        using var next = ProfileLock.TryTake(ProfileDir);
+        Assert.NotNull(next);
     }
 
     public static TheoryData<string> BadTables => new() { "missing", "not JSON", "empty", "a list" };
