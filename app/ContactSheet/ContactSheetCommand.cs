@@ -1,5 +1,6 @@
 using Upright.App.CommandLine;
 using Upright.App.Hosting;
+using Upright.Content.Art;
 using Upright.Platform.Services.Registry;
 
 namespace Upright.App.ContactSheet;
@@ -30,7 +31,7 @@ public static class ContactSheetCommand
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(file));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            File.WriteAllBytes(file, ContactSheetPainter.EncodePng(sheet));
+            File.WriteAllBytes(file, PictureGenerator.EncodePng(sheet));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

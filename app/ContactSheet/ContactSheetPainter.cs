@@ -84,13 +84,6 @@ public static class ContactSheetPainter
         return new ImageData(layout.Width, layout.Height, pixels);
     }
 
-    public static byte[] EncodePng(ImageData image)
-    {
-        using var bitmap = ToBitmap(image);
-        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
-    }
-
     /// <summary>An icon drawn at its own size, scaled to fit the tile.</summary>
     private static ImageData Fit(ImageData? image, int tile)
     {

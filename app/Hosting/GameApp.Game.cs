@@ -2,6 +2,7 @@ using Upright.App.Scenes;
 using Upright.Platform.Input;
 using Upright.Platform.Services.Localisation;
 using Upright.Platform.Services.Profile;
+using Upright.Platform.Services.Registry;
 
 namespace Upright.App.Hosting;
 
@@ -73,7 +74,7 @@ public sealed partial class GameApp
         Directory.Add(SoundDemoScene.Name, SoundDemoScene.Build);
         Directory.Add(AlbumScene.Name, (e, n) => AlbumScene.Build(e, n, Loading));
         Directory.Add(GrownUpsScene.Name, GrownUpsScene.Build);
-        Directory.AddRule(name => name.Length > 0 && char.IsAsciiDigit(name[0]), PuzzleLevelScene.Build);
+        Directory.AddRule(RegistryRules.IsPuzzleLevel, PuzzleLevelScene.Build);
         Directory.AddRule(name => Registry.GetLevelNames("worlds").Contains(name), LevelSelectScene.Build);
     }
 

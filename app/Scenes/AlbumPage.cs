@@ -5,7 +5,6 @@ using Upright.Platform.Engine;
 using Upright.Platform.Math;
 using Upright.Platform.Physics;
 using Upright.Platform.Rendering;
-using Upright.Platform.Services.Localisation;
 using Upright.Platform.Services.Registry;
 using Upright.Platform.Services.Registry.Widgets;
 
@@ -52,7 +51,7 @@ public static class AlbumPage
             icon.Transform.LocalScale = new Vector3(1.4f / MathF.Max(t.Width, t.Height) * 100f);
         }
 
-        var texts = mainScreen.localisation ?? e.Services.Find<ILocalisation>();
+        var texts = mainScreen.TextsFor(e);
         var title = BitmapText.Create(e, "title", page, new Vector3(-1.55f, y + 0.3f, -0.1f), 0.8f, Rgba.White, TextAnchor.MiddleLeft, order: 20);
         title.Label.OutlineWidth = 8f;
         title.Text = e.Services.Find<LevelRegistry>()?.Find(world) is { } entry ? texts?.GetText(entry.Arguments) ?? "" : "";

@@ -5,7 +5,6 @@ using Upright.Platform.Audio;
 using Upright.Platform.Engine;
 using Upright.Platform.Math;
 using Upright.Platform.Rendering;
-using Upright.Platform.Services.Localisation;
 
 namespace Upright.App.Scenes;
 
@@ -54,7 +53,7 @@ public sealed class CelebrationScreen : Component
 
     protected override void Start()
     {
-        var texts = mainScreen.localisation ?? Engine.Services.Find<ILocalisation>();
+        var texts = mainScreen.TextsFor(Engine);
         if (Words != null)
         {
             var done = texts?.GetText("world_done") ?? "";

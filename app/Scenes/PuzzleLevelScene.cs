@@ -26,10 +26,6 @@ public static class PuzzleLevelScene
     private const int DefaultFragments = 3;
     private const float DefaultDepth = 0.15f;
 
-    /// <summary>Puzzle levels are the screens whose names begin with a digit.</summary>
-    public static void Register(SceneDirectory directory) =>
-        directory.AddRule(name => name.Length > 0 && char.IsAsciiDigit(name[0]), Build);
-
     public static void Build(GameEngine e, string levelName)
     {
         var registry = e.Services.Find<ILevelRegistry>();

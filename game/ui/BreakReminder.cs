@@ -1,5 +1,6 @@
 using Upright.Platform.Engine;
 using Upright.Platform.Services.Profile;
+using Upright.Platform.Services.Registry;
 using Upright.Platform.Ui;
 
 namespace Upright.Game.Ui;
@@ -68,7 +69,7 @@ public sealed class BreakReminder : Component
     /// <summary>Whether a request for this screen waits for the break to end: every puzzle level does.</summary>
     public static bool HoldsLevel(GameEngine engine, string scene)
     {
-        if (!waiting || scene.Length == 0 || !char.IsAsciiDigit(scene[0])) return false;
+        if (!waiting || !RegistryRules.IsPuzzleLevel(scene)) return false;
         // The child asked for a level: the card comes now rather than after the stars.
         cardAt = System.Math.Min(cardAt, engine.Time.TimeSinceStart);
         engine.Log.Line("play-time reminder: " + scene + " waits for a grown-up");

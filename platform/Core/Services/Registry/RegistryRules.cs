@@ -16,10 +16,13 @@ public static class RegistryRules
     /// <summary>World positions the unlock thresholds cover.</summary>
     public const int MaxWorlds = 15;
 
+    /// <summary>Whether a screen's name is a puzzle level's: menu screens are told apart by not beginning with a digit.</summary>
+    public static bool IsPuzzleLevel(string name) => name.Length > 0 && char.IsAsciiDigit(name[0]);
+
     /// <summary>Why a puzzle level name cannot be used, or null when it is fine.</summary>
     public static string? PuzzleNameProblem(string name)
     {
-        if (name.Length == 0 || !char.IsAsciiDigit(name[0]))
+        if (!IsPuzzleLevel(name))
             return "puzzle level name must begin with a digit (menu screens are told apart by that)";
         if (name.Length < 3)
             return "puzzle level name must be at least three characters long (two for the world, then the level number)";
