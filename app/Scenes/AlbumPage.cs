@@ -26,7 +26,7 @@ public static class AlbumPage
         var page = e.CreateObject("page", book.Transform);
         var colour = MapScenery.WorldColour(e, MapScenery.WorldNumber(world));
         var sheet = SceneKit.Sprite(e, "sheet", null, new Vector3(0f, -0.55f, 1f), page.Transform, order: 1);
-        sheet.Sprite = WidgetArt.Drawn(e, "card");
+        sheet.Sprite = WidgetArt.Drawn(e, "sheet");
         sheet.Color = Rgba.Lerp(colour, Rgba.White, 0.72f);
         sheet.Transform.LocalScale = new Vector3(10.4f / sheet.Sprite.Size.X, 16.0f / sheet.Sprite.Size.Y, 1f);
         Header(e, page.Transform, world, colour);

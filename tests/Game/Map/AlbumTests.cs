@@ -71,6 +71,25 @@ public class AlbumTests
     }
 
     [Fact]
+    public void A_page_lies_on_one_flat_sheet_from_top_to_bottom()
+    {
+        using var album = new AlbumFixture();
+        album.Open("world1");
+        var sheet = album.Host.Object("sheet").GetComponent<SpriteRenderer>()!;
+        var image = sheet.Sprite!.Texture.Image;
+        var middle = image.Width / 2;
+        var top = Pixel(image, middle, image.Height / 5);
+        for (var y = image.Height / 5; y < image.Height * 4 / 5; y += 8)
+            Assert.True(Pixel(image, middle, y) == top, "the sheet changes tone at row " + y + " of " + image.Height);
+    }
+
+    private static (byte R, byte G, byte B, byte A) Pixel(ImageData image, int x, int y)
+    {
+        var i = (y * image.Width + x) * 4;
+        return (image.Rgba[i], image.Rgba[i + 1], image.Rgba[i + 2], image.Rgba[i + 3]);
+    }
+
+    [Fact]
     public void Soft_grey_keeps_a_pictures_shapes_in_pale_near_neutral_tones_of_low_contrast()
     {
         // Black, white, the three primaries and a half-transparent mid grey.

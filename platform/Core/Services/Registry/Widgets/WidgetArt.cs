@@ -57,6 +57,8 @@ public static class WidgetArt
         "back" => Paint(160, 160, (x, y) => Arrow(159f - x, y)),
         "play" => Paint(128, 128, Play),
         "pill" => Paint(256, 96, (x, y) => Card(x, y, 256, 96, 46f)),
+        // A sheet of paper the height of a page: one flat tone, since a card's lighter top half would split it in two.
+        "sheet" => Paint(256, 394, (x, y) => Card(x, y, 256, 394, 44f, gloss: false)),
         _ => Paint(64, 64, (x, y) => Card(x, y, 64, 64, 12f)),
     };
 
@@ -131,10 +133,10 @@ public static class WidgetArt
     }
 
     // A white rounded card with a grey rim and a light top half, so a tint reads as a bright button.
-    private static Rgba Card(float x, float y, int w, int h, float radius)
+    private static Rgba Card(float x, float y, int w, int h, float radius, bool gloss = true)
     {
         var d = Sdf.RoundedBox(new Vector2(x, y), new Vector2(w / 2f, h / 2f), new Vector2(w / 2f - 2f, h / 2f - 2f), radius);
-        var shade = d > -7f ? 0.78f : y < h * 0.45f ? 1f : 0.93f;
+        var shade = d > -7f ? 0.78f : !gloss || y < h * 0.45f ? 1f : 0.93f;
         return Fill(d, new Rgba(shade, shade, shade, 1f));
     }
 
