@@ -73,19 +73,19 @@ public static class Program
         Console.WriteLine();
         Console.WriteLine("Machine: " + ctx.Machine.Summary);
         Console.WriteLine("Report written to " + Path.GetRelativePath(ctx.Root, path));
-        if (options.Readme)
+        if (options.Docs)
         {
             // The person model's figures have a heading of their own, so a run of them alone leaves the rest as it was.
-            var readme = Path.Combine(ctx.Root, "README.md");
-            if (command != "person") Publish(readme, ctx.Report.Markdown(ctx.Machine, when, runLine, s => s != PersonFigures.Section), ReadmeSection.Heading);
-            if (ctx.Report.Has(PersonFigures.Section)) Publish(readme, ctx.Report.Markdown(ctx.Machine, when, runLine, s => s == PersonFigures.Section), PersonFigures.Heading);
+            var doc = Path.Combine(ctx.Root, "docs", "benchmarks.md");
+            if (command != "person") Publish(doc, ctx.Report.Markdown(ctx.Machine, when, runLine, s => s != PersonFigures.Section), ReportSection.Heading);
+            if (ctx.Report.Has(PersonFigures.Section)) Publish(doc, ctx.Report.Markdown(ctx.Machine, when, runLine, s => s == PersonFigures.Section), PersonFigures.Heading);
         }
 
         return 0;
     }
 
-    private static void Publish(string readme, string markdown, string heading) =>
-        Console.WriteLine(ReadmeSection.Update(readme, markdown, heading)
-            ? "README.md updated under \"" + heading + "\""
-            : "README.md has no \"" + heading + "\" heading to update");
+    private static void Publish(string doc, string markdown, string heading) =>
+        Console.WriteLine(ReportSection.Update(doc, markdown, heading)
+            ? "docs/benchmarks.md updated under \"" + heading + "\""
+            : "docs/benchmarks.md has no \"" + heading + "\" heading to update");
 }

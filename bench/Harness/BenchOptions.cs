@@ -15,8 +15,8 @@ public sealed class BenchOptions
                   --no-bdn        per-frame logic by the frame clock only, without BenchmarkDotNet
                   --xvfb          always start a virtual display, even when DISPLAY is set
                   --level NAME    the level to measure (default: the one with the most fragments)
-                  --readme        also put the report in README.md under "### Latest run" (the person
-                                  model's figures under "### A person's limits, latest run")
+                  --docs          also put the report in docs/benchmarks.md under "### Latest run" (the
+                                  person model's figures under "### A person's limits, latest run")
         """;
 
     public string Command { get; set; } = "all";
@@ -35,7 +35,7 @@ public sealed class BenchOptions
 
     public string? Level { get; set; }
 
-    public bool Readme { get; set; }
+    public bool Docs { get; set; }
 
     public static BenchOptions Parse(string[] args)
     {
@@ -68,8 +68,8 @@ public sealed class BenchOptions
                 case "--xvfb":
                     o.ForceXvfb = true;
                     break;
-                case "--readme":
-                    o.Readme = true;
+                case "--docs":
+                    o.Docs = true;
                     break;
                 case "--level":
                     o.Level = Next();

@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Upright.Bench.Harness;
 
-/// <summary>Collects the run's figures and prints them as a console table and as Markdown for the README.</summary>
+/// <summary>Collects the run's figures and prints them as a console table and as Markdown for the benchmark page.</summary>
 public sealed class Report
 {
     private readonly List<Figure> figures = new();
