@@ -17,13 +17,17 @@ internal sealed class GameProcess : IDisposable
 
     public string Log => string.Join("\n", Lines);
 
-    public static GameProcess Start(params string[] args)
+    public static GameProcess Start(params string[] args) => StartWith([], args);
+
+    /// <summary>As <see cref="Start"/>, with environment variables set for the game alone.</summary>
+    public static GameProcess StartWith(IEnumerable<KeyValuePair<string, string>> environment, params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "upright.dll");
         Assert.True(File.Exists(game), "the game is built beside the tests");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(game);
         foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (var (name, value) in environment) info.Environment[name] = value;
         var running = new GameProcess(Process.Start(info)!);
         running.Process.OutputDataReceived += (_, e) => running.Add(e.Data);
         running.Process.ErrorDataReceived += (_, e) => running.Add(e.Data);

@@ -117,10 +117,12 @@ public sealed partial class RaylibHost : IDisposable
             if (Options.Msaa) flags |= ConfigFlags.Msaa4xHint;
             if (Options.VSync) flags |= ConfigFlags.VSyncHint;
             Rl.SetConfigFlags(flags);
+            GlContextWatch.Start(Engine.Log);
             Rl.InitWindow(System.Math.Max(1, Options.Width), System.Math.Max(1, Options.Height), Options.Title);
         }
         finally
         {
+            GlContextWatch.Stop();
             X11Display.Disconnect(display);
             aside?.GetAwaiter().GetResult();
         }
