@@ -159,6 +159,20 @@ public sealed class StartAgainTests : IDisposable
     }
 
     [Fact]
+    public void Copies_a_killed_start_again_left_unfinished_are_removed_at_the_next_start_and_nothing_else()
+    {
+        using (var first = Open()) Play(first);
+        string[] unfinished = [CopyName + ".part", CopyName + ".part-journal", CopyName + "-2.part"];
+        string[] kept = [CopyName, "profile.db.damaged-20260101-000000", "profile.db.part", CopyName + ".part-notes"];
+        foreach (var name in unfinished.Concat(kept)) folder.File(name, "half a copy");
+
+        using (var store = Open()) AssertProgress(store, held: true);
+
+        Assert.Equal(kept.Append("profile.db").Order(StringComparer.Ordinal), folder.Files().Where(f => f.StartsWith("profile.db", StringComparison.Ordinal)));
+        Assert.Single(log.Recent, l => l.Contains("unfinished copies", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_profile_this_run_does_not_write_is_not_started_again()
     {
         using (var first = Open()) Play(first);

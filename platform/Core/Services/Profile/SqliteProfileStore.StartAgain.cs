@@ -8,6 +8,10 @@ public sealed partial class SqliteProfileStore
     /// <summary>What a copy's name adds to the profile's, before the date and time.</summary>
     public const string StartedAgainMark = ".before-start-again-";
 
+    // A copy is made under its name with this added, and renamed once whole.
+    private const string PartMark = ".part";
+    private const string JournalMark = "-journal";
+
     public StartAgainResult StartAgain()
     {
         // Without the open file (a newer build's, one held by another program, one that cannot be opened) the
@@ -55,7 +59,7 @@ public sealed partial class SqliteProfileStore
     private string WriteCopy()
     {
         var target = DamagedFile.DatedName(DatabasePath, StartedAgainMark, time.GetLocalNow());
-        var part = target + ".part";
+        var part = target + PartMark;
         try
         {
             // A passing copy left by a run that was killed while making it starts over.
@@ -72,9 +76,33 @@ public sealed partial class SqliteProfileStore
         catch
         {
             TryDelete(part);
-            TryDelete(part + "-journal");
+            TryDelete(part + JournalMark);
             throw;
         }
+    }
+
+    /// <summary>
+    /// Copies under their passing name were cut short (the run was killed while making one): the progress was not
+    /// cleared then, so they hold nothing the profile lacks.
+    /// </summary>
+    private void RemoveUnfinishedCopies()
+    {
+        var folder = Path.GetDirectoryName(DatabasePath)!;
+        string[] parts;
+        try
+        {
+            parts = Directory.GetFiles(folder, FileName + StartedAgainMark + "*")
+                .Where(f => f.EndsWith(PartMark, StringComparison.Ordinal) || f.EndsWith(PartMark + JournalMark, StringComparison.Ordinal))
+                .ToArray();
+        }
+        catch (Exception e) when (IsFileSystemError(e))
+        {
+            return;
+        }
+
+        foreach (var part in parts) TryDelete(part);
+        var removed = parts.Count(p => !File.Exists(p));
+        if (removed > 0) log.Line(LogPrefix + "removed " + removed + " unfinished copies left by a start again that was cut short");
     }
 
     private static void TryDelete(string path)

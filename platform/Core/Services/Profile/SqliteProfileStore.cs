@@ -63,6 +63,7 @@ public sealed partial class SqliteProfileStore : IProfileStore, IDisposable
             return lost;
         }
         var store = new SqliteProfileStore(Path.Combine(folder, FileName), log, time);
+        if (!readOnly) store.RemoveUnfinishedCopies();
         store.Load(readOnly, lockWait ?? DefaultLockWait);
         store.RepairSettings();
         return store;
