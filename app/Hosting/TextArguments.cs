@@ -13,5 +13,6 @@ public static class TextArguments
         ["progress_stars"] = 2,
         ["progress_pictures"] = 2,
         ["start_again_done"] = 1,
+        ["start_again_not_cleared"] = 1,
     };
 }

@@ -268,4 +268,26 @@ public sealed class GrownUpsCornerTests : IDisposable
         var copy = Assert.Single(Directory.GetFiles(dir.Path, "profile.db" + SqliteProfileStore.StartedAgainMark + "*"));
         Assert.Contains(Path.GetFileName(copy), corner.result!.Text);
     }
+
+    [Fact]
+    public void Start_again_whose_clearing_fails_says_so_and_keeps_showing_the_progress()
+    {
+        using var run = Corner(p =>
+        {
+            p.SetCompleted("0101");
+            p.SetLevelBool("0101", "star_1", true);
+        });
+        var corner = run.App.Engine.FindComponent<GrownUpsCorner>()!;
+        run.Tap(GrownUpsScene.ProgressTabName);
+        // The copy can be made, but no write reaches the profile itself.
+        Directory.CreateDirectory(Path.Combine(dir.Path, "profile.db-journal"));
+
+        run.Tap(GrownUpsProgressPage.StartAgainName);
+        run.Tap(GrownUpsProgressPage.YesName);
+
+        var copy = Assert.Single(Directory.GetFiles(dir.Path, "profile.db" + SqliteProfileStore.StartedAgainMark + "*"));
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, run.App.Localisation.GetText("start_again_not_cleared")!, Path.GetFileName(copy)), corner.result!.Text);
+        Assert.True(run.App.Profile.GetCompleted("0101"));
+        Assert.Equal("Stars 1/45", corner.worlds.Single(w => w.world == "world1").stars!.Text);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Upright.Game.Map;
 using Upright.Platform.Engine;
+using Upright.Platform.Services.Profile;
 using Upright.Platform.Services.Registry;
 using Upright.Platform.Ui;
 
@@ -42,20 +43,22 @@ public sealed partial class GrownUpsCorner
     public void StartAgain()
     {
         confirm?.SetActive(false);
-        var copy = Profile?.StartAgain();
-        if (copy == null)
+        var outcome = Profile?.StartAgain() ?? StartAgainResult.NothingChanged;
+        resultValue = string.IsNullOrEmpty(outcome.Copy) ? "" : Path.GetFileName(outcome.Copy);
+        if (outcome.Copy == null) resultKey = "start_again_failed";
+        else if (!outcome.Cleared)
         {
-            resultKey = "start_again_failed";
-            resultValue = "";
+            // The copy stays (it is whole); the run goes on with the progress the file still holds.
+            resultKey = "start_again_not_cleared";
+            Log("grown-ups' corner: start again failed, the progress stays; its copy is " + outcome.Copy);
         }
         else
         {
             resultKey = "start_again_done";
-            resultValue = copy.Length == 0 ? "" : Path.GetFileName(copy);
             // What this run remembers of the old progress goes with it.
             GroupUnlocker.totalStars = 0;
             LevelSelectRedirect.lastWorld = "";
-            Log("grown-ups' corner: started again" + (copy.Length == 0 ? "" : ", the old progress is in " + copy));
+            Log("grown-ups' corner: started again" + (outcome.Copy.Length == 0 ? "" : ", the old progress is in " + outcome.Copy));
         }
 
         ShowProgress();

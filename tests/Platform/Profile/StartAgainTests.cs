@@ -52,7 +52,7 @@ public sealed class StartAgainTests : IDisposable
         var store = new MemoryProfileStore();
         Play(store);
 
-        Assert.Equal("", store.StartAgain());
+        Assert.Equal(new StartAgainResult("", Cleared: true), store.StartAgain());
         AssertProgress(store, held: false);
         AssertSettingsKept(store);
     }
@@ -63,9 +63,9 @@ public sealed class StartAgainTests : IDisposable
         using (var store = Open())
         {
             Play(store);
-            var copy = store.StartAgain();
+            var outcome = store.StartAgain();
 
-            Assert.Equal(Path.Combine(folder.Path, CopyName), copy);
+            Assert.Equal(new StartAgainResult(Path.Combine(folder.Path, CopyName), Cleared: true), outcome);
             AssertProgress(store, held: false);
             AssertSettingsKept(store);
             Assert.False(store.WritesFailing);
@@ -96,9 +96,9 @@ public sealed class StartAgainTests : IDisposable
     {
         using var store = Open();
         Play(store);
-        var first = store.StartAgain();
+        var first = store.StartAgain().Copy;
         store.SetCompleted("0102");
-        var second = store.StartAgain();
+        var second = store.StartAgain().Copy;
 
         Assert.Equal(Path.Combine(folder.Path, CopyName + "-2"), second);
         using var other = new TempDir();
@@ -118,7 +118,7 @@ public sealed class StartAgainTests : IDisposable
             // The passing copy's place is taken by a folder, so the copy cannot be written.
             Directory.CreateDirectory(Path.Combine(folder.Path, CopyName + ".part"));
 
-            Assert.Null(store.StartAgain());
+            Assert.Equal(StartAgainResult.NothingChanged, store.StartAgain());
             AssertProgress(store, held: true);
             Assert.Contains(log.Recent, l => l.Contains("cannot start again") && l.Contains("nothing was changed"));
         }
@@ -130,6 +130,49 @@ public sealed class StartAgainTests : IDisposable
     }
 
     [Fact]
+    public void When_the_copy_is_made_but_the_profile_cannot_be_cleared_the_copy_stays_and_so_does_the_progress()
+    {
+        using (var store = Open())
+        {
+            Play(store);
+            // The profile's journal cannot be made, so no write reaches it; the copy's own journal can.
+            Directory.CreateDirectory(folder.Database + "-journal");
+
+            var outcome = store.StartAgain();
+            Assert.Equal(new StartAgainResult(Path.Combine(folder.Path, CopyName), Cleared: false), outcome);
+            AssertProgress(store, held: true);
+            Assert.Contains(log.Recent, l => l.Contains("cannot start again") && l.Contains(CopyName));
+            Assert.DoesNotContain(log.Recent, l => l.Contains("started again"));
+            Directory.Delete(folder.Database + "-journal");
+        }
+
+        using (var reopened = Open())
+        {
+            AssertProgress(reopened, held: true);
+            AssertSettingsKept(reopened);
+        }
+
+        using var other = new TempDir();
+        File.Copy(Path.Combine(folder.Path, CopyName), other.Database);
+        using var old = SqliteProfileStore.Open(other.Path, log, FixedTime.Default, readOnly: false);
+        AssertProgress(old, held: true);
+    }
+
+    [Fact]
+    public void Copies_a_killed_start_again_left_unfinished_are_removed_at_the_next_start_and_nothing_else()
+    {
+        using (var first = Open()) Play(first);
+        string[] unfinished = [CopyName + ".part", CopyName + ".part-journal", CopyName + "-2.part"];
+        string[] kept = [CopyName, "profile.db.damaged-20260101-000000", "profile.db.part", CopyName + ".part-notes"];
+        foreach (var name in unfinished.Concat(kept)) folder.File(name, "half a copy");
+
+        using (var store = Open()) AssertProgress(store, held: true);
+
+        Assert.Equal(kept.Append("profile.db").Order(StringComparer.Ordinal), folder.Files().Where(f => f.StartsWith("profile.db", StringComparison.Ordinal)));
+        Assert.Single(log.Recent, l => l.Contains("unfinished copies", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_profile_this_run_does_not_write_is_not_started_again()
     {
         using (var first = Open()) Play(first);
@@ -138,7 +181,7 @@ public sealed class StartAgainTests : IDisposable
 
         using (var store = Open())
         {
-            Assert.Null(store.StartAgain());
+            Assert.Equal(StartAgainResult.NothingChanged, store.StartAgain());
             AssertProgress(store, held: true);
         }
 

@@ -34,10 +34,9 @@ public interface IProfileStore
     /// <summary>
     /// Sets the progress (completed levels, their stars, entries opened) aside and starts it afresh, keeping the
     /// settings. A store with a file first keeps the old progress in a dated copy beside it, a profile of its own.
-    /// Returns the copy's path, "" for a store without a file, or null when nothing could be set aside and so
-    /// nothing changed.
+    /// A copy made whose clearing then failed leaves the progress as the file holds it.
     /// </summary>
-    string? StartAgain() => null;
+    StartAgainResult StartAgain() => StartAgainResult.NothingChanged;
 }
 
 /// <summary>The group of a store whose every write is whole at once.</summary>

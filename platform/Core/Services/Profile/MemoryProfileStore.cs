@@ -36,10 +36,10 @@ public sealed class MemoryProfileStore : IProfileStore
         locked.Clear();
     }
 
-    public string? StartAgain()
+    public StartAgainResult StartAgain()
     {
         ClearProgress();
-        return "";
+        return new StartAgainResult("", Cleared: true);
     }
 
     internal void Clear()

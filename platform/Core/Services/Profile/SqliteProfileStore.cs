@@ -39,7 +39,7 @@ public sealed partial class SqliteProfileStore : IProfileStore, IDisposable
     public string DatabasePath { get; }
 
     /// <summary>True while some value written this run is held in memory only.</summary>
-    public bool WritesFailing => unsaved.Count > 0 || progressClearPending;
+    public bool WritesFailing => unsaved.Count > 0;
 
     public static SqliteProfileStore Open(string directory, Log log) => Open(directory, log, TimeProvider.System, readOnly: false);
 
@@ -63,6 +63,7 @@ public sealed partial class SqliteProfileStore : IProfileStore, IDisposable
             return lost;
         }
         var store = new SqliteProfileStore(Path.Combine(folder, FileName), log, time);
+        if (!readOnly) store.RemoveUnfinishedCopies();
         store.Load(readOnly, lockWait ?? DefaultLockWait);
         store.RepairSettings();
         return store;
@@ -146,10 +147,9 @@ public sealed partial class SqliteProfileStore : IProfileStore, IDisposable
                 database!.EnsureSchema();
                 schemaReady = true;
             }
-            if (unsaved.Count == 0 && !progressClearPending) return;
-            database!.Store(unsaved, values, progressClearPending);
+            if (unsaved.Count == 0) return;
+            database!.Store(unsaved, values);
             unsaved.Clear();
-            progressClearPending = false;
             lastFailureBusy = false;
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
