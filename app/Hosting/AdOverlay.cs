@@ -6,6 +6,7 @@ using Upright.Platform.Input;
 using Upright.Platform.Math;
 using Upright.Platform.Services.Ads;
 using Upright.Platform.Services.Localisation;
+using Upright.Platform.Services.Registry;
 using Upright.Platform.Ui;
 
 namespace Upright.App.Hosting;
@@ -72,7 +73,7 @@ public sealed class AdOverlay : Component
         panel.CornerRadius = 60f;
         SceneKit.Image(Engine, "world", panel.Transform, "world" + ad.Theme + "/icon", new Vector2(0.5f, 0.62f), new Vector2(560f, 560f), Vector2.Zero);
         SceneKit.UiLabel(Engine, "title", panel.Transform, Text("ad_title", "Upright"), new Vector2(0.5f, 0.9f), new Vector2(820f, 140f), Vector2.Zero, 72f, Rgba.Hex(0x283593));
-        SceneKit.UiLabel(Engine, "text", panel.Transform, Text("ad_text", ""), new Vector2(0.5f, 0.26f), new Vector2(780f, 220f), Vector2.Zero, 46f, Rgba.Hex(0x37474F));
+        SceneKit.UiLabel(Engine, "text", panel.Transform, WorldsText(), new Vector2(0.5f, 0.26f), new Vector2(780f, 220f), Vector2.Zero, 46f, Rgba.Hex(0x37474F));
         // Read once per advert: a text missing from the table is reported once, not every frame.
         rewardIn = Text("ad_reward", "{0}");
         rewardReady = Text("ad_reward_ready", "");
@@ -81,6 +82,13 @@ public sealed class AdOverlay : Component
         close.SceneObject.GetComponent<UiImage>()!.Color = Rgba.Hex(0xEF5350);
         SceneKit.UiLabel(Engine, "x", close.Transform, "✕", new Vector2(0.5f, 0.5f), new Vector2(150f, 150f), Vector2.Zero, 80f);
         close.SceneObject.SetActive(ad.CanClose);
+    }
+
+    // Counted, so a world added to the configuration is spoken of too.
+    private string WorldsText()
+    {
+        var worlds = Engine.Services.Find<ILevelRegistry>()?.GetLevelNames(RegistryNames.Worlds).Count ?? 0;
+        return string.Format(CultureInfo.InvariantCulture, Text("ad_text", ""), worlds);
     }
 
     private string Text(string key, string fallback) => Engine.Services.Find<ILocalisation>()?.GetText(key) ?? fallback;

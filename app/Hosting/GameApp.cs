@@ -110,7 +110,8 @@ public sealed partial class GameApp : IDisposable
 
         try
         {
-            profile = held == null ? new MemoryProfileStore() : SqliteProfileStore.Open(profileDir, log);
+            // A second start only reads the held profile, for the language its grown-up chose.
+            profile = held == null ? SqliteProfileStore.Peek(profileDir) : SqliteProfileStore.Open(profileDir, log);
         }
         catch (ProfileLinkException e)
         {

@@ -7,6 +7,8 @@ public static class TextArguments
     {
         // The seconds left until the advert's reward.
         ["ad_reward"] = 1,
+        // The number of worlds the house advert speaks of.
+        ["ad_text"] = 1,
         // The grown-ups' corner: the reminder's minutes, the profile's path, a world's stars and pictures (had, of all), the copy's name.
         ["break_minutes"] = 1,
         ["grownups_about"] = 1,

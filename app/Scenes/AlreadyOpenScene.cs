@@ -2,7 +2,9 @@ using System.Numerics;
 using Upright.Platform.Engine;
 using Upright.Platform.Input;
 using Upright.Platform.Math;
+using Upright.Game.Frontend;
 using Upright.Platform.Services.Localisation;
+using Upright.Platform.Services.Profile;
 
 namespace Upright.App.Scenes;
 
@@ -30,12 +32,12 @@ public static class AlreadyOpenScene
         label.SceneObject.AddComponent<CloseSoon>();
     }
 
-    /// <summary>The card's text in the language the main screen would choose.</summary>
+    /// <summary>The card's text in the language the main screen would choose on the profile the other game holds.</summary>
     private static string Text(GameEngine e)
     {
         var texts = e.Services.Find<ILocalisation>();
         if (texts == null) return English;
-        texts.LoadLanguage(Upright.Game.Frontend.mainScreen.chooseLanguage(texts.DeviceLanguageCode));
+        TextLanguage.Load(e.Services.Find<IProfileStore>(), texts);
         return texts.GetText(TextKey) ?? English;
     }
 

@@ -6,6 +6,7 @@ using Upright.Platform.Engine;
 using Upright.Platform.Math;
 using Upright.Platform.Rendering;
 using Upright.Platform.Services.Localisation;
+using Upright.Platform.Services.Profile;
 using Upright.Platform.Services.Registry;
 using Upright.Platform.Services.Registry.Widgets;
 using Upright.Platform.Ui;
@@ -57,7 +58,7 @@ public static class LoadingScene
 
         // On a first start this screen comes before the main screen; it chooses the language as that screen will.
         if (e.Services.Find<ILocalisation>() is { LoadedLanguage.Length: 0 } texts)
-            texts.LoadLanguage(mainScreen.chooseLanguage(texts.DeviceLanguageCode));
+            TextLanguage.Load(e.Services.Find<IProfileStore>(), texts);
 
         var text = BitmapText.Create(e, "loadingText", e.CreateObject("texts").Transform, new Vector3(0f, -0.4f, -0.1f), 1.0f, Rgba.White, order: 6);
         text.Label.OutlineWidth = 9f;

@@ -75,7 +75,7 @@ public sealed class letterType : Component
     private string Text(FixedTexts? fixedTexts, int number)
     {
         var key = "intro" + number;
-        return fixedTexts?.Entry(Engine.SystemLanguage, key) ?? mainScreen.localisation?.GetText(key) ?? "";
+        return (fixedTexts == null ? null : TextLanguage.FixedEntry(Engine, key)) ?? mainScreen.localisation?.GetText(key) ?? "";
     }
 
     protected override void Start()

@@ -24,9 +24,6 @@ public sealed class mainScreen : Component
     /// <summary>The service every text fetched by key goes through.</summary>
     public static ILocalisation? localisation;
 
-    // Device language codes served by the Russian tables; compared exactly, as the tables name them.
-    private static readonly string[] RussianCodes = ["ru", "ru-RU", "uk", "be-By", "be"];
-
     public TextMesh? touchText;
 
     public string welcomeMessage = "";
@@ -45,16 +42,11 @@ public sealed class mainScreen : Component
     /// <summary>The service texts come through: the one this screen keeps, else the engine's (a screen opened first, or alone).</summary>
     public static ILocalisation? TextsFor(GameEngine engine) => localisation ?? engine.Services.Find<ILocalisation>();
 
-    /// <summary>A text of the fixed tables, in the device's language; "" without a localisation service.</summary>
-    public static string FixedText(GameEngine engine, string key) => TextsFor(engine)?.Fixed.Text(engine.SystemLanguage, key) ?? "";
+    /// <summary>A text of the fixed tables, in the language <see cref="TextLanguage"/> gives them; "" without a localisation service.</summary>
+    public static string FixedText(GameEngine engine, string key) => TextLanguage.Fixed(engine, key);
 
     /// <summary>"ru" for the device codes the Russian tables serve, "en" for every other, the empty one included.</summary>
-    public static string chooseLanguage(string code)
-    {
-        foreach (var c in RussianCodes)
-            if (code == c) return "ru";
-        return "en";
-    }
+    public static string chooseLanguage(string code) => TextLanguage.ForDevice(code);
 
     protected override void Start()
     {
@@ -75,9 +67,7 @@ public sealed class mainScreen : Component
             localisation.LanguageChanged += OnChangeLanguage;
             subscribed = localisation;
             Log(code);
-            // A grown-up's choice in the corner comes first; a table that will not load leaves the device's.
-            var chosen = LanguageChoice.Stored(profile, localisation);
-            if (chosen == null || !localisation.LoadLanguage(chosen)) localisation.LoadLanguage(chooseLanguage(code));
+            TextLanguage.Load(profile, localisation);
         }
         else
         {
@@ -95,7 +85,7 @@ public sealed class mainScreen : Component
     public void OnChangeLanguage()
     {
         Log("changing language");
-        // By the device's language, not by the language just loaded.
+        // By the device's language, not by the language just loaded, unless a grown-up chose one.
         welcomeMessage = FixedText(Engine, "choose_difficulty");
         if (touchText != null) touchText.Text = welcomeMessage;
     }

@@ -62,7 +62,7 @@ public sealed class StarsLabel : Component
 
         var prompt = mainScreen.FixedText(Engine, "stars_needed");
         // Chinese goes to the 3D label, whose font has the script.
-        if (SystemLanguages.IsChinese(Engine.SystemLanguage))
+        if (SystemLanguages.IsChinese(TextLanguage.FixedLanguage(Engine)))
         {
             if (newstarsLabel != null) newstarsLabel.Text = prompt;
         }

@@ -55,7 +55,7 @@ public sealed class showGroupName : Component
 
         var caption = index >= 0 && index < worlds.Count ? mainScreen.FixedText(Engine, RegistryNames.TitleKey(worlds[index])) : "";
         // Chinese goes to the 3D label, whose font has the script.
-        if (SystemLanguages.IsChinese(Engine.SystemLanguage))
+        if (SystemLanguages.IsChinese(TextLanguage.FixedLanguage(Engine)))
         {
             if (text != null) text.Text = caption;
             return;

@@ -41,20 +41,16 @@ public sealed class retePopUp : Component
 
     internal static string PicturePath(string? loadedLanguage) => Russian(loadedLanguage) ? RussianPicture : EnglishPicture;
 
-    /// <summary>The loaded language's own words where its fixed table has them, else the English ones, as the picture falls back.</summary>
-    internal static string[] WordsFor(FixedTexts? tables, string? loadedLanguage) =>
-        WordKeys.Select(k => (loadedLanguage is { Length: > 0 } code ? tables?.EntryIn(code, k) : null) ?? tables?.EntryIn(FixedTexts.AnyOther, k) ?? "").ToArray();
-
     protected override void Start()
     {
         var texts = mainScreen.TextsFor(Engine);
         var path = PicturePath(texts?.LoadedLanguage);
         Tweens.Scale(SceneObject, Vector3.Zero, 0.1f);
         if (colorButtonSprite != null) colorButtonSprite.Sprite = Engine.Resources.LoadSprite(path);
-        var words = WordsFor(texts?.Fixed, texts?.LoadedLanguage);
-        if (questionText != null) questionText.Text = words[0];
-        if (rateText != null) rateText.Text = words[1];
-        if (exitText != null) exitText.Text = words[2];
+        // The loaded language's own words where its fixed table has them, else the English ones, as the picture falls back.
+        if (questionText != null) questionText.Text = TextLanguage.ByLoaded(Engine, WordKeys[0]);
+        if (rateText != null) rateText.Text = TextLanguage.ByLoaded(Engine, WordKeys[1]);
+        if (exitText != null) exitText.Text = TextLanguage.ByLoaded(Engine, WordKeys[2]);
         shade?.SetActive(false);
     }
 

@@ -176,11 +176,11 @@ public sealed class GrownUpsCornerTests : IDisposable
 
             run.Tap(GrownUpsScene.BackName);
             Assert.True(run.StepUntil(() => run.Scene == MainScreenScene.Name && run.Frames > 60, 600));
-            // The first tutorial level types its texts from the tables; the world captions and the like follow the device.
+            // The first tutorial level types its texts from the tables.
             run.App.Registry.LoadLevel("0001");
             Assert.True(run.StepUntil(() => run.Scene == "0001", 600));
             run.Step(400);
-            var shown = ShownTexts(run).Except(Table("en", "fixed").Values).ToList();
+            var shown = ShownTexts(run).ToList();
             Assert.DoesNotContain(shown, englishOnly.Contains);
             Assert.Contains(shown, t => t.Length > 3 && ru.Values.Any(r => r.StartsWith(t, StringComparison.Ordinal)));
         }
@@ -189,8 +189,8 @@ public sealed class GrownUpsCornerTests : IDisposable
         {
             Assert.True(next.StepUntil(() => next.Scene == MainScreenScene.Name && next.Frames > 30, 900));
             Assert.Equal("ru", next.App.Localisation.LoadedLanguage);
-            // The texts that follow the device's own language still do: the prompt stays English on an English device.
-            Assert.Equal("select \nthe difficulty:", next.App.Engine.Find("touchText")!.GetComponent<TextMesh>()!.Text);
+            // A chosen language reaches the texts that otherwise follow the device's own language.
+            Assert.Equal("выберите уровень \nсложности:", next.App.Engine.Find("touchText")!.GetComponent<TextMesh>()!.Text);
         }
 
         using var corner = Corner();
@@ -201,8 +201,8 @@ public sealed class GrownUpsCornerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("en", new[] { "", "en", "ru" })]
-    [InlineData("de", new[] { "", "de", "en", "ru" })]
+    [InlineData("en", new[] { "", "en", "ko", "ru", "zh" })]
+    [InlineData("de", new[] { "", "de", "en", "ko", "ru", "zh" })]
     public void The_languages_offered_are_the_tables_there_are_plus_as_the_device(string extra, string[] offered)
     {
         var data = ContentCopy.Make(dir.Path);

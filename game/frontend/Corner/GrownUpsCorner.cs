@@ -96,7 +96,7 @@ public sealed partial class GrownUpsCorner : Component
         var texts = Texts;
         var profile = Profile;
         if (texts == null || profile == null) return;
-        var load = code ?? mainScreen.chooseLanguage(texts.DeviceLanguageCode);
+        var load = code ?? TextLanguage.ForDevice(texts.DeviceLanguageCode);
         if (!texts.LoadLanguage(load))
         {
             Log("grown-ups' corner: the " + load + " table did not load; the language stays " + texts.LoadedLanguage);

@@ -12,8 +12,9 @@ namespace Upright.Tests.Game.Frontend;
 public sealed class MainScreenLanguageTests
 {
     private const string Russian = "выберите уровень \nсложности:";
-    private const string Chinese = "触摸以继续...";
-    private const string Korean = "계속하려면 터치하세요.";
+    // Both ask the child to choose the difficulty, as the others do.
+    private const string Chinese = "选择\n难度：";
+    private const string Korean = "난이도를 \n골라요:";
     private const string English = "select \nthe difficulty:";
 
     [Theory]
