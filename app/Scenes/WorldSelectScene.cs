@@ -114,6 +114,7 @@ public static class WorldSelectScene
     private static void World(GameEngine e, IconGrid grid, string world, int position)
     {
         var icon = grid.AddIcon(world, LevelIconLayout.World(MapScenery.WorldColour(e, position)));
+        icon.SceneObject.AddComponent<LockedIconAnswer>();
         var t = icon.Transform;
         var c = icon.Layout.CardSize;
 
