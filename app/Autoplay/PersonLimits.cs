@@ -43,8 +43,17 @@ public sealed record PersonLimits
     /// <summary>Whether the person follows the help hand when it shows; the plain model ignores it.</summary>
     public bool FollowsHelp { get; init; }
 
+    /// <summary>
+    /// Whether the person does nothing but copy the help hand, exactly as it is drawn: the swipe's stroke with its
+    /// timing, the twist's turn on the button it shows. Every other limit is then left out.
+    /// </summary>
+    public bool CopiesHandExactly { get; init; }
+
     public static PersonLimits Child { get; } = new();
 
     /// <summary>A person who aims much worse and follows the help hand.</summary>
     public static PersonLimits Helped { get; } = new() { AimErrorDegrees = 8f, FollowsHelp = true };
+
+    /// <summary>A person who waits for the help hand and copies it exactly, to show what the hand alone brings.</summary>
+    public static PersonLimits HandCopier { get; } = new() { CopiesHandExactly = true, ReactionMinSeconds = 0.1f, ReactionMaxSeconds = 0.1f };
 }

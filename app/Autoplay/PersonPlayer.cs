@@ -59,6 +59,9 @@ public sealed class PersonPlayer
     /// <summary>The picture looked right and the person stopped: the level's name and the game time.</summary>
     public event Action<string, double>? JudgedRight;
 
+    /// <summary>The person began to copy the help hand: the level's name.</summary>
+    public event Action<string>? CopiedHand;
+
     /// <summary>The person gave up on a level: its name.</summary>
     public event Action<string>? GaveUp;
 
@@ -173,6 +176,12 @@ public sealed class PersonPlayer
 
     private void Decide(GameEngine e, RotateObject piece, double now)
     {
+        if (limits.CopiesHandExactly)
+        {
+            CopyHand(e, piece, now);
+            return;
+        }
+
         var r = piece.Transform.WorldRotation;
         var s = piece.SolvedPose;
         var (yaw, pitch) = PoseGap.FacingTurn(r, s);
@@ -222,6 +231,38 @@ public sealed class PersonPlayer
         }
 
         return false;
+    }
+
+    /// <summary>Waits for the help hand; then presses where its swipe starts and moves with it, or holds the twist button for its turn.</summary>
+    private void CopyHand(GameEngine e, RotateObject piece, double now)
+    {
+        if (e.FindComponent<StuckHelp>() is not { Showing: true } help) return;
+        if (help.ShownStroke != Vector2.Zero)
+        {
+            var centre = e.MainCamera is { } cam ? cam.WorldToScreenPoint(piece.Transform.Position) : new Vector3(540f, 960f, 0f);
+            from = new Vector2(centre.X, centre.Y) - help.ShownStroke / 2f;
+            to = from + help.ShownStroke;
+            act = Act.Dragging;
+            actStart = now;
+            actSeconds = HelpStroke.MoveTo - HelpStroke.MoveFrom;
+            input.Pointer = from;
+            input.Left = true;
+        }
+        else if (help.ShownTwist != 0 && TwistButtons(e) is { } buttons)
+        {
+            from = help.ShownTwist > 0 ? buttons.Anticlockwise : buttons.Clockwise;
+            act = Act.Pressing;
+            actStart = now;
+            actSeconds = MathF.Max(TurnTuning.SecondsToTurn(help.ShownTwistDegrees), TapSeconds);
+            input.Pointer = from;
+            input.Left = true;
+        }
+        else
+        {
+            return;
+        }
+
+        CopiedHand?.Invoke(e.SceneName);
     }
 
     private void Drag(GameEngine e, RotateObject piece, Vector2 meant, double now)

@@ -44,7 +44,7 @@ public static class GrownUpsScene
         var corner = canvas.SceneObject.AddComponent<GrownUpsCorner>();
         SceneKit.Image(e, "paper", root, null, new Vector2(0.5f, 0.5f), new Vector2(1080f, 1920f), Vector2.Zero, Paper);
 
-        var back = SceneKit.Button(e, BackName, root, "back", new Vector2(0f, 1f), new Vector2(140f, 140f), new Vector2(110f, -105f), corner.back);
+        var back = SceneKit.Button(e, BackName, root, "home", new Vector2(0f, 1f), new Vector2(140f, 140f), new Vector2(110f, -105f), corner.back);
         back.SceneObject.GetComponent<UiImage>()!.PreserveAspect = true;
         Label(e, corner, "title", root, "grownups_title", new Vector2(0.5f, 1f), new Vector2(700f, 120f), new Vector2(0f, -105f), 66f, Ink, TextAnchor.MiddleCenter);
 

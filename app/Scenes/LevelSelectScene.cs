@@ -132,6 +132,7 @@ public static class LevelSelectScene
         {
             var icon = grid.AddIcon(level, layout, newIcon.RestScale);
             icon.SceneObject.AddComponent<newIcon>();
+            icon.SceneObject.AddComponent<LockedIconAnswer>();
             MapScenery.UnlockButton(e, icon.Transform, new Vector3(0f, -layout.CardSize.Y * 0.33f, -0.3f), newIcon.RestScale);
         }
 

@@ -64,7 +64,7 @@ public static class MainScreenScene
         // For grown-ups: a small grey gear beside the sound switch, opening the corner past the gate.
         GrownUpsGear(e);
 
-        // Leaving: the exit door in the top-left corner, the rate prompt "popUp" it may show, and the opening fade.
+        // Leaving: the exit door low on the screen, the rate prompt "popUp" it may show, and the opening fade.
         RatePromptScene.Build(e);
         ScreenDressing.AddFade(e);
     }

@@ -8,15 +8,17 @@ namespace Upright.App.Scenes;
 
 /// <summary>
 /// The parental gate as an interface over everything: a veil that takes every press, a card with the sum, the
-/// typed answer, ten big keys and a close button. It starts hidden; whatever is for grown-ups opens it.
+/// typed answer, ten big keys, a key that takes a digit back and a close button. It starts hidden; whatever is for grown-ups opens it.
 /// </summary>
 public static class ParentalGateBuilder
 {
     public const int SortOrder = 500;
     public const string CloseName = "gateClose";
+    public const string DeleteName = "gateDelete";
 
     private static readonly Rgba Ink = Rgba.Hex(0x283593);
     private static readonly Rgba KeyColour = Rgba.Hex(0x5C6BC0);
+    private static readonly Rgba DeleteColour = Rgba.Hex(0x8D6E63);
     private static readonly Vector2 KeySize = new(230f, 150f);
     private const float KeyGap = 26f;
 
@@ -54,6 +56,15 @@ public static class ParentalGateBuilder
             SceneKit.UiLabel(e, "label", key.Transform, digit.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), KeySize, new Vector2(0f, 4f), 88f);
             gate.keys.Add(key);
         }
+
+        // Right of 0, as a telephone's last row: takes the last digit back.
+        var delete = SceneKit.Button(e, DeleteName, c, null, new Vector2(0.5f, 0.5f), KeySize, new Vector2(KeySize.X + KeyGap, -3f * (KeySize.Y + KeyGap) + 40f), gate.delete);
+        var deleteImage = delete.SceneObject.GetComponent<UiImage>()!;
+        deleteImage.Color = DeleteColour;
+        deleteImage.CornerRadius = 36f;
+        SceneKit.UiLabel(e, "label", delete.Transform, "⌫", new Vector2(0.5f, 0.5f), KeySize, new Vector2(0f, 4f), 80f);
+        gate.deleteKey = delete;
+        gate.card = card.SceneObject.GetComponent<RectTransform>();
 
         var close = SceneKit.Button(e, CloseName, c, "button_round", new Vector2(0.92f, 0.955f), new Vector2(130f, 130f), Vector2.Zero, gate.cancel);
         close.SceneObject.GetComponent<UiImage>()!.Color = Rgba.Hex(0xEF5350);

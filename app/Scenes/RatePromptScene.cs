@@ -16,9 +16,13 @@ public static class RatePromptScene
 {
     public const string ExitButtonName = "exitButton";
     public const string ShadeName = "popUpShade";
-    public const float ExitSize = 1.6f;
+    public const float ExitSize = 1.4f;
 
-    public static readonly Vector3 TopLeft = new(-5.4f + 0.3f + ExitSize / 2f, 9.6f - 0.3f - ExitSize / 2f, 0f);
+    /// <summary>
+    /// Low and left of centre, where no other screen has a button: in the top-left corner, under every other
+    /// screen's way back, a child tapping the same spot screen after screen ended on the way out.
+    /// </summary>
+    public static readonly Vector3 ExitPosition = new(-2.2f, -9.6f + 0.3f + ExitSize / 2f, 0f);
 
     /// <summary>Where the prompt waits until it is shown; it is shrunk to nothing there on its first frame.</summary>
     public static readonly Vector3 Waiting = new(0f, 40f, 0f);
@@ -37,7 +41,7 @@ public static class RatePromptScene
     public static exitButton ExitButton(GameEngine e)
     {
         var o = e.CreateObject(ExitButtonName);
-        o.Transform.LocalPosition = TopLeft;
+        o.Transform.LocalPosition = ExitPosition;
         var r = o.AddComponent<SpriteRenderer>();
         r.SortingOrder = 20;
         if (e.Resources.Load<Texture>("exit") is { } door) r.Sprite = new Sprite(door, door.Width / ExitSize);

@@ -42,7 +42,7 @@ public static class WorldSelectScene
         SceneKit.Light(e, new Vector3(40f, -30f, 0f));
         MapScenery.Backdrop(e, "background", "bg_menu", Rgba.Hex(0x7FCBFF), Rgba.Hex(0xD8F1FF), Rgba.Hex(0x8BD56B));
 
-        var back = MapScenery.RoundButton(e, "back", "back", BackPosition, ButtonSize);
+        var back = MapScenery.RoundButton(e, "back", "home", BackPosition, ButtonSize);
         back.AddComponent<mapBackButton>();
         AlbumScene.EntryButton(e);
         SoundPlace(e);
@@ -114,6 +114,7 @@ public static class WorldSelectScene
     private static void World(GameEngine e, IconGrid grid, string world, int position)
     {
         var icon = grid.AddIcon(world, LevelIconLayout.World(MapScenery.WorldColour(e, position)));
+        icon.SceneObject.AddComponent<LockedIconAnswer>();
         var t = icon.Transform;
         var c = icon.Layout.CardSize;
 

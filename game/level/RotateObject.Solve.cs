@@ -41,7 +41,19 @@ public sealed partial class RotateObject
         return Mathf.Round(a);
     }
 
-    /// <summary>The easy-mode closeness shown by the progress bar.</summary>
+    /// <summary>
+    /// How close the piece is to its solved pose, 0 (turned fully away) to 1 (close enough to be taken home),
+    /// falling steadily with the angle between the two. <see cref="Percents"/> reads 0 for most poses near the
+    /// solution and high ones for an upside-down picture, so the bar shows this instead.
+    /// </summary>
+    public static float ClosenessOf(Quaternion solved, Quaternion current)
+    {
+        var full = MathF.Max(SettleToleranceInUse, FinishAngle);
+        var angle = Rotation.Angle(solved, current);
+        return Math.Clamp((180f - angle) / (180f - full), 0f, 1f);
+    }
+
+    /// <summary>The easy-mode closeness measure; the progress bar shows <see cref="Closeness"/>.</summary>
     public void CheckAngle()
     {
         var current = Transform.WorldRotation;
@@ -60,7 +72,8 @@ public sealed partial class RotateObject
         }
 
         if (complete) percents = 1f;
-        if (progressBar != null) progressBar.amount = percents;
+        closeness = complete ? 1f : ClosenessOf(startRotation, current);
+        if (progressBar != null) progressBar.amount = closeness;
     }
 
     private void CheckPose()

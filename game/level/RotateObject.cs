@@ -47,6 +47,7 @@ public sealed partial class RotateObject : Component
     private int tutlvl;
     private bool imageShowed;
     private float percents;
+    private float closeness;
     private updateProgress? progressBar;
     private int shownSeconds = -1;
     private string? shownText;
@@ -75,6 +76,8 @@ public sealed partial class RotateObject : Component
     public int TimeForStar => timeForStar;
 
     public float Percents => percents;
+
+    public float Closeness => closeness;
 
     public updateProgress? ProgressBar => progressBar;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Upright.Platform.Engine;
 using Upright.Platform.Ui;
 
@@ -7,7 +8,8 @@ namespace Upright.Game.Ui;
 /// <summary>
 /// A grown-up's task between a child and what is not for children: a sum of two two-digit numbers, written in
 /// digits, whose answer is typed on ten keys. Random presses rarely type two right digits in a row (about one
-/// try in a hundred), and a wrong answer closes the gate and keeps it shut for a few seconds before the next sum.
+/// try in a hundred). A wrong answer shakes the card, clears the digits and rests the keys for a few seconds, with
+/// the seconds left shown on the card, before a new sum; a key takes the last digit back.
 /// </summary>
 public sealed class ParentalGate : Component
 {
@@ -16,6 +18,10 @@ public sealed class ParentalGate : Component
     /// <summary>Seconds after a wrong answer before the gate sets a new sum.</summary>
     public const float RetryPause = 3f;
 
+    /// <summary>The wrong answer's shake: how long and how far to each side, in interface pixels.</summary>
+    public const float ShakeSeconds = 0.45f;
+    public const float ShakePixels = 36f;
+
     public UiText? title;
     public UiText? hint;
     public UiText? question;
@@ -23,6 +29,12 @@ public sealed class ParentalGate : Component
 
     /// <summary>The ten keys, by the digit each types.</summary>
     public List<UiButton> keys = new();
+
+    /// <summary>The key that takes the last digit back.</summary>
+    public UiButton? deleteKey;
+
+    /// <summary>The card that shakes at a wrong answer.</summary>
+    public RectTransform? card;
 
     public int first;
     public int second;
@@ -33,6 +45,8 @@ public sealed class ParentalGate : Component
     private Action? waiting;
     private string typed = "";
     private bool asking;
+    private float shakeFor = -1f;
+    private int shownSecondsLeft = -1;
 
     public bool IsOpen => waiting != null;
 
@@ -65,18 +79,28 @@ public sealed class ParentalGate : Component
         var answer = Answer.ToString(CultureInfo.InvariantCulture);
         if (typed.Length < answer.Length) return;
 
-        var passed = waiting;
-        var right = typed == answer;
-        Close();
-        if (!right)
+        if (typed != answer)
         {
+            // Stays open: a grown-up who mistyped sees why nothing happened and gets a new sum after the pause.
             retryAt = Time.TimeSinceStart + RetryPause;
             Log("parental gate failed");
+            shakeFor = 0f;
+            Wait();
             return;
         }
 
+        var passed = waiting;
+        Close();
         Log("parental gate passed");
         passed();
+    }
+
+    /// <summary>The delete key: takes the last typed digit back.</summary>
+    public void delete()
+    {
+        if (waiting == null || !asking || typed.Length == 0) return;
+        typed = typed[..^1];
+        ShowEntry();
     }
 
     public void cancel()
@@ -86,9 +110,38 @@ public sealed class ParentalGate : Component
         Log("parental gate closed");
     }
 
+    /// <summary>Whole seconds left of the pause, as the card shows them; 0 when it asks.</summary>
+    public int SecondsLeft => asking || waiting == null ? 0 : Math.Max(1, (int)MathF.Ceiling(retryAt - Time.TimeSinceStart));
+
     protected override void Update()
     {
-        if (waiting != null && !asking && Time.TimeSinceStart >= retryAt) NewSum();
+        Shake();
+        if (waiting == null || asking) return;
+        if (Time.TimeSinceStart >= retryAt)
+        {
+            NewSum();
+            return;
+        }
+
+        ShowSecondsLeft();
+    }
+
+    private void Shake()
+    {
+        if (shakeFor < 0f || card == null) return;
+        shakeFor += Time.DeltaTime;
+        var u = MathF.Min(shakeFor / ShakeSeconds, 1f);
+        card.AnchoredPosition = new Vector2(ShakePixels * MathF.Sin(u * MathF.PI * 6f) * (1f - u), card.AnchoredPosition.Y);
+        if (u >= 1f) shakeFor = -1f;
+    }
+
+    // A new text only when the second changes: the pause runs every frame.
+    private void ShowSecondsLeft()
+    {
+        var left = SecondsLeft;
+        if (left == shownSecondsLeft || question == null) return;
+        shownSecondsLeft = left;
+        question.Text = left.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Two numbers from 12 to 39: their sum always has two digits.</summary>
@@ -108,7 +161,9 @@ public sealed class ParentalGate : Component
     {
         asking = false;
         typed = "";
-        SetTexts("gate_wait", "…");
+        shownSecondsLeft = -1;
+        SetTexts("gate_wait", "");
+        ShowSecondsLeft();
         if (entry != null) entry.Text = "";
         SetKeys(false);
     }
@@ -131,6 +186,7 @@ public sealed class ParentalGate : Component
     private void SetKeys(bool on)
     {
         foreach (var k in keys) k.Interactable = on;
+        if (deleteKey != null) deleteKey.Interactable = on;
     }
 
     private void Close()
@@ -138,6 +194,8 @@ public sealed class ParentalGate : Component
         waiting = null;
         asking = false;
         typed = "";
+        shakeFor = -1f;
+        if (card != null) card.AnchoredPosition = new Vector2(0f, card.AnchoredPosition.Y);
         SceneObject.SetActive(false);
     }
 }

@@ -101,8 +101,8 @@ public sealed class BreakReminderTests : IDisposable
             Assert.True(gate.IsOpen);
             foreach (var d in (gate.Answer + 10).ToString(System.Globalization.CultureInfo.InvariantCulture)) run.Tap(ParentalGateBuilder.KeyName(d - '0'));
             Assert.True(BreakReminder.Waiting);
+            Assert.True(gate.Pausing);
             run.Step((int)(ParentalGate.RetryPause * 60f) + 2);
-            run.Tap(BreakCardBuilder.GrownUpName);
             foreach (var d in gate.Answer.ToString(System.Globalization.CultureInfo.InvariantCulture)) run.Tap(ParentalGateBuilder.KeyName(d - '0'));
             Assert.False(BreakReminder.Waiting);
             run.Step(2);

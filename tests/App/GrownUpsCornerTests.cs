@@ -44,7 +44,7 @@ public sealed class GrownUpsCornerTests : IDisposable
     }
 
     [Fact]
-    public void The_gear_asks_the_gate_a_wrong_answer_stays_on_the_main_screen_and_the_right_one_opens_the_corner()
+    public void The_gear_asks_the_gate_a_wrong_answer_rests_it_on_the_main_screen_and_the_right_one_opens_the_corner()
     {
         using var run = new GameRun(dir.Path, null, []);
         Assert.True(run.StepUntil(() => run.Scene == MainScreenScene.Name && run.Frames > 60, 900));
@@ -54,10 +54,12 @@ public sealed class GrownUpsCornerTests : IDisposable
 
         Type(run, gate.Answer + 1);
         run.Step(30);
-        Assert.False(gate.IsOpen);
+        Assert.True(gate.Pausing);
         Assert.Equal(MainScreenScene.Name, run.Scene);
 
-        // The gear again at once: the gate waits out its pause before a new sum.
+        // Closed and the gear again at once: the gate still waits out its pause before a new sum.
+        run.Tap(ParentalGateBuilder.CloseName);
+        Assert.False(gate.IsOpen);
         run.Tap(GrownUpsButton.ObjectName);
         Assert.True(gate.Pausing);
         run.Step((int)(ParentalGate.RetryPause * 60f) + 2);

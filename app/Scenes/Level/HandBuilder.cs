@@ -1,6 +1,7 @@
 using System.Numerics;
 using Upright.Platform.Engine;
 using Upright.Platform.Rendering;
+using Upright.Game.Level;
 using Upright.Game.Ui;
 
 namespace Upright.App.Scenes.Level;
@@ -20,11 +21,7 @@ internal static class HandBuilder
         var palm = new Palm(new Vector2(0.15f, -0.59f), 1.7f);
         Part(e, hand, "palm", "hand_palm", palm.Centre, palm.Size, 0f, 30);
         Finger(e, hand, "finger", palm, Palm.Knuckle, 0f, 1f);
-        var left = new Vector3(-2.3f, 0f, 0f);
-        var right = new Vector3(2.3f, 0f, 0f);
-        var clip = new AnimationClip("swipe", 2.2f, true,
-            new AnimationTrack("hand", AnimatedProperty.Position, (0f, left), (0.35f, left), (1.45f, right), (2.2f, right)),
-            new AnimationTrack("hand", AnimatedProperty.Alpha, (0f, Vector3.Zero), (0.3f, Vector3.One), (1.5f, Vector3.One), (1.85f, Vector3.Zero), (2.2f, Vector3.Zero)));
+        var clip = HelpStroke.Swipe(HelpStroke.TutorialReach);
         return Finish(root, clip);
     }
 
@@ -37,9 +34,7 @@ internal static class HandBuilder
         Part(e, hand, "palm", "hand_palm", palm.Centre, palm.Size, 0f, 30);
         Finger(e, hand, "thumb", palm, Palm.ThumbRoot, 55f, 0.85f);
         Finger(e, hand, "finger", palm, Palm.Knuckle, -20f, 1f);
-        var clip = new AnimationClip("twist", 2.4f, true,
-            new AnimationTrack("hand", AnimatedProperty.EulerAngles, (0f, new Vector3(0f, 0f, -35f)), (0.35f, new Vector3(0f, 0f, -35f)), (1.6f, new Vector3(0f, 0f, 40f)), (2.4f, new Vector3(0f, 0f, 40f))),
-            new AnimationTrack("hand", AnimatedProperty.Alpha, (0f, Vector3.Zero), (0.3f, Vector3.One), (1.7f, Vector3.One), (2.05f, Vector3.Zero), (2.4f, Vector3.Zero)));
+        var clip = HelpStroke.Twist(HelpStroke.TutorialSweep);
         return Finish(root, clip);
     }
 

@@ -5,7 +5,7 @@ using Upright.Platform.Assets;
 namespace Upright.Content.Art.Ui;
 
 /// <summary>
-/// Round glossy buttons with a white symbol: sound, arrows, turns, home, restart, next, exit, close, and the
+/// Round glossy buttons with a white symbol: sound, arrows, turns, home, back, restart, next, exit, close, and the
 /// album's open picture book. Each is a
 /// whole button (disc and symbol), so a sprite can show it as it is.
 /// </summary>
@@ -47,9 +47,14 @@ internal static class GlyphButtons
                 UiKit.GlossyDisc(ink, 50, 48, 44, UiKit.Orange);
                 CurvedArrow(ink, 48, 50, 20, -30, 280);
                 break;
-            case "back":
+            case "home":
                 UiKit.GlossyDisc(ink, 50, 48, 44, UiKit.Blue);
                 ink.Poly(Palette.White, 24, 50, 50, 26, 76, 50, 70, 50, 70, 70, 56, 70, 56, 58, 44, 58, 44, 70, 30, 70, 30, 50);
+                break;
+            case "back":
+                // One screen back: an arrow that turns round, unlike the house (the main screen) and the page arrows.
+                UiKit.GlossyDisc(ink, 50, 48, 44, UiKit.Teal);
+                BackArrow(ink);
                 break;
             case "next":
                 UiKit.GlossyDisc(ink, 50, 48, 44, UiKit.Green);
@@ -75,6 +80,16 @@ internal static class GlyphButtons
                 throw new ArgumentException("no such button: " + name, nameof(name));
         }
     });
+
+    private static void BackArrow(Ink ink)
+    {
+        using var b = new SKPathBuilder();
+        b.MoveTo(68, 68);
+        b.LineTo(68, 40);
+        b.LineTo(40, 40);
+        ink.Tube(b, 10, Palette.White);
+        ink.Poly(Palette.White, 22, 40, 42, 24, 42, 56);
+    }
 
     // An open book: a picture of sun and hill on the left page, a star on the right; it reads without words.
     private static void PictureBook(Ink ink)

@@ -35,7 +35,7 @@ internal static class NamedArt
         d["button_wide_orange"] = () => Panels.ButtonWide(480, 160, UiKit.Orange);
         d["button_wide_blue"] = () => Panels.ButtonWide(480, 160, UiKit.Blue);
         d["panel"] = () => Panels.Panel(840, 1000);
-        foreach (var glyph in new[] { "sound_on", "sound_off", "arrow_left", "arrow_right", "twist_left", "twist_right", "back", "restart", "next", "exit", "close", "album" })
+        foreach (var glyph in new[] { "sound_on", "sound_off", "arrow_left", "arrow_right", "twist_left", "twist_right", "back", "home", "restart", "next", "exit", "close", "album" })
             d[glyph] = () => GlyphButtons.Draw(glyph, GlyphButtons.Size);
         d["popUp_ru"] = RatePrompt.Draw;
         d["popUp_eng"] = RatePrompt.Draw;

@@ -15,6 +15,7 @@ internal static class UiKit
     public static readonly SKColor Orange = new(0xFF, 0x9A, 0x2E);
     public static readonly SKColor Red = new(0xF2, 0x55, 0x55);
     public static readonly SKColor Purple = new(0x9B, 0x6B, 0xF0);
+    public static readonly SKColor Teal = new(0x2A, 0xB5, 0xAD);
     public static readonly SKColor CardFill = new(0xFF, 0xF8, 0xEC);
     public static readonly SKColor CardBorder = new(0xB9, 0x8E, 0xE6);
 

@@ -11,7 +11,7 @@ public class NamedArtTests
         "lock_nature", "padlock", "tick", "star", "star_empty", "hand_palm", "hand_finger",
         "bg_menu",
         "button_round", "button_wide", "button_wide_orange", "button_wide_blue", "panel", "sound_on", "sound_off", "arrow_left", "arrow_right",
-        "twist_left", "twist_right", "back", "restart", "next", "exit", "close", "album", "popUp_ru", "popUp_eng",
+        "twist_left", "twist_right", "back", "home", "restart", "next", "exit", "close", "album", "popUp_ru", "popUp_eng",
         "loading_bar_bg", "loading_bar_fill", "card_back", "particle", "logo", "mode_easy", "mode_normal", "gear", "break_moon",
         // Each world's background and icon, drawn from its theme.
         .. Enumerable.Range(0, WorldCatalog.Shipped.Count).SelectMany(w => new[] { "bg_" + w, "world" + w + "/icon" }),

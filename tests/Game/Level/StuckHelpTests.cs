@@ -1,4 +1,5 @@
 using System.Numerics;
+using Upright.App.Autoplay;
 using Upright.Game.Level;
 using Upright.Platform.Math;
 using Upright.Platform.Rendering;
@@ -63,6 +64,58 @@ public sealed class StuckHelpTests
 
         Assert.True(host.AngleToSolved < before - 3f, $"{what}: {before:0.0} -> {host.AngleToSolved:0.0} degrees");
         Assert.False(help.Showing);
+    }
+
+    public static TheoryData<string, Quaternion, bool> MovesThatHelpMost => new()
+    {
+        // drag shown: true; twist shown: false
+        { "tilted back only", Play.TiltedBack(60f), true },
+        { "turned sideways only", Rotation.AngleAxis(-80f, Vector3.UnitY) * Play.S, true },
+        { "twisted only", Play.Twisted(150f), false },
+        // Upside down and a little tilted: far more than the tilt's 12 degrees from facing, and the twist is most of it.
+        { "upside down, tilted a little", Rotation.AngleAxis(20f, Vector3.UnitX) * Play.Twisted(175f), false },
+        { "mostly tilted, a little twisted", Rotation.AngleAxis(15f, Vector3.UnitZ) * Play.TiltedBack(80f), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(MovesThatHelpMost))]
+    public void The_hand_shows_the_move_that_leaves_the_least_to_do(string what, Quaternion pose, bool drag)
+    {
+        var host = PlayingFrom(pose);
+        var help = Help(host);
+        host.Seconds(15.2f);
+        Assert.True(help.Showing, what);
+        Assert.Equal(drag, help.ShownDrag != Vector2.Zero);
+        Assert.Equal(drag, help.ShownStroke != Vector2.Zero);
+        Assert.Equal(!drag, help.ShownTwist != 0);
+    }
+
+    [Fact]
+    public void Copying_each_hand_exactly_finishes_every_level_of_the_first_world_each_copy_closer()
+    {
+        var probe = new LevelHost(shippedLevels: true);
+        var levels = probe.Registry.GetLevelNames("world1");
+        probe.Dispose();
+        Assert.NotEmpty(levels);
+        for (var n = 0; n < levels.Count; n++)
+        {
+            var level = levels[n];
+            using var host = new LevelHost(shippedLevels: true, seed: 11 + n).Load(level);
+            var person = new PersonPlayer(PersonLimits.HandCopier, 5);
+            var before = new List<float>();
+            var after = new List<float>();
+            person.CopiedHand += _ =>
+            {
+                if (after.Count < before.Count) after.Add(host.AngleToSolved);
+                before.Add(host.AngleToSolved);
+            };
+            var settled = host.RunUntil(() => host.Piece.Settling, 240f, () => person.NextInput(host.Engine));
+            Assert.True(settled, $"{level}: not finished, {host.AngleToSolved:0.0} degrees off after {before.Count} hands");
+            after.Add(host.AngleToSolved);
+            Assert.NotEmpty(before);
+            for (var i = 0; i < before.Count; i++)
+                Assert.True(after[i] < before[i], $"{level}: hand {i + 1} took it from {before[i]:0.0} to {after[i]:0.0} degrees");
+        }
     }
 
     [Fact]

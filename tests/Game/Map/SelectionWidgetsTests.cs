@@ -1,4 +1,7 @@
 using System.Numerics;
+using Upright.Game.Ui;
+using Upright.Platform.Assets;
+using Upright.Platform.Audio;
 using Upright.Platform.Input;
 using Upright.Tests.Game.MapSupport;
 
@@ -19,16 +22,44 @@ public class SelectionWidgetsTests
     }
 
     [Fact]
-    public void A_tap_on_an_open_icon_opens_its_level_and_a_tap_on_a_locked_one_only_wiggles_its_padlock()
+    public void A_tap_on_an_open_icon_opens_its_level()
     {
         using var host = OpenWorldOne();
-
-        host.Tap(host.Icon("0102").SceneObject);
-        Assert.Empty(host.Loads);
-        Assert.True(host.Engine.Tweens.IsTweening(host.Icon("0102").Padlock!.SceneObject));
-
         host.Tap(host.Icon("0103").SceneObject);
         Assert.Equal(["0103"], host.Loads);
+    }
+
+    [Theory]
+    [InlineData("world1", "0102")]
+    [InlineData("worldSelect", "world1")]
+    public void A_tap_on_a_locked_icon_wiggles_the_whole_card_with_a_sound_and_opens_nothing(string screen, string locked)
+    {
+        using var host = new MapHost(levelsJson: Fixture);
+        host.Engine.Resources.Add(TouchWiggle.SoundPath, new AudioClip(TouchWiggle.SoundPath, new PcmData(1000, 1, new short[300])));
+        if (screen != "worldSelect") host.Registry.SetLocked(screen, false);
+        host.Open(screen);
+        host.Seconds(4f);
+        var icon = host.Icon(locked);
+        Assert.True(icon.IsLocked);
+        var rest = icon.Transform.LocalEulerAngles;
+
+        host.Tap(icon.SceneObject);
+        Assert.True(icon.SceneObject.GetComponent<TouchWiggle>()!.IsWiggling);
+        Assert.Equal(1, host.Engine.Audio.PlayedCounts.GetValueOrDefault(TouchWiggle.SoundPath));
+        var widest = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            host.Step();
+            widest = MathF.Max(widest, MathF.Abs((icon.Transform.LocalEulerAngles.Z - rest.Z + 540f) % 360f - 180f));
+        }
+
+        // A wiggle a child sees, not the padlock's small bounce.
+        Assert.True(widest > 4f, $"turned at most {widest:0.0} degrees");
+
+        Assert.Empty(host.Loads);
+        Assert.Null(host.Ads.Showing);
+        Assert.Equal(screen, host.Screen);
+        Assert.Equal(0f, (icon.Transform.LocalEulerAngles.Z - rest.Z + 540f) % 360f - 180f, 2);
     }
 
     [Fact]

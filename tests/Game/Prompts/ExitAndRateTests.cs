@@ -110,8 +110,18 @@ public sealed class ExitAndRateTests
         using var host = OpenPrompt(Store);
         host.Tap("rate");
         var gate = host.Get<ParentalGate>(ParentalGate.ObjectName);
-        if (how == "close") host.Tap(ParentalGateBuilder.CloseName);
-        else host.AnswerGate(gate.Answer + 1);
+        if (how == "close")
+        {
+            host.Tap(ParentalGateBuilder.CloseName);
+        }
+        else
+        {
+            // A wrong answer keeps the gate open, resting; the grown-up closes it.
+            host.AnswerGate(gate.Answer + 1);
+            Assert.True(gate.Pausing);
+            Assert.Empty(host.Opened);
+            host.Tap(ParentalGateBuilder.CloseName);
+        }
 
         Assert.False(gate.SceneObject.ActiveSelf);
         Assert.Empty(host.Opened);

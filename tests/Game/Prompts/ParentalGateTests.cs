@@ -4,13 +4,15 @@ using Upright.Game.Ui;
 using Upright.Platform.Engine;
 using Upright.Platform.Math;
 using Upright.Platform.Rendering;
+using Upright.Platform.Ui;
 using Upright.Tests.Game.PromptsSupport;
+using Upright.Tests.Game.Support;
 
 namespace Upright.Tests.Game.Prompts;
 
 /// <summary>
 /// The grown-up's sum: two two-digit numbers whose answer is typed on ten keys. Random presses, a child's,
-/// must almost never get through, and a wrong answer keeps the gate shut for a moment.
+/// must almost never get through, and a wrong answer rests the gate's keys for a moment, in sight.
 /// </summary>
 public sealed class ParentalGateTests
 {
@@ -31,71 +33,125 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void Random_presses_anywhere_on_the_screen_get_through_at_most_once_in_twenty_tries()
+    public void Random_presses_anywhere_on_the_screen_get_through_at_most_once_in_twenty_sums()
     {
         const int Tries = 400;
         using var host = GateHost(out var gate);
         var passes = 0;
-        var taps = 0;
+        var wrong = 0;
         for (var seed = 0; seed < Tries; seed++)
         {
             var finger = new GameRandom(1000 + seed);
             gate.ask(() => passes++);
-            // A child presses on until the gate goes: a wrong answer, the close button, or the way through.
-            for (var n = 0; gate.IsOpen && n < 5000; n++, taps++)
+            var failed = host.LogCount("parental gate failed");
+            // A child presses on until this sum is over: a wrong answer, the close button, or the way through.
+            for (var n = 0; gate.IsOpen && host.LogCount("parental gate failed") == failed && n < 5000; n++)
                 host.Tap(new Vector2(finger.Range(0f, Screen.Width), finger.Range(0f, Screen.Height)));
-            Assert.False(gate.IsOpen);
+            if (host.LogCount("parental gate failed") > failed) wrong++;
+            gate.cancel();
+            ParentalGate.ResetStatics();
         }
 
-        Assert.True(passes * 20 <= Tries, passes + " of " + Tries + " tries got through (" + taps + " presses)");
+        Assert.True(passes * 20 <= Tries, passes + " of " + Tries + " sums got through");
         // The measure means something only if the presses reached the keys.
-        Assert.True(host.Log.Recent.Count(l => l == "parental gate failed") > Tries / 2);
+        Assert.True(wrong > Tries / 2, wrong + " wrong answers");
     }
 
     [Fact]
-    public void After_a_wrong_answer_the_gate_waits_a_moment_before_a_new_sum_and_the_wait_outlasts_leaving_the_screen()
+    public void A_wrong_answer_keeps_the_gate_open_shakes_it_clears_the_digits_and_rests_the_keys_with_the_seconds_shown()
     {
-        using var host = GateHost(out var gate);
+        using var host = GateHost(out var gate, new FakeLocalisation("en", new() { ["gate_hint"] = "Type the answer", ["gate_wait"] = "Wait" }));
         var passed = 0;
         gate.ask(() => passed++);
         var firstAnswer = gate.Answer;
+        var card = host.Object("gateCard").GetComponent<RectTransform>()!;
         host.AnswerGate(firstAnswer == 99 ? 98 : firstAnswer + 1);
-        Assert.False(gate.IsOpen);
 
-        // Asked again at once: the keys wait, so typing any answer does nothing.
-        gate.ask(() => passed++);
+        Assert.True(gate.IsOpen);
         Assert.True(gate.Pausing);
-        Assert.All(gate.keys, k => Assert.False(k.Interactable));
+        Assert.Equal("", gate.entry!.Text);
+        Assert.Equal("Wait", gate.hint!.Text);
+        Assert.Equal("3", gate.question!.Text);
+        Assert.All(gate.keys.Append(gate.deleteKey!), k => Assert.False(k.Interactable));
+
+        var widest = 0f;
+        var shown = new List<string>();
+        for (var t = 0f; t < ParentalGate.RetryPause - 0.1f; t += host.StepSeconds)
+        {
+            host.Step();
+            widest = MathF.Max(widest, MathF.Abs(card.AnchoredPosition.X));
+            if (shown.LastOrDefault() != gate.question.Text) shown.Add(gate.question.Text);
+        }
+
+        Assert.True(widest > ParentalGate.ShakePixels / 3f, "shook by " + widest);
+        Assert.Equal(0f, card.AnchoredPosition.X);
+        Assert.Equal(["3", "2", "1"], shown);
+        // Typing during the pause does nothing.
         host.AnswerGate(firstAnswer);
         Assert.Equal(0, passed);
-        Assert.True(gate.IsOpen);
 
-        // A new screen with its own gate still waits out the same pause.
-        host.Seconds(ParentalGate.RetryPause / 2f);
-        host.Open("gate");
-        host.Step();
-        gate = host.Get<ParentalGate>(ParentalGate.ObjectName);
-        gate.ask(() => passed++);
-        Assert.True(gate.Pausing);
-
-        host.Seconds(ParentalGate.RetryPause / 2f + 0.1f);
+        host.Seconds(0.2f);
         Assert.False(gate.Pausing);
-        Assert.All(gate.keys, k => Assert.True(k.Interactable));
-        Assert.Equal(" + ", gate.question!.Text.Substring(2, 3));
+        Assert.Equal("Type the answer", gate.hint.Text);
+        Assert.Equal(" + ", gate.question.Text.Substring(2, 3));
+        Assert.Equal("_ _", gate.entry.Text);
         host.AnswerGate();
         Assert.Equal(1, passed);
         Assert.False(gate.IsOpen);
     }
 
     [Fact]
-    public void The_typed_digits_show_as_they_come_and_closing_is_not_a_wrong_answer()
+    public void The_pause_outlasts_closing_the_gate_and_leaving_the_screen()
     {
         using var host = GateHost(out var gate);
-        gate.ask(() => { });
-        Assert.Equal("_ _", gate.entry!.Text);
-        host.Tap(ParentalGateBuilder.KeyName(gate.Answer / 10));
-        Assert.Equal((gate.Answer / 10) + " _", gate.entry.Text);
+        var passed = 0;
+        gate.ask(() => passed++);
+        host.AnswerGate(gate.Answer == 99 ? 98 : gate.Answer + 1);
+        host.Tap(ParentalGateBuilder.CloseName);
+        Assert.False(gate.IsOpen);
 
+        gate.ask(() => passed++);
+        Assert.True(gate.Pausing);
+        host.Seconds(ParentalGate.RetryPause / 2f);
+        host.Open("gate");
+        host.Step();
+        gate = host.Get<ParentalGate>(ParentalGate.ObjectName);
+        gate.ask(() => passed++);
+        Assert.True(gate.Pausing);
+        Assert.Equal("2", gate.question!.Text);
+
+        host.Seconds(ParentalGate.RetryPause / 2f + 0.1f);
+        Assert.False(gate.Pausing);
+        Assert.All(gate.keys, k => Assert.True(k.Interactable));
+        host.AnswerGate();
+        Assert.Equal(1, passed);
+    }
+
+    [Fact]
+    public void The_typed_digits_show_as_they_come_the_delete_key_takes_one_back_and_closing_is_not_a_wrong_answer()
+    {
+        using var host = GateHost(out var gate);
+        var passed = 0;
+        gate.ask(() => passed++);
+        Assert.Equal("_ _", gate.entry!.Text);
+        host.Tap(ParentalGateBuilder.DeleteName);
+        Assert.Equal("_ _", gate.entry.Text);
+
+        // A slip of the finger on the first digit, taken back, then the right answer.
+        var tens = gate.Answer / 10;
+        var slip = tens == 9 ? 8 : tens + 1;
+        host.Tap(ParentalGateBuilder.KeyName(slip));
+        Assert.Equal(slip + " _", gate.entry.Text);
+        host.Tap(ParentalGateBuilder.DeleteName);
+        Assert.Equal("_ _", gate.entry.Text);
+        host.Tap(ParentalGateBuilder.KeyName(tens));
+        Assert.Equal(tens + " _", gate.entry.Text);
+        host.Tap(ParentalGateBuilder.KeyName(gate.Answer % 10));
+        Assert.Equal(1, passed);
+        Assert.Equal(0, host.LogCount("parental gate failed"));
+
+        gate.ask(() => { });
+        host.Tap(ParentalGateBuilder.KeyName(gate.Answer / 10));
         host.Tap(ParentalGateBuilder.CloseName);
         Assert.False(gate.IsOpen);
         gate.ask(() => { });
@@ -103,9 +159,9 @@ public sealed class ParentalGateTests
         Assert.Equal("_ _", gate.entry.Text);
     }
 
-    private static PromptHost GateHost(out ParentalGate gate)
+    private static PromptHost GateHost(out ParentalGate gate, FakeLocalisation? texts = null)
     {
-        var host = new PromptHost();
+        var host = new PromptHost(localisation: texts);
         host.Scenes["gate"] = e =>
         {
             SceneKit.OrthoCamera(e, Rgba.Black);
