@@ -3,6 +3,7 @@ using Upright.Content.Art.Core;
 using Upright.Content.Art.Ui;
 using Upright.Content.Worlds;
 using Upright.Platform.Assets;
+using Upright.Platform.Rendering.Living;
 using Upright.Platform.Services.Registry;
 
 namespace Upright.Content.Art;
@@ -46,32 +47,38 @@ public static class PictureGenerator
     /// </summary>
     public static ImageData DrawLevelPicture(string worldName, string levelName, int size = LevelPictureSize, WorldCatalog? worlds = null)
     {
-        ArgumentNullException.ThrowIfNull(worldName);
-        ArgumentNullException.ThrowIfNull(levelName);
-        if (size <= 0) throw new ArgumentOutOfRangeException(nameof(size), "size must be positive");
-        worlds ??= WorldCatalog.Shipped;
-
-        var world = worlds.IndexOf(worldName);
-        if (world < 0) world = levelName.Length >= 2 ? worlds.IndexOf(levelName[..2]) : -1;
-        var seed = (world >= 0 ? worlds.TitleOf(world) : worldName) + "/" + levelName;
-        var rng = new StableRandom(seed);
-        // A world no theme knows still gets stable pictures, from one of the worlds after the tutorial.
-        if (world < 0) world = worlds.Count > 1 ? 1 + (int)(StableRandom.Hash(seed) % (ulong)(worlds.Count - 1)) : 0;
-
-        // The digits after the world's two are the level's number; an odd name still gets a stable slot.
-        var index = levelName.Length > 2
-            && int.TryParse(levelName.AsSpan(2), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
-            ? n - 1
-            : (int)(StableRandom.Hash(levelName) % 15);
-        var recipes = worlds[world].Scenes;
-        var recipe = recipes[index % recipes.Count];
-        return Raster.Draw(size, size, 100, 1.3f, ink =>
-        {
-            var scene = new Scene(ink, rng, index);
-            recipe(scene);
-            if (scene.Variant == 2) Backdrop.Bunting(scene);
-        });
+        var picture = LevelArt.Resolve(worldName, levelName, size, worlds ?? WorldCatalog.Shipped);
+        return Raster.Draw(size, size, 100, Outline, ink => picture.Paint(ink, null));
     }
+
+    /// <summary>
+    /// The same picture as <see cref="DrawLevelPicture"/> drawn as the layers it comes alive with: laid over each
+    /// other unmoved they give the still picture. Null for a picture that names no moving part.
+    /// </summary>
+    public static LivingLayers? DrawLivingPicture(string worldName, string levelName, int size = LevelPictureSize, WorldCatalog? worlds = null)
+    {
+        var picture = LevelArt.Resolve(worldName, levelName, size, worlds ?? WorldCatalog.Shipped);
+        string? sound = null;
+        var layers = LayeredRaster.Draw(size, 100, Outline, (ink, cut) => sound = picture.Paint(ink, cut));
+        return layers == null ? null : new LivingLayers(size, size, layers, sound);
+    }
+
+    /// <summary>The living layers at "worldN/LLLL" followed by <see cref="LivingLayers.Suffix"/>; null for any other path.</summary>
+    public static LivingLayers? DrawNamedLiving(string path, WorldCatalog? worlds = null)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        worlds ??= WorldCatalog.Shipped;
+        var name = path.Trim().Replace('\\', '/').TrimStart('/');
+        if (!name.EndsWith(LivingLayers.Suffix, StringComparison.Ordinal)) return null;
+        name = name[..^LivingLayers.Suffix.Length];
+        var slash = name.IndexOf('/', StringComparison.Ordinal);
+        if (slash <= 0 || !name.StartsWith(RegistryNames.WorldPrefix, StringComparison.Ordinal)) return null;
+        var world = worlds.IndexOf(name[..slash]);
+        var rest = name[(slash + 1)..];
+        return world >= 0 && rest.Length > 0 && rest.All(char.IsAsciiDigit) ? DrawLivingPicture(worlds.TitleOf(world), rest, LevelPictureSize, worlds) : null;
+    }
+
+    private const float Outline = 1.3f;
 
     /// <summary>The program's icon (window, desktop entry, executable), square, <paramref name="size"/> pixels a side.</summary>
     public static ImageData DrawAppIcon(int size)

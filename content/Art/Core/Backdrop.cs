@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Upright.Platform.Rendering.Living;
 
 namespace Upright.Content.Art.Core;
 
@@ -50,6 +51,7 @@ internal static class Backdrop
     {
         var ink = s.Ink;
         var x = s.SunX;
+        using (s.Moving(Motion.Spin, x, y))
         using (var rays = new SKPathBuilder())
         {
             for (var i = 0; i < 10; i++)
@@ -79,6 +81,7 @@ internal static class Backdrop
         using var disc = Shapes.Circle(x, y, r);
         using var bite = Shapes.Circle(x + (s.SunLeft ? r * 0.55f : -r * 0.55f), y - r * 0.25f, r * 0.85f);
         using var moon = disc.Op(bite, SKPathOp.Difference) ?? new SKPath(disc);
+        using var rocking = s.Moving(Motion.Bob, x, y);
         ink.Shape(moon, new SKColor(0xFF, 0xE9, 0x8A));
         var eyeX = x - (s.SunLeft ? r * 0.45f : -r * 0.45f);
         ink.Arc(eyeX, y + r * 0.05f, r * 0.12f, r * 0.1f, 0, 180);
@@ -87,6 +90,7 @@ internal static class Backdrop
     public static void Cloud(Scene s, float x, float y, float w, byte alpha = 255)
     {
         using var c = Shapes.Cloud(x, y, w);
+        using var drifting = s.Moving(Motion.Drift, x, y);
         var old = s.Ink.Outline;
         s.Ink.Outline = old.WithAlpha((byte)(alpha * 0.55f));
         s.Ink.Shape(c, new SKColor(255, 255, 255, alpha));
@@ -148,6 +152,7 @@ internal static class Backdrop
     public static void Flower(Scene s, float x, float y, float r, SKColor petal)
     {
         var ink = s.Ink;
+        using var swaying = s.Moving(Motion.Sway, x, y + r * 3);
         ink.Bar(x, y, x, y + r * 3, r * 0.35f, Palette.Green);
         using (var petals = new SKPathBuilder())
         {
@@ -188,6 +193,7 @@ internal static class Backdrop
             s.Ink.Gradient(p, light, dark, top, 100);
         }
         var crest = new SKColor(255, 255, 255, 150);
+        using var waves = s.Moving(Motion.Drift, 50, top + 15);
         for (var i = 0; i < 5; i++)
         {
             var x = s.Rng.Range(6, 90);
@@ -202,7 +208,10 @@ internal static class Backdrop
 
     public static void Stars(Scene s, int count, float maxY, SKColor colour)
     {
-        for (var i = 0; i < count; i++)
+        // Two sets that glimmer out of step, so the sky never dims all at once.
+        for (var set = 0; set < 2; set++)
+        using (s.Moving(Motion.Glimmer, 50, maxY / 2))
+        for (var i = set; i < count; i += 2)
         {
             var x = s.Rng.Range(4, 96);
             var y = s.Rng.Range(4, maxY);
@@ -229,7 +238,8 @@ internal static class Backdrop
             s.Canvas.Save();
             s.Canvas.ClipPath(view, antialias: true);
             ink.Gradient(view, s.SkyTop, s.SkyBottom, 6, 34, outline: false);
-            ink.Circle(wx + (s.SunLeft ? 10 : 22), 16, 5.5f, Palette.Yellow);
+            using (s.Moving(Motion.Twinkle, wx + (s.SunLeft ? 10 : 22), 16))
+                ink.Circle(wx + (s.SunLeft ? 10 : 22), 16, 5.5f, Palette.Yellow);
             ink.Oval(wx + 16, 36, 22, 8, s.GroundLight);
             s.Canvas.Restore();
             ink.Trace(view);
@@ -243,7 +253,9 @@ internal static class Backdrop
     public static void Snow(Scene s, int count, float maxY)
     {
         var flake = new SKColor(255, 255, 255, 220);
-        for (var i = 0; i < count; i++)
+        for (var set = 0; set < 2; set++)
+        using (s.Moving(Motion.Drift, 50, maxY / 2))
+        for (var i = set; i < count; i += 2)
             s.Ink.Circle(s.Rng.Range(2, 98), s.Rng.Range(2, maxY), s.Rng.Range(0.6f, 1.4f), flake, outline: false);
     }
 }

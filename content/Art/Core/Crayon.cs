@@ -14,6 +14,8 @@ internal sealed class Crayon
 
     public Crayon(Scene scene) => s = scene;
 
+    public Scene Scene => s;
+
     public void Hatch(SKPath region, SKColor colour)
     {
         var b = region.Bounds;

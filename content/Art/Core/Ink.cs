@@ -20,10 +20,24 @@ internal sealed class Ink : IDisposable
     public Ink(SKCanvas canvas, float outlineWidth)
     {
         Canvas = canvas;
+        Paper = canvas;
         Width = outlineWidth;
     }
 
+    /// <summary>Where the pen's position, turns and clips are kept; drawings use it for those.</summary>
     public SKCanvas Canvas { get; }
+
+    /// <summary>What the strokes land on: the canvas itself, or while a picture is cut into layers, the current layer's (none: nothing lands).</summary>
+    public SKCanvas? Paper { get; set; }
+
+    /// <summary>Strokes made so far, landed or not, so a cut can tell an empty layer.</summary>
+    public int Marks { get; private set; }
+
+    private SKCanvas? Mark()
+    {
+        Marks++;
+        return Paper;
+    }
 
     /// <summary>Outline width in canvas units.</summary>
     public float Width { get; set; }
@@ -41,7 +55,7 @@ internal sealed class Ink : IDisposable
     {
         fill.Shader = null;
         fill.Color = color;
-        Canvas.DrawPath(path, fill);
+        Mark()?.DrawPath(path, fill);
     }
 
     /// <summary>Fills with a vertical gradient between two y positions.</summary>
@@ -51,7 +65,7 @@ internal sealed class Ink : IDisposable
             [top, bottom], null, SKShaderTileMode.Clamp);
         fill.Shader = shader;
         fill.Color = SKColors.White;
-        Canvas.DrawPath(path, fill);
+        Mark()?.DrawPath(path, fill);
         fill.Shader = null;
         if (outline) Trace(path);
     }
@@ -61,7 +75,7 @@ internal sealed class Ink : IDisposable
         using var shader = SKShader.CreateRadialGradient(centre, radius, [inner, outer], null, SKShaderTileMode.Clamp);
         fill.Shader = shader;
         fill.Color = SKColors.White;
-        Canvas.DrawPath(path, fill);
+        Mark()?.DrawPath(path, fill);
         fill.Shader = null;
         if (outline) Trace(path);
     }
@@ -70,14 +84,14 @@ internal sealed class Ink : IDisposable
     {
         line.Color = Outline;
         line.StrokeWidth = Width * widthScale;
-        Canvas.DrawPath(path, line);
+        Mark()?.DrawPath(path, line);
     }
 
     public void Stroke(SKPath path, SKColor color, float width)
     {
         line.Color = color;
         line.StrokeWidth = width;
-        Canvas.DrawPath(path, line);
+        Mark()?.DrawPath(path, line);
     }
 
     public void Circle(float x, float y, float r, SKColor color, bool outline = true)
@@ -137,7 +151,7 @@ internal sealed class Ink : IDisposable
     {
         line.Color = Outline;
         line.StrokeWidth = Width * widthScale;
-        Canvas.DrawLine(x1, y1, x2, y2, line);
+        Mark()?.DrawLine(x1, y1, x2, y2, line);
     }
 
     public void Arc(float cx, float cy, float rx, float ry, float startDeg, float sweepDeg, float widthScale = 1f)

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Upright.Platform.Rendering.Living;
 
 namespace Upright.Content.Art.Core;
 
@@ -20,6 +21,7 @@ internal static class Props
         }
         var cy = groundY - h * 0.68f;
         var r = h * 0.34f;
+        using var swaying = s.Moving(Motion.Sway, x, groundY - h * 0.5f);
         using (var crown = new SKPathBuilder())
         {
             crown.AddCircle(x, cy - r * 0.35f, r * 0.8f);
@@ -91,6 +93,7 @@ internal static class Props
     public static void Sailboat(Scene s, float x, float y, float w, SKColor hull, SKColor sail, SKColor flag)
     {
         var ink = s.Ink;
+        using var rocking = s.Moving(Motion.Rock, x + w * 0.5f, y);
         ink.Bar(x + w * 0.45f, y - w * 0.05f, x + w * 0.45f, y - w * 0.95f, w * 0.035f, Palette.DarkBrown);
         ink.Poly(flag, x + w * 0.45f, y - w * 1.02f, x + w * 0.63f, y - w * 0.96f, x + w * 0.45f, y - w * 0.9f);
         using (var big = new SKPathBuilder())
@@ -121,6 +124,7 @@ internal static class Props
     {
         var ink = s.Ink;
         var h = len * 0.36f;
+        using var swimming = s.Moving(Motion.Swim, x, y);
         ink.Poly(fin, x - len * 0.35f, y, x - len * 0.58f, y - h * 0.8f, x - len * 0.55f, y + h * 0.8f);
         ink.Poly(fin, x - len * 0.05f, y - h * 0.85f, x + len * 0.1f, y - h * 1.35f, x + len * 0.2f, y - h * 0.8f);
         using (var p = Shapes.Oval(x, y, len * 0.42f, h))
@@ -149,6 +153,7 @@ internal static class Props
 
     public static void Bubble(Scene s, float x, float y, float r)
     {
+        using var rising = s.Moving(Motion.Puff, x, y);
         var old = s.Ink.Outline;
         s.Ink.Outline = new SKColor(255, 255, 255, 200);
         s.Ink.Circle(x, y, r, new SKColor(255, 255, 255, 60));

@@ -37,7 +37,7 @@ internal static class Raster
         return new ImageData(width, height, rgba);
     }
 
-    private static void Unpremultiply(byte[] rgba)
+    public static void Unpremultiply(byte[] rgba)
     {
         for (var i = 0; i < rgba.Length; i += 4)
         {

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Upright.Platform.Rendering.Living;
 
 namespace Upright.Content.Art.Core;
 
@@ -74,6 +75,18 @@ internal sealed class Scene
 
     /// <summary>Mirrors about x = <paramref name="cx"/> when asked; for drawings written facing right.</summary>
     public Flip Mirror(float cx, bool mirror) => new(Canvas, cx, mirror);
+
+    /// <summary>The sound library's name of what the picture's subject says when it comes alive (a meow, a horn).</summary>
+    public string? Sound { get; set; }
+
+    /// <summary>Set while the picture is being cut into its living layers.</summary>
+    public LayerCut? Cut { get; set; }
+
+    /// <summary>
+    /// What is drawn inside the block is a part that moves with <paramref name="motion"/> about (x, y) when the
+    /// picture comes alive; the still picture is drawn the same either way.
+    /// </summary>
+    public MovingPart Moving(Motion motion, float x, float y) => new(Cut, motion, x, y);
 
     public SKColor Pick(params SKColor[] colours) => colours[Rng.Int(colours.Length)];
 

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Upright.Content.Art.Core;
+using Upright.Platform.Rendering.Living;
 
 namespace Upright.Content.Art.Scenes;
 
@@ -43,6 +44,7 @@ internal static class AnimalScenes
     private static void Cat(Scene s)
     {
         Outdoors(s, 70);
+        s.Sound = "meow";
         var ink = s.Ink;
         var fur = s.Round(Palette.Orange, Palette.Grey, Palette.Tan, new SKColor(0x5A, 0x5A, 0x6A));
         var cx = s.AwayX(4);
@@ -51,6 +53,7 @@ internal static class AnimalScenes
             ink.Circle(cx + 24, 84, 6, s.Accent2);
             ink.Arc(cx + 24, 84, 4, 3, 200, 120);
             ink.Arc(cx + 24, 84, 3, 5, 270, 120);
+            using (s.Moving(Motion.Wag, cx + 8, 84))
             using (var tail = new SKPathBuilder())
             {
                 tail.MoveTo(cx + 8, 84);
@@ -66,8 +69,11 @@ internal static class AnimalScenes
             ink.Poly(Palette.Pink, cx - 10, 40, cx - 10, 32, cx - 5, 38);
             ink.Poly(Palette.Pink, cx + 10, 40, cx + 10, 32, cx + 5, 38);
             ink.Oval(cx, 48, 15, 12.5f, fur);
-            ink.Eye(cx - 5.5f, 46, 3.2f, 0.5f);
-            ink.Eye(cx + 5.5f, 46, 3.2f, 0.5f);
+            using (s.Moving(Motion.Blink, cx, 46))
+            {
+                ink.Eye(cx - 5.5f, 46, 3.2f, 0.5f);
+                ink.Eye(cx + 5.5f, 46, 3.2f, 0.5f);
+            }
             ink.Poly(Palette.Pink, cx - 1.6f, 51, cx + 1.6f, 51, cx, 53);
             ink.Arc(cx - 1.8f, 53.5f, 1.8f, 1.8f, 0, 180);
             ink.Arc(cx + 1.8f, 53.5f, 1.8f, 1.8f, 0, 180);
@@ -82,12 +88,14 @@ internal static class AnimalScenes
     private static void Dog(Scene s)
     {
         Outdoors(s, 72);
+        s.Sound = "woof";
         var ink = s.Ink;
         var fur = s.Round(Palette.Tan, Palette.White, new SKColor(0xC8, 0x8A, 0x50));
         var spot = Palette.DarkBrown;
         var cx = s.AwayX(2);
         using (s.Facing(cx))
         {
+            using (s.Moving(Motion.Wag, cx - 16, 62))
             using (var tail = new SKPathBuilder())
             {
                 tail.MoveTo(cx - 16, 62);
@@ -113,7 +121,8 @@ internal static class AnimalScenes
                 tongue.QuadTo(cx + 30, 57, cx + 28.5f, 53.5f);
                 ink.Shape(tongue, Palette.Pink);
             }
-            ink.Eye(cx + 19, 42, 2.8f, 0.6f);
+            using (s.Moving(Motion.Blink, cx + 19, 42))
+                ink.Eye(cx + 19, 42, 2.8f, 0.6f);
             using (var ear = new SKPathBuilder())
             {
                 ear.MoveTo(cx + 9, 38);
@@ -134,6 +143,7 @@ internal static class AnimalScenes
     private static void Giraffe(Scene s)
     {
         Outdoors(s, 80);
+        s.Sound = "munch";
         var ink = s.Ink;
         var coat = new SKColor(0xFF, 0xC8, 0x4A);
         var patch = new SKColor(0xC0, 0x6A, 0x2A);
@@ -159,6 +169,7 @@ internal static class AnimalScenes
         {
             ink.Bar(cx - 12, 64, cx - 13, 90, 3.6f, Palette.Dark(coat, 0.08f));
             ink.Bar(cx + 8, 64, cx + 9, 90, 3.6f, Palette.Dark(coat, 0.08f));
+            using (s.Moving(Motion.Wag, cx - 16, 58))
             using (var tail = new SKPathBuilder())
             {
                 tail.MoveTo(cx - 16, 58);
@@ -190,7 +201,8 @@ internal static class AnimalScenes
             ink.Oval(cx + 19, 24, 9, 6.5f, coat);
             ink.Oval(cx + 26, 26.5f, 4.5f, 4, Palette.Light(patch, 0.45f));
             ink.Dot(cx + 27.5f, 25.5f, 0.7f);
-            ink.Eye(cx + 19, 22, 2.3f, 0.6f);
+            using (s.Moving(Motion.Blink, cx + 19, 22))
+                ink.Eye(cx + 19, 22, 2.3f, 0.6f);
             ink.Cheeks(cx + 21, cx + 21, 27, 1.6f);
             ink.Arc(cx + 24, 29, 2.2f, 1.4f, 20, 120);
         }
@@ -201,6 +213,7 @@ internal static class AnimalScenes
         var ink = s.Ink;
         var wall = s.Round(new SKColor(0xFF, 0xE9, 0xB8), new SKColor(0xD8, 0xF0, 0xD2), new SKColor(0xFF, 0xDC, 0xE6));
         Backdrop.Room(s, wall, 76);
+        s.Sound = "splash";
 
         var cx = s.AwayX(4);
         using (var glass = Shapes.Circle(cx, 55, 21))
@@ -216,6 +229,7 @@ internal static class AnimalScenes
             ink.Pen(cx - 22, 44, cx + 22, 44, 0.7f);
             for (var i = 0; i < 7; i++)
                 ink.Circle(cx - 12 + i * 4, 74 + (i % 2), 2.4f, s.Pick(Palette.Pink, Palette.Yellow, Palette.White, Palette.Lime));
+            using (s.Moving(Motion.Sway, cx + 10, 74))
             using (var weed = new SKPathBuilder())
             {
                 weed.MoveTo(cx + 10, 74);
@@ -237,6 +251,7 @@ internal static class AnimalScenes
     private static void Elephant(Scene s)
     {
         Outdoors(s, 74);
+        s.Sound = "trumpet";
         var ink = s.Ink;
         var skin = s.Round(new SKColor(0xA9, 0xB4, 0xC8), new SKColor(0xB8, 0xA8, 0xD0), new SKColor(0x9C, 0xBC, 0xD6));
         var dark = Palette.Dark(skin, 0.12f);
@@ -254,6 +269,7 @@ internal static class AnimalScenes
             ink.Oval(cx - 4, 64, 19, 14, skin);
             ink.Bar(cx - 8, 72, cx - 8, 88, 7.5f, skin);
             ink.Bar(cx + 11, 72, cx + 11, 88, 7.5f, skin);
+            using (s.Moving(Motion.Sway, cx + 22, 56))
             using (var trunk = new SKPathBuilder())
             {
                 trunk.MoveTo(cx + 22, 56);
@@ -279,7 +295,8 @@ internal static class AnimalScenes
                 ink.Fill(inner, new SKColor(0xFF, 0xB8, 0xC8));
             }
             ink.Poly(Palette.Cream, cx + 22, 57, cx + 28, 60, cx + 22, 60);
-            ink.Eye(cx + 19, 46, 2.6f, 0.6f);
+            using (s.Moving(Motion.Blink, cx + 19, 46))
+                ink.Eye(cx + 19, 46, 2.6f, 0.6f);
             ink.Cheeks(cx + 22, cx + 22, 52, 2);
             ink.Poly(s.Accent, cx + 12, 39, cx + 16, 33, cx + 19, 39);
             ink.Circle(cx + 16, 32.5f, 1.4f, Palette.Yellow);

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Upright.Content.Art.Core;
+using Upright.Platform.Rendering.Living;
 using Upright.Content.Art.Ui;
 
 namespace Upright.Content.Art.Scenes;
@@ -38,6 +39,7 @@ internal static class CavemenScenes
 
     private static void Fern(Scene s, float x, float y, float h)
     {
+        using var swaying = s.Moving(Motion.Sway, x, y);
         for (var i = -2; i <= 2; i++)
         {
             using var leaf = new SKPathBuilder();
@@ -52,6 +54,7 @@ internal static class CavemenScenes
         var ink = s.Ink;
         ink.Bar(x - size, y + size * 0.1f, x + size, y - size * 0.25f, size * 0.3f, Palette.Brown);
         ink.Bar(x - size, y - size * 0.25f, x + size, y + size * 0.1f, size * 0.3f, Palette.DarkBrown);
+        using var flickering = s.Moving(Motion.Flicker, x, y - size * 0.2f);
         using (var outer = new SKPathBuilder())
         {
             outer.MoveTo(x - size * 0.7f, y - size * 0.2f);
@@ -75,6 +78,7 @@ internal static class CavemenScenes
     private static void Cave(Scene s)
     {
         Land(s, 76);
+        s.Sound = "crackle";
         var ink = s.Ink;
         var x = s.AwayX(4);
         using (var hill = new SKPathBuilder())
@@ -121,6 +125,7 @@ internal static class CavemenScenes
             Land(s, 70);
         }
         var ink = s.Ink;
+        s.Sound = "crackle";
         var x = s.AwayX(2);
         for (var i = 0; i < 7; i++)
         {
@@ -143,6 +148,7 @@ internal static class CavemenScenes
     {
         Land(s, 74);
         var ink = s.Ink;
+        s.Sound = "trumpet";
         var hair = s.Round(Fur, new SKColor(0x7A, 0x4A, 0x2A), new SKColor(0xB0, 0x70, 0x40));
         var cx = s.AwayX(3);
         using (s.Facing(cx))
@@ -166,6 +172,7 @@ internal static class CavemenScenes
                 tusk.QuadTo(cx + 30, 72, cx + 38, 60);
                 ink.Tube(tusk, 3, Palette.Cream);
             }
+            using (s.Moving(Motion.Sway, cx + 24, 56))
             using (var trunk = new SKPathBuilder())
             {
                 trunk.MoveTo(cx + 24, 56);
@@ -175,7 +182,8 @@ internal static class CavemenScenes
             }
             ink.Circle(cx + 18, 52, 10, hair);
             ink.Circle(cx + 16, 41, 5, hair);
-            ink.Eye(cx + 21, 49, 2.4f, 0.6f);
+            using (s.Moving(Motion.Blink, cx + 21, 49))
+                ink.Eye(cx + 21, 49, 2.4f, 0.6f);
             for (var i = 0; i < 4; i++)
             {
                 var hx = cx - 16 + i * 8;
@@ -192,7 +200,9 @@ internal static class CavemenScenes
         var cx = s.AwayX(2);
         var volcanoX = s.SunLeft ? 86 : 14;
         ink.Poly(new SKColor(0x8A, 0x6A, 0x5A), volcanoX - 16, 72, volcanoX - 4, 48, volcanoX + 4, 48, volcanoX + 16, 72);
-        Backdrop.Cloud(s, volcanoX, 40, 10, 230);
+        using (s.Moving(Motion.Puff, volcanoX, 40))
+            Backdrop.Cloud(s, volcanoX, 40, 10, 230);
+        s.Sound = "roar";
         using (s.Facing(cx))
         {
             ink.Bar(cx - 14, 70, cx - 14, 86, 6, Palette.Dark(skin, 0.12f));
@@ -215,7 +225,8 @@ internal static class CavemenScenes
             ink.Bar(cx + 13, 70, cx + 13, 88, 6.5f, skin);
             for (var i = 0; i < 4; i++)
                 ink.Circle(cx - 12 + i * 7, 60 - (i == 1 || i == 2 ? 2 : 0), 1.8f, Palette.Light(skin, 0.35f), outline: false);
-            ink.Eye(cx + 28, 24, 2, 0.6f);
+            using (s.Moving(Motion.Blink, cx + 28, 24))
+                ink.Eye(cx + 28, 24, 2, 0.6f);
             ink.Arc(cx + 31, 26, 2.4f, 1.4f, 30, 110, 0.8f);
             ink.Cheeks(cx + 30, cx + 30, 28, 1.4f);
         }
@@ -235,6 +246,7 @@ internal static class CavemenScenes
         ink.Oval(x + 8, 89, 4.5f, 2.4f, skinTone);
         using (s.Facing(x))
         {
+            using (s.Moving(Motion.Wag, x + 15, 67))
             using (var club = new SKPathBuilder())
             {
                 club.MoveTo(x + 14, 66);
@@ -267,8 +279,12 @@ internal static class CavemenScenes
             hairTop.Close();
             ink.Shape(hairTop, new SKColor(0x5A, 0x3A, 0x2A));
         }
-        ink.Eye(x - 4, 38, 2, 0.2f);
-        ink.Eye(x + 4, 38, 2, 0.2f);
+        s.Sound = "boing";
+        using (s.Moving(Motion.Blink, x, 38))
+        {
+            ink.Eye(x - 4, 38, 2, 0.2f);
+            ink.Eye(x + 4, 38, 2, 0.2f);
+        }
         ink.Smile(x, 43, 6);
         ink.Cheeks(x - 7, x + 7, 42, 1.6f);
         ink.Bar(x - 6, 34, x - 2, 34.5f, 0.8f, new SKColor(0x5A, 0x3A, 0x2A));

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Upright.Content.Art.Core;
+using Upright.Platform.Rendering.Living;
 using Upright.Content.Art.Ui;
 
 namespace Upright.Content.Art.Scenes;
@@ -69,11 +70,15 @@ internal static class ChristmasScenes
         Props.Pine(s, x, 86, 66, Palette.DarkGreen);
         var colours = new[] { Palette.Red, Palette.Gold, Palette.Blue, Palette.Pink, Palette.Purple };
         float[][] balls = [[-6, 40], [7, 44], [-12, 56], [2, 58], [13, 62], [-16, 72], [-4, 72], [10, 75]];
+        s.Sound = "jingle";
         for (var i = 0; i < balls.Length; i++)
         {
+            // Every other bauble catches the light in turn.
+            using var shining = s.Moving(i % 2 == 0 ? Motion.Twinkle : Motion.Glimmer, x + balls[i][0], balls[i][1]);
             ink.Circle(x + balls[i][0], balls[i][1], 2.6f, colours[(i + s.Variant) % colours.Length]);
             ink.Shine(x + balls[i][0] - 0.8f, balls[i][1] - 0.9f, 0.8f, 0.6f, 170);
         }
+        using (s.Moving(Motion.Twinkle, x, 20))
         using (var star = Shapes.RoundStar(x, 20, 7, 3.2f))
             ink.Shape(star, Palette.Gold);
         var gx = s.SunLeft ? x + 22 : x - 22;
@@ -101,8 +106,12 @@ internal static class ChristmasScenes
         var ink = s.Ink;
         var x = s.AwayX(4);
         var scarf = s.Round(Palette.Red, Palette.Blue, Palette.Green);
-        ink.Bar(x - 12, 56, x - 26, 46, 1.4f, Palette.DarkBrown);
-        ink.Bar(x - 22, 49, x - 25, 42, 1.2f, Palette.DarkBrown);
+        s.Sound = "jingle";
+        using (s.Moving(Motion.Wag, x - 12, 56))
+        {
+            ink.Bar(x - 12, 56, x - 26, 46, 1.4f, Palette.DarkBrown);
+            ink.Bar(x - 22, 49, x - 25, 42, 1.2f, Palette.DarkBrown);
+        }
         ink.Bar(x + 12, 56, x + 26, 48, 1.4f, Palette.DarkBrown);
         ink.Bar(x + 22, 50, x + 27, 44, 1.2f, Palette.DarkBrown);
         ink.Circle(x, 78, 16, Snow);
@@ -111,8 +120,11 @@ internal static class ChristmasScenes
         for (var i = 0; i < 3; i++) ink.Circle(x, 51 + i * 5, 1.3f, ink.Outline, outline: false);
         ink.Box(x - 10, 44, 20, 4.5f, 2, scarf);
         ink.Box(x + 2, 46, 4.5f, 12, 2, scarf);
-        ink.Eye(x - 3.5f, 35, 1.6f, 0.2f);
-        ink.Eye(x + 3.5f, 35, 1.6f, 0.2f);
+        using (s.Moving(Motion.Blink, x, 35))
+        {
+            ink.Eye(x - 3.5f, 35, 1.6f, 0.2f);
+            ink.Eye(x + 3.5f, 35, 1.6f, 0.2f);
+        }
         ink.Poly(Palette.Orange, x, 38, x + 9, 39.5f, x, 40.5f);
         ink.Smile(x, 42, 5);
         ink.Cheeks(x - 5.5f, x + 5.5f, 39.5f, 1.4f);
@@ -125,9 +137,12 @@ internal static class ChristmasScenes
     {
         Winter(s, 76);
         var x = s.AwayX(3);
+        s.Sound = "jingle";
         Gift(s, x - 12, 88, 26, 22, s.Accent, Palette.Gold);
-        Gift(s, x + 14, 88, 20, 16, s.Accent2, Palette.White);
-        Gift(s, x - 4, 63.5f, 18, 14, s.Round(Palette.Green, Palette.Purple, Palette.Red), Palette.Pink);
+        using (s.Moving(Motion.Hop, x + 14, 88))
+            Gift(s, x + 14, 88, 20, 16, s.Accent2, Palette.White);
+        using (s.Moving(Motion.Sway, x - 4, 63.5f))
+            Gift(s, x - 4, 63.5f, 18, 14, s.Round(Palette.Green, Palette.Purple, Palette.Red), Palette.Pink);
         Props.Pine(s, s.SunLeft ? 90 : 10, 84, 34, Palette.DarkGreen, snow: true);
     }
 
@@ -137,6 +152,9 @@ internal static class ChristmasScenes
         var ink = s.Ink;
         var x = s.AwayX(3);
         var dough = new SKColor(0xC2, 0x78, 0x3C);
+        s.Sound = "jingle";
+        // The whole biscuit hops, icing and buttons with it.
+        using var hopping = s.Moving(Motion.Hop, x, 88);
         using (var body = new SKPathBuilder())
         {
             body.AddCircle(x, 30, 11);
@@ -180,8 +198,10 @@ internal static class ChristmasScenes
         var w = 42f;
         var top = 86 - w * 0.75f;
         var smokeX = x + w * 0.59f;
+        s.Sound = "jingle";
         for (var i = 0; i < 3; i++)
-            Backdrop.Cloud(s, smokeX + i * (s.SunLeft ? 5 : -5), top - w * 0.6f - 5 - i * 7, 7 + i * 2.5f, 220);
+            using (s.Moving(Motion.Puff, smokeX + i * (s.SunLeft ? 5 : -5), top - w * 0.6f - 5 - i * 7))
+                Backdrop.Cloud(s, smokeX + i * (s.SunLeft ? 5 : -5), top - w * 0.6f - 5 - i * 7, 7 + i * 2.5f, 220);
         Props.House(s, x, 86, w, s.Round(new SKColor(0xE0, 0x6A, 0x4A), new SKColor(0x8A, 0x5A, 0xC0), new SKColor(0x4A, 0x9A, 0xD0)), Palette.DarkBrown, doorLeft: !s.SunLeft);
         using (var snowRoof = new SKPathBuilder())
         {
@@ -194,7 +214,8 @@ internal static class ChristmasScenes
             ink.Shape(snowRoof, Snow);
         }
         var winX = s.SunLeft ? x + w * 0.14f : x + w * 0.58f;
-        ink.Box(winX, top + w * 0.15f, w * 0.28f, w * 0.28f, 1, new SKColor(0xFF, 0xE0, 0x6A, 200));
+        using (s.Moving(Motion.Glimmer, winX, top))
+            ink.Box(winX, top + w * 0.15f, w * 0.28f, w * 0.28f, 1, new SKColor(0xFF, 0xE0, 0x6A, 200));
         Props.Pine(s, s.SunLeft ? 18 : 82, 88, 40, Palette.DarkGreen, snow: true);
     }
 }

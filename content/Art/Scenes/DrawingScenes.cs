@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Upright.Content.Art.Core;
+using Upright.Platform.Rendering.Living;
 using Upright.Content.Art.Ui;
 
 namespace Upright.Content.Art.Scenes;
@@ -71,6 +72,7 @@ internal static class DrawingScenes
     {
         var x = s.SunLeft ? 14 : 86;
         var y = 18f;
+        using (s.Moving(Motion.Spin, x, y))
         for (var i = 0; i < 9; i++)
         {
             var a = i * MathF.PI * 2 / 9 + 0.3f;
@@ -89,6 +91,7 @@ internal static class DrawingScenes
         Sun(s, c, 8, face: true);
         var x = s.SunLeft ? 40 : 18;
         var wall = s.Round(Palette.Red, Palette.Yellow, Palette.Pink);
+        s.Sound = "chime";
         c.Poly(wall, Palette.Dark(wall, 0.3f), x, 50, x + 40, 50, x + 40, 86, x, 86);
         c.Poly(Palette.DarkGrey, Crayon.Lead, x + 28, 40, x + 28, 28, x + 34, 28, x + 34, 44);
         c.Poly(Palette.Brown, Palette.DarkBrown, x - 5, 51, x + 20, 26, x + 45, 51);
@@ -104,6 +107,7 @@ internal static class DrawingScenes
 
     private static void Flower(Crayon c, float x, float y, float r, SKColor petal)
     {
+        using var swaying = c.Scene.Moving(Motion.Sway, x, 90);
         c.Line(x, y + r, x, 90, Palette.Green, 1.6f);
         c.Poly(Palette.Green, Palette.DarkGreen, x, 86, x + 6, 82, x + 1, 84);
         for (var i = 0; i < 6; i++)
@@ -120,18 +124,24 @@ internal static class DrawingScenes
         s.SunLeft = !s.SunLeft;
         var x = s.SunLeft ? 36f : 64f;
         const float y = 40;
+        s.Sound = "chime";
+        using (s.Moving(Motion.Spin, x, y))
         for (var i = 0; i < 12; i++)
         {
             var a = i * MathF.PI / 6 + 0.1f;
             c.Line(x + MathF.Cos(a) * 20, y + MathF.Sin(a) * 20, x + MathF.Cos(a) * 30, y + MathF.Sin(a) * 30, Palette.Orange, 2.2f);
         }
         c.Disc(x, y, 17, Palette.Yellow, Palette.Orange);
-        c.Disc(x - 6, y - 4, 2, Crayon.Lead, Crayon.Lead);
-        c.Disc(x + 6, y - 4, 2, Crayon.Lead, Crayon.Lead);
+        using (s.Moving(Motion.Blink, x, y - 4))
+        {
+            c.Disc(x - 6, y - 4, 2, Crayon.Lead, Crayon.Lead);
+            c.Disc(x + 6, y - 4, 2, Crayon.Lead, Crayon.Lead);
+        }
         c.Arc(x, y + 1, 9, 25, 130, Palette.Red);
         c.Disc(x - 10, y + 4, 2.4f, Palette.Pink, Palette.Pink);
         c.Disc(x + 10, y + 4, 2.4f, Palette.Pink, Palette.Pink);
         var bx = s.SunLeft ? 78 : 22;
+        using (s.Moving(Motion.Bob, bx, 35))
         for (var i = 0; i < 3; i++)
         {
             var by = 26 + i * 9;
@@ -155,9 +165,13 @@ internal static class DrawingScenes
             Flower(c, x, h, 5, colours[i]);
         }
         var bx = s.SunLeft ? 20 : 80;
-        c.Disc(bx - 3, 44, 3, Palette.Pink, Palette.Purple);
-        c.Disc(bx + 3, 44, 3, Palette.Pink, Palette.Purple);
-        c.Line(bx, 41, bx, 48, Crayon.Lead, 1.4f);
+        s.Sound = "chime";
+        using (s.Moving(Motion.Hop, bx, 48))
+        {
+            c.Disc(bx - 3, 44, 3, Palette.Pink, Palette.Purple);
+            c.Disc(bx + 3, 44, 3, Palette.Pink, Palette.Purple);
+            c.Line(bx, 41, bx, 48, Crayon.Lead, 1.4f);
+        }
     }
 
     private static void Kite(Scene s)
@@ -166,10 +180,14 @@ internal static class DrawingScenes
         Sun(s, c, 7, face: true);
         var kx = s.SunLeft ? 64 : 36;
         var body = s.Round(Palette.Red, Palette.Purple, Palette.Orange);
+        s.Sound = "whoosh";
+        var tailDir = s.SunLeft ? 1 : -1;
+        // The kite swings about where its string is tied, so the string stays on.
+        using (s.Moving(Motion.Sway, kx, 50))
+        {
         c.Poly(body, Palette.Dark(body, 0.3f), kx, 16, kx + 12, 32, kx, 50, kx - 12, 32);
         c.Line(kx, 16, kx, 50, Palette.Dark(body, 0.3f), 1);
         c.Line(kx - 12, 32, kx + 12, 32, Palette.Dark(body, 0.3f), 1);
-        var tailDir = s.SunLeft ? 1 : -1;
         var px = kx;
         var py = 50f;
         for (var i = 0; i < 4; i++)
@@ -181,6 +199,7 @@ internal static class DrawingScenes
             c.Poly(i % 2 == 0 ? Palette.Yellow : Palette.Blue, Crayon.Lead, nx + 3, ny - 2.4f, nx, ny, nx + 3, ny + 2.4f);
             px = nx;
             py = ny;
+        }
         }
         var childX = s.SunLeft ? 30 : 70;
         c.Line(kx, 50, childX + tailDir * 7, 65, Crayon.Lead, 0.9f);
@@ -208,10 +227,14 @@ internal static class DrawingScenes
         Sun(s, c, 8, face: true);
         var x = s.AwayX(-2);
         var body = s.Round(Palette.Blue, Palette.Red, Palette.Green);
-        c.Poly(body, Palette.Dark(body, 0.3f), x - 26, 62, x + 26, 62, x + 26, 78, x - 26, 78);
+        s.Sound = "honk";
         var cab = s.FaceLeft ? x - 14 : x - 8;
-        c.Poly(body, Palette.Dark(body, 0.3f), cab, 62, cab + 4, 46, cab + 18, 46, cab + 22, 62);
-        c.Poly(Palette.Sky, Palette.Blue, cab + 4, 60, cab + 6, 50, cab + 16, 50, cab + 18, 60);
+        using (s.Moving(Motion.Bob, x, 70))
+        {
+            c.Poly(body, Palette.Dark(body, 0.3f), x - 26, 62, x + 26, 62, x + 26, 78, x - 26, 78);
+            c.Poly(body, Palette.Dark(body, 0.3f), cab, 62, cab + 4, 46, cab + 18, 46, cab + 22, 62);
+            c.Poly(Palette.Sky, Palette.Blue, cab + 4, 60, cab + 6, 50, cab + 16, 50, cab + 18, 60);
+        }
         c.Disc(x - 15, 80, 6, Crayon.Lead, Crayon.Lead);
         c.Disc(x + 15, 80, 6, Crayon.Lead, Crayon.Lead);
         c.Disc(x - 15, 80, 2.4f, Palette.Grey, Palette.Grey);
@@ -219,8 +242,11 @@ internal static class DrawingScenes
         var lamp = s.FaceLeft ? x - 24 : x + 24;
         c.Disc(lamp, 66, 2, Palette.Yellow, Palette.Orange);
         var cloudX = s.SunLeft ? 70 : 30;
-        c.Disc(cloudX - 5, 26, 5, Palette.White, Palette.Sky);
-        c.Disc(cloudX + 3, 24, 6.5f, Palette.White, Palette.Sky);
-        c.Disc(cloudX + 10, 27, 4.5f, Palette.White, Palette.Sky);
+        using (s.Moving(Motion.Drift, cloudX, 26))
+        {
+            c.Disc(cloudX - 5, 26, 5, Palette.White, Palette.Sky);
+            c.Disc(cloudX + 3, 24, 6.5f, Palette.White, Palette.Sky);
+            c.Disc(cloudX + 10, 27, 4.5f, Palette.White, Palette.Sky);
+        }
     }
 }

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Upright.Content.Art.Core;
+using Upright.Platform.Rendering.Living;
 using Upright.Content.Art.Ui;
 
 namespace Upright.Content.Art.Scenes;
@@ -87,11 +88,16 @@ internal static class DreamScenes
         var ink = s.Ink;
         var x = s.AwayX(2);
         var tint = s.Round(Palette.White, new SKColor(0xFF, 0xE8, 0xF4), new SKColor(0xE8, 0xF0, 0xFF));
-        using (var big = Shapes.Cloud(x, 50, 48))
-            ink.Gradient(big, tint, new SKColor(0xDC, 0xD4, 0xFF), 36, 64);
-        Face(ink, x + 1, 50, 4.6f, s.Variant != 2);
+        s.Sound = "chime";
+        using (s.Moving(Motion.Bob, x, 50))
+        {
+            using (var big = Shapes.Cloud(x, 50, 48))
+                ink.Gradient(big, tint, new SKColor(0xDC, 0xD4, 0xFF), 36, 64);
+            Face(ink, x + 1, 50, 4.6f, s.Variant != 2);
+        }
         using (var small = Shapes.Cloud(s.SunLeft ? x - 22 : x + 22, 76, 20))
             ink.Shape(small, tint);
+        using var dozing = s.Moving(Motion.Puff, x + (s.SunLeft ? 16 : -18), 30);
         for (var i = 0; i < 3; i++)
         {
             var zx = x + (s.SunLeft ? 16 : -18) + i * (s.SunLeft ? 5 : -5);
@@ -112,6 +118,9 @@ internal static class DreamScenes
         CloudFloor(s, 82);
         var ink = s.Ink;
         var x = s.AwayX(-2);
+        s.Sound = "chime";
+        using (s.Moving(Motion.Rock, x, 48))
+        {
         using (var disc = Shapes.Circle(x, 48, 26))
         using (var bite = Shapes.Circle(x + 16, 40, 22))
         using (var moon = disc.Op(bite, SKPathOp.Difference) ?? new SKPath(disc))
@@ -137,8 +146,11 @@ internal static class DreamScenes
             ink.Tube(brim, 3.4f, Palette.White);
         }
         ink.Circle(x + 30, 21, 3, Palette.White);
+        }
+        using (s.Moving(Motion.Twinkle, s.SunLeft ? 18 : 82, 20))
         using (var star = Shapes.RoundStar(s.SunLeft ? 18 : 82, 20, 6, 2.8f))
             ink.Shape(star, Palette.Gold);
+        using (s.Moving(Motion.Twinkle, s.SunLeft ? 30 : 70, 34))
         using (var star2 = Shapes.RoundStar(s.SunLeft ? 30 : 70, 34, 4, 1.9f))
             ink.Shape(star2, Palette.Gold);
     }
@@ -161,6 +173,8 @@ internal static class DreamScenes
         Backdrop.Cloud(s, cx - 34, 74, 26);
         Backdrop.Cloud(s, cx + 34, 74, 26);
         CloudFloor(s, 84);
+        s.Sound = "chime";
+        using (s.Moving(Motion.Twinkle, s.SunLeft ? 84 : 16, 46))
         using (var heart = Shapes.Heart(s.SunLeft ? 84 : 16, 46, 5))
             ink.Shape(heart, Palette.Pink);
     }
@@ -173,11 +187,13 @@ internal static class DreamScenes
         var ink = s.Ink;
         var coat = Palette.White;
         var mane = s.Round(Palette.Pink, Palette.Purple, Palette.Teal);
+        s.Sound = "neigh";
         var cx = s.AwayX(0);
         using (s.Facing(cx))
         {
             ink.Bar(cx - 12, 64, cx - 14, 84, 4, new SKColor(0xE4, 0xE0, 0xF4));
             ink.Bar(cx + 8, 64, cx + 10, 84, 4, new SKColor(0xE4, 0xE0, 0xF4));
+            using (s.Moving(Motion.Wag, cx - 17, 56))
             using (var tail = new SKPathBuilder())
             {
                 tail.MoveTo(cx - 17, 56);
@@ -198,6 +214,7 @@ internal static class DreamScenes
             ink.Dot(cx + 28, 40, 0.6f);
             ink.Poly(Palette.Gold, cx + 17, 32, cx + 22, 31, cx + 24, 16);
             ink.Poly(coat, cx + 12, 33, cx + 13, 26, cx + 17, 32);
+            using (s.Moving(Motion.Sway, cx + 12, 31))
             using (var hair = new SKPathBuilder())
             {
                 hair.MoveTo(cx + 12, 31);
@@ -219,6 +236,8 @@ internal static class DreamScenes
         CloudFloor(s, 84);
         var ink = s.Ink;
         var x = s.AwayX(4);
+        s.Sound = "whoosh";
+        using var floating = s.Moving(Motion.Bob, x, 40);
         ink.Pen(x - 10, 54, x - 6, 66, 0.8f);
         ink.Pen(x + 10, 54, x + 6, 66, 0.8f);
         using (var envelope = new SKPathBuilder())
@@ -241,6 +260,7 @@ internal static class DreamScenes
         ink.Pen(x - 7, 69, x + 7, 69, 0.6f);
         ink.Circle(x - 2, 63, 2.4f, Palette.Tan);
         ink.Dot(x - 1.2f, 62.6f, 0.4f);
+        floating.Dispose();
         Backdrop.Cloud(s, s.SunLeft ? x + 26 : x - 26, 56, 16);
     }
 }

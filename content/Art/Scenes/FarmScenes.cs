@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Upright.Content.Art.Core;
+using Upright.Platform.Rendering.Living;
 using Upright.Content.Art.Ui;
 
 namespace Upright.Content.Art.Scenes;
@@ -67,11 +68,17 @@ internal static class FarmScenes
         using (var barn = Ink.PolyPath(x, 86, x, 50, x + 8, 38, x + 22, 28, x + 36, 38, x + 44, 50, x + 44, 86))
             ink.Shape(barn, red);
         ink.Poly(Palette.White, x - 2, 51, x + 8, 37, x + 22, 26, x + 36, 37, x + 46, 51, x + 44, 53, x + 35, 40, x + 22, 31, x + 9, 40, x, 53);
-        ink.Box(x + 17, 38, 10, 8, 1, Palette.Cream);
-        ink.Box(x + 11, 60, 22, 26, 1, Palette.Dark(red, 0.15f));
-        ink.Pen(x + 11, 60, x + 33, 86);
-        ink.Pen(x + 33, 60, x + 11, 86);
-        ink.Pen(x + 22, 60, x + 22, 86);
+        s.Sound = "moo";
+        using (s.Moving(Motion.Glimmer, x + 22, 42))
+            ink.Box(x + 17, 38, 10, 8, 1, Palette.Cream);
+        // The barn door swings a little on its hinge.
+        using (s.Moving(Motion.Sway, x + 11, 86))
+        {
+            ink.Box(x + 11, 60, 22, 26, 1, Palette.Dark(red, 0.15f));
+            ink.Pen(x + 11, 60, x + 33, 86);
+            ink.Pen(x + 33, 60, x + 11, 86);
+            ink.Pen(x + 22, 60, x + 22, 86);
+        }
         Fence(s, 92, s.SunLeft ? -2 : 62, s.SunLeft ? 38 : 102);
     }
 
@@ -80,19 +87,23 @@ internal static class FarmScenes
         Fields(s, 66);
         var ink = s.Ink;
         Fence(s, 72, -2, 102);
+        s.Sound = "moo";
         var spots = s.Round(new SKColor(0x3A, 0x34, 0x40), new SKColor(0x8A, 0x50, 0x30), new SKColor(0x3A, 0x34, 0x40));
         var cx = s.AwayX(2);
         using (s.Facing(cx))
         {
             ink.Bar(cx - 14, 68, cx - 14, 86, 5, new SKColor(0xE0, 0xE0, 0xE8));
             ink.Bar(cx + 8, 68, cx + 8, 86, 5, new SKColor(0xE0, 0xE0, 0xE8));
-            using (var tail = new SKPathBuilder())
+            using (s.Moving(Motion.Wag, cx - 20, 58))
             {
-                tail.MoveTo(cx - 20, 58);
-                tail.QuadTo(cx - 26, 64, cx - 25, 74);
-                ink.Tube(tail, 1.4f, Palette.White);
+                using (var tail = new SKPathBuilder())
+                {
+                    tail.MoveTo(cx - 20, 58);
+                    tail.QuadTo(cx - 26, 64, cx - 25, 74);
+                    ink.Tube(tail, 1.4f, Palette.White);
+                }
+                ink.Circle(cx - 25, 75, 2, spots);
             }
-            ink.Circle(cx - 25, 75, 2, spots);
             using (var body = Shapes.Box(cx - 22, 52, 40, 22, 10))
             {
                 ink.Fill(body, Palette.White);
@@ -117,8 +128,11 @@ internal static class FarmScenes
             ink.Oval(cx + 21, 53, 8, 5.5f, new SKColor(0xFF, 0xB8, 0xC8));
             ink.Dot(cx + 18, 53, 0.9f);
             ink.Dot(cx + 24, 53, 0.9f);
-            ink.Eye(cx + 17.5f, 43, 2.2f, 0.3f);
-            ink.Eye(cx + 24.5f, 43, 2.2f, 0.3f);
+            using (s.Moving(Motion.Blink, cx + 21, 43))
+            {
+                ink.Eye(cx + 17.5f, 43, 2.2f, 0.3f);
+                ink.Eye(cx + 24.5f, 43, 2.2f, 0.3f);
+            }
             ink.Oval(cx + 19, 38.5f, 3, 1.8f, spots, outline: false);
             ink.Circle(cx + 21, 63, 2.6f, Palette.Gold);
         }
@@ -131,11 +145,16 @@ internal static class FarmScenes
         for (var i = 0; i < 4; i++)
             ink.Bar(-2, 74 + i * 7, 102, 72 + i * 7, 0.9f, Palette.Dark(s.GroundDark, 0.1f));
         var paint = s.Round(Palette.Red, Palette.Green, Palette.Blue);
+        s.Sound = "putt";
         var cx = s.AwayX(2);
         using (s.Facing(cx))
         {
-            for (var i = 0; i < 3; i++) Backdrop.Cloud(s, cx + 12 + i * 4, 34 - i * 7, 6 + i * 2, 220);
+            for (var i = 0; i < 3; i++)
+                using (s.Moving(Motion.Puff, cx + 12 + i * 4, 34 - i * 7))
+                    Backdrop.Cloud(s, cx + 12 + i * 4, 34 - i * 7, 6 + i * 2, 220);
             ink.Box(cx + 10, 40, 4, 18, 1, Palette.DarkGrey);
+            // The engine shakes the body over its wheels.
+            using var chugging = s.Moving(Motion.Bob, cx, 60);
             ink.Box(cx - 14, 36, 20, 4, 1.5f, Palette.Dark(paint, 0.2f));
             ink.Bar(cx - 12, 40, cx - 12, 56, 1.8f, Palette.DarkGrey);
             ink.Bar(cx + 4, 40, cx + 4, 56, 1.8f, Palette.DarkGrey);
@@ -143,6 +162,7 @@ internal static class FarmScenes
             ink.Box(cx + 4, 50, 26, 10, 3, paint);
             for (var i = 0; i < 3; i++) ink.Pen(cx + 12 + i * 5, 52, cx + 12 + i * 5, 58, 0.7f);
             ink.Circle(cx + 30, 62, 2.2f, Palette.Yellow);
+            chugging.Dispose();
             WheelBig(s, cx - 10, 76, 13);
             WheelBig(s, cx + 24, 80, 8);
         }
@@ -161,6 +181,7 @@ internal static class FarmScenes
     {
         Fields(s, 70);
         var ink = s.Ink;
+        s.Sound = "cluck";
         var feathers = s.Round(Palette.White, new SKColor(0xD8, 0x8A, 0x4A), Palette.Cream);
         var x = s.AwayX(4);
         using (s.Facing(x))
@@ -193,7 +214,8 @@ internal static class FarmScenes
             }
             ink.Poly(Palette.Orange, x + 20, 45, x + 26, 47, x + 20, 49);
             ink.Oval(x + 19, 52, 1.8f, 2.8f, Palette.Red);
-            ink.Eye(x + 14, 44, 2, 0.6f);
+            using (s.Moving(Motion.Blink, x + 14, 44))
+                ink.Eye(x + 14, 44, 2, 0.6f);
             ink.Box(x - 23, 74, 46, 6, 3, new SKColor(0xD8, 0xA8, 0x48));
             ink.Oval(x - 8, 76, 4, 3, Palette.Cream);
         }
@@ -203,6 +225,7 @@ internal static class FarmScenes
             var cxk = chickX + (s.SunLeft ? i * 12 : -i * 12);
             var cy = 88 - i * 2;
             using (s.Mirror(cxk, s.SunLeft))
+            using (s.Moving(Motion.Hop, cxk, cy + 5))
             {
                 ink.Circle(cxk, cy, 5, Palette.Yellow);
                 ink.Circle(cxk - 3, cy - 5, 3.4f, Palette.Yellow);
@@ -219,11 +242,13 @@ internal static class FarmScenes
         var cx = s.AwayX(2);
         ink.Oval(cx, 88, 34, 7, new SKColor(0x9A, 0x6A, 0x48));
         ink.Oval(cx + (s.SunLeft ? -6 : 6), 89, 14, 2.4f, Palette.Light(new SKColor(0x9A, 0x6A, 0x48), 0.2f), outline: false);
+        s.Sound = "oink";
         var pink = s.Round(new SKColor(0xFF, 0xB0, 0xC4), new SKColor(0xFF, 0xA0, 0xB0), new SKColor(0xF8, 0xC0, 0xC8));
         using (s.Facing(cx))
         {
             ink.Bar(cx - 12, 72, cx - 12, 86, 5, Palette.Dark(pink, 0.08f));
             ink.Bar(cx + 8, 72, cx + 8, 86, 5, Palette.Dark(pink, 0.08f));
+            using (s.Moving(Motion.Wag, cx - 20, 62))
             using (var tail = new SKPathBuilder())
             {
                 tail.MoveTo(cx - 20, 62);
@@ -241,7 +266,8 @@ internal static class FarmScenes
             ink.Oval(cx + 26, 59, 4.6f, 3.8f, new SKColor(0xFF, 0x8C, 0xA8));
             ink.Oval(cx + 25, 59, 0.8f, 1.3f, new SKColor(0xA0, 0x40, 0x60), outline: false);
             ink.Oval(cx + 28, 59, 0.8f, 1.3f, new SKColor(0xA0, 0x40, 0x60), outline: false);
-            ink.Eye(cx + 19, 53, 2, 0.6f);
+            using (s.Moving(Motion.Blink, cx + 19, 53))
+                ink.Eye(cx + 19, 53, 2, 0.6f);
             ink.Cheeks(cx + 16, cx + 16, 61, 2);
             ink.Smile(cx + 20, 65, 5);
         }

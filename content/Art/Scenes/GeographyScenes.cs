@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Upright.Content.Art.Core;
+using Upright.Platform.Rendering.Living;
 using Upright.Content.Art.Ui;
 
 namespace Upright.Content.Art.Scenes;
@@ -52,6 +53,8 @@ internal static class GeographyScenes
             ring.AddArc(new SKRect(x - 25, 22, x + 25, 72), 60, 230);
             ink.Tube(ring, 2.2f, Palette.Gold);
         }
+        s.Sound = "whoosh";
+        using (s.Moving(Motion.Sway, x, 70))
         using (var sea = Shapes.Circle(x, 47, 21))
         {
             ink.Radial(sea, new SKPoint(x - 7, 40), 28, new SKColor(0x6C, 0xC8, 0xFF), new SKColor(0x1E, 0x6F, 0xC9), outline: false);
@@ -108,7 +111,9 @@ internal static class GeographyScenes
         Backdrop.Ground(s, 70);
         var ink = s.Ink;
         ink.Oval(s.SunLeft ? 30 : 70, 86, 20, 5, new SKColor(0x5A, 0xB8, 0xF0));
-        ink.Shine(s.SunLeft ? 26 : 66, 85, 6, 1.2f, 150);
+        s.Sound = "chime";
+        using (s.Moving(Motion.Glimmer, s.SunLeft ? 26 : 66, 85))
+            ink.Shine(s.SunLeft ? 26 : 66, 85, 6, 1.2f, 150);
         Props.Pine(s, s.SunLeft ? 84 : 16, 92, 22, Palette.DarkGreen);
         Props.Pine(s, s.SunLeft ? 92 : 8, 90, 16, Palette.Green);
     }
@@ -137,15 +142,20 @@ internal static class GeographyScenes
             ink.Bar(cx + 5, 80, cx + 5, 92, 2, fur);
             ink.Oval(cx, 78, 9, 5, fur);
             ink.Circle(cx - 1, 72, 4, fur);
-            ink.Bar(cx + 7, 78, cx + 11, 68, 3, fur);
-            ink.Oval(cx + 13, 66.5f, 3.6f, 2.4f, fur);
-            ink.Dot(cx + 13.5f, 65.6f, 0.5f);
+            using (s.Moving(Motion.Sway, cx + 7, 78))
+            {
+                ink.Bar(cx + 7, 78, cx + 11, 68, 3, fur);
+                ink.Oval(cx + 13, 66.5f, 3.6f, 2.4f, fur);
+                ink.Dot(cx + 13.5f, 65.6f, 0.5f);
+            }
         }
         using var palm = new SKPathBuilder();
         var tx = s.SunLeft ? 90 : 10;
         palm.MoveTo(tx, 86);
         palm.QuadTo(tx - 2, 74, tx + 1, 64);
         ink.Tube(palm, 2, Palette.Brown);
+        s.Sound = "whoosh";
+        using var leaves = s.Moving(Motion.Sway, tx + 1, 64);
         for (var i = 0; i < 4; i++)
         {
             var a = -MathF.PI * (0.1f + i * 0.27f);
@@ -162,8 +172,10 @@ internal static class GeographyScenes
         Backdrop.Sun(s);
         var ink = s.Ink;
         var x = s.AwayX(4);
+        s.Sound = "rumble";
         for (var i = 0; i < 3; i++)
-            Backdrop.Cloud(s, x + (s.SunLeft ? i * 7 : -i * 7), 26 - i * 7, 14 + i * 4, 235);
+            using (s.Moving(Motion.Puff, x + (s.SunLeft ? i * 7 : -i * 7), 26 - i * 7))
+                Backdrop.Cloud(s, x + (s.SunLeft ? i * 7 : -i * 7), 26 - i * 7, 14 + i * 4, 235);
         var rock = s.Round(new SKColor(0x8A, 0x6A, 0x5A), new SKColor(0x7A, 0x6A, 0x7A), new SKColor(0x9A, 0x7A, 0x5A));
         using (var cone = Ink.PolyPath(x - 36, 80, x - 8, 36, x + 8, 36, x + 36, 80))
             ink.Gradient(cone, Palette.Light(rock, 0.15f), Palette.Dark(rock, 0.1f), 36, 80);
@@ -180,6 +192,7 @@ internal static class GeographyScenes
             ink.Shape(lava, Palette.Orange);
         }
         ink.Oval(x, 36, 8, 2, Palette.Red);
+        using (s.Moving(Motion.Puff, x, 30))
         for (var i = 0; i < 4; i++)
         {
             var a = -MathF.PI * (0.25f + i * 0.17f);
@@ -197,6 +210,7 @@ internal static class GeographyScenes
         if (s.Variant == 1)
         {
             // Northern lights on the cold evening.
+            using var glow = s.Moving(Motion.Glimmer, 50, 30);
             for (var i = 0; i < 3; i++)
             {
                 using var band = new SKPathBuilder();
@@ -232,6 +246,8 @@ internal static class GeographyScenes
             ink.Shape(door, new SKColor(0x4A, 0x5A, 0x8A));
         }
         var px = s.SunLeft ? 20 : 80;
+        s.Sound = "squeak";
+        using var hopping = s.Moving(Motion.Hop, px, 88);
         ink.Oval(px, 74, 9, 13, new SKColor(0x2E, 0x34, 0x4A));
         ink.Oval(px, 77, 6, 9, Palette.White, outline: false);
         ink.Eye(px - 3, 66, 1.8f, 0.1f);

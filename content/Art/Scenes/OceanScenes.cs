@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Upright.Content.Art.Core;
+using Upright.Platform.Rendering.Living;
 using Upright.Content.Art.Ui;
 
 namespace Upright.Content.Art.Scenes;
@@ -63,9 +64,11 @@ internal static class OceanScenes
             sand.Close();
             ink.Shape(sand, Palette.Sand);
         }
+        s.Sound = "splash";
         for (var i = 0; i < 3; i++)
         {
             var x = 8 + i * 38 + s.Rng.Range(-3, 3);
+            using var swaying = s.Moving(Motion.Sway, x, 90);
             using var weed = new SKPathBuilder();
             weed.MoveTo(x, 90);
             weed.QuadTo(x - 5, 80, x, 72);
@@ -100,6 +103,8 @@ internal static class OceanScenes
             trunk.QuadTo(islandX + 2, 52, islandX + 5, 44);
             ink.Tube(trunk, 2, Palette.Brown);
         }
+        s.Sound = "splash";
+        using (s.Moving(Motion.Sway, islandX + 5, 44))
         for (var i = 0; i < 4; i++)
         {
             var a = -MathF.PI * (0.1f + i * 0.27f);
@@ -111,8 +116,10 @@ internal static class OceanScenes
         Backdrop.Sea(s, 64, SeaLight, SeaDeep);
         using (s.Facing(50))
             Props.Sailboat(s, 30, 76, 44, s.Accent, s.Round(Palette.White, Palette.Yellow, Palette.Cream), s.Accent2);
-        Gull(s, s.SunLeft ? 60 : 40, 30, 3.5f);
-        Gull(s, s.SunLeft ? 70 : 30, 38, 2.6f);
+        using (s.Moving(Motion.Bob, s.SunLeft ? 60 : 40, 30))
+            Gull(s, s.SunLeft ? 60 : 40, 30, 3.5f);
+        using (s.Moving(Motion.Bob, s.SunLeft ? 70 : 30, 38))
+            Gull(s, s.SunLeft ? 70 : 30, 38, 2.6f);
     }
 
     private static void Gull(Scene s, float x, float y, float w)
@@ -135,6 +142,9 @@ internal static class OceanScenes
         using (s.Facing(cx))
         {
             // The spout: a fountain of drops above the head.
+            s.Sound = "splash";
+            using (s.Moving(Motion.Puff, cx + 10, 44))
+            {
             using (var spout = new SKPathBuilder())
             {
                 spout.MoveTo(cx + 10, 44);
@@ -148,6 +158,8 @@ internal static class OceanScenes
             ink.Circle(cx + 1, 27, 2, new SKColor(0xB8, 0xE8, 0xFF));
             ink.Circle(cx + 19, 27, 2, new SKColor(0xB8, 0xE8, 0xFF));
             ink.Circle(cx + 10, 24, 2.2f, new SKColor(0xB8, 0xE8, 0xFF));
+            }
+            using (s.Moving(Motion.Wag, cx - 22, 62))
             using (var tail = new SKPathBuilder())
             {
                 tail.MoveTo(cx - 24, 62);
@@ -167,7 +179,8 @@ internal static class OceanScenes
                 whale.Close();
                 ink.Gradient(whale, Palette.Light(body, 0.2f), Palette.Dark(body, 0.1f), 44, 70);
             }
-            ink.Eye(cx + 16, 57, 2.6f, 0.6f);
+            using (s.Moving(Motion.Blink, cx + 16, 57))
+                ink.Eye(cx + 16, 57, 2.6f, 0.6f);
             ink.Cheeks(cx + 21, cx + 21, 62, 2);
             ink.Arc(cx + 18, 62, 7, 3, 20, 110);
             ink.Shine(cx - 4, 50, 7, 2.4f, 90);
@@ -205,6 +218,8 @@ internal static class OceanScenes
         ink.Box(x - 2.5f, 64, 5, 12, 2.5f, Palette.Brown);
         ink.Box(x - 9, 29, 18, 4, 1, Palette.DarkGrey);
         var away = s.SunLeft ? -1 : 1;
+        s.Sound = "horn";
+        using (s.Moving(Motion.Glimmer, x, 24))
         using (var beam = Ink.PolyPath(x, 24, x + away * 30, 16, x + away * 30, 30))
             ink.Fill(beam, new SKColor(0xFF, 0xF2, 0x9A, 150));
         ink.Box(x - 5.5f, 19, 11, 10, 1.5f, Palette.Yellow);
@@ -241,10 +256,13 @@ internal static class OceanScenes
         ink.Oval(s.SunLeft ? 20 : 80, 92, 4, 2.6f, shell);
         var body = s.Round(Palette.Red, Palette.Orange, new SKColor(0xE8, 0x4E, 0x8A));
         var cx = s.AwayX(-4);
+        s.Sound = "snip";
         for (var side = -1; side <= 1; side += 2)
         {
             for (var leg = 0; leg < 3; leg++)
                 ink.Bar(cx + side * (8 + leg * 3), 80, cx + side * (14 + leg * 4), 90 - leg, 1.8f, body);
+            // Each claw waves from where its arm meets the body.
+            using var waving = s.Moving(Motion.Wag, cx + side * 10, 74);
             ink.Bar(cx + side * 10, 74, cx + side * 18, 62, 2.4f, body);
             using var claw = new SKPathBuilder();
             var clx = cx + side * 19;
@@ -258,8 +276,11 @@ internal static class OceanScenes
         ink.Shine(cx - 4, 74, 4, 1.8f, 90);
         ink.Bar(cx - 4, 70, cx - 5, 62, 1.2f, body);
         ink.Bar(cx + 4, 70, cx + 5, 62, 1.2f, body);
-        ink.Eye(cx - 5, 61, 2.6f, 0);
-        ink.Eye(cx + 5, 61, 2.6f, 0);
+        using (s.Moving(Motion.Blink, cx, 61))
+        {
+            ink.Eye(cx - 5, 61, 2.6f, 0);
+            ink.Eye(cx + 5, 61, 2.6f, 0);
+        }
         ink.Smile(cx, 80, 7);
         ink.Cheeks(cx - 8, cx + 8, 79, 1.8f);
     }

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Upright.Content.Art.Core;
+using Upright.Platform.Rendering.Living;
 using Upright.Content.Art.Ui;
 
 namespace Upright.Content.Art.Scenes;
@@ -73,7 +74,10 @@ internal static class PicnicScenes
             handle.AddArc(new SKRect(cx - 16, 40, cx + 16, 76), 180, 180);
             ink.Tube(handle, 3, Palette.Brown);
         }
+        s.Sound = "pop";
+        // What peeks out of the basket bobs up and down behind its rim.
         using (s.Facing(cx))
+        using (s.Moving(Motion.Bob, cx, 58))
         {
             ink.Bar(cx - 4, 60, cx - 10, 44, 4, new SKColor(0xF0, 0xC8, 0x80));
             ink.Circle(cx + 6, 56, 5.5f, Palette.Red);
@@ -132,11 +136,16 @@ internal static class PicnicScenes
             soft.Close();
             ink.Fill(soft, bread);
         }
-        ink.Dot(cx - 6, 51, 1.1f);
-        ink.Dot(cx + 6, 51, 1.1f);
+        using (s.Moving(Motion.Blink, cx, 51))
+        {
+            ink.Dot(cx - 6, 51, 1.1f);
+            ink.Dot(cx + 6, 51, 1.1f);
+        }
         ink.Smile(cx, 54, 5);
         var bee = s.SunLeft ? 82 : 18;
-        Bee(s, bee, 40);
+        s.Sound = "buzz";
+        using (s.Moving(Motion.Bob, bee, 40))
+            Bee(s, bee, 40);
     }
 
     private static void Bee(Scene s, float x, float y)
@@ -158,9 +167,13 @@ internal static class PicnicScenes
         var x = s.AwayX(6);
         Props.Tree(s, x, 86, 74, s.Round(Palette.Green, Palette.DarkGreen, Palette.Lime), 7, s.Round(Palette.Red, Palette.Yellow, Palette.Red));
         var bx = s.SunLeft ? 20 : 80;
+        s.Sound = "pop";
         ink.Poly(new SKColor(0xD8, 0x9A, 0x50), bx - 9, 80, bx + 9, 80, bx + 7, 92, bx - 7, 92);
-        ink.Circle(bx - 3, 78, 3.2f, Palette.Red);
-        ink.Circle(bx + 3, 78, 3.2f, Palette.Red);
+        using (s.Moving(Motion.Hop, bx, 80))
+        {
+            ink.Circle(bx - 3, 78, 3.2f, Palette.Red);
+            ink.Circle(bx + 3, 78, 3.2f, Palette.Red);
+        }
         ink.Box(bx - 10, 79, 20, 3, 1.5f, Palette.Brown);
         ink.Circle(s.SunLeft ? 86 : 14, 90, 3, Palette.Red);
     }
@@ -172,6 +185,7 @@ internal static class PicnicScenes
         var ink = s.Ink;
         var cx = s.AwayX(3);
         ink.Oval(cx, 86, 26, 6, Palette.White);
+        s.Sound = "tune";
         var sponge = s.Round(new SKColor(0xFF, 0xD9, 0xA8), new SKColor(0xFF, 0xB8, 0xD0), new SKColor(0xC8, 0x9A, 0x6A));
         ink.Box(cx - 22, 62, 44, 24, 4, sponge);
         ink.Box(cx - 22, 72, 44, 4, 0, Palette.Pink, outline: false);
@@ -194,6 +208,7 @@ internal static class PicnicScenes
             var x = cx - 12 + i * 12;
             var c = i == 1 ? s.Accent : s.Accent2;
             ink.Box(x - 1.8f, 48, 3.6f, 12, 1, c);
+            using var flickering = s.Moving(Motion.Flicker, x, 46);
             using var flame = new SKPathBuilder();
             flame.MoveTo(x, 38);
             flame.QuadTo(x + 3.4f, 43, x, 46);
@@ -213,6 +228,9 @@ internal static class PicnicScenes
         Blanket(s, 66, s.Round(Palette.Green, Palette.Red, Palette.Blue));
         var ink = s.Ink;
         var cx = s.AwayX(-6);
+        s.Sound = "munch";
+        using (s.Moving(Motion.Rock, cx, 78))
+        {
         using (var rind = new SKPathBuilder())
         {
             rind.AddArc(new SKRect(cx - 24, 54, cx + 24, 102), 180, 180);
@@ -237,6 +255,7 @@ internal static class PicnicScenes
             var a = MathF.PI * (1.12f + i * 0.15f);
             ink.Oval(cx + MathF.Cos(a) * 12, 78 + MathF.Sin(a) * 12, 1, 1.6f, ink.Outline, outline: false);
         }
+        }
         var gx = s.SunLeft ? 82 : 18;
         using (var glass = Ink.PolyPath(gx - 8, 56, gx + 8, 56, gx + 6, 84, gx - 6, 84))
         {
@@ -246,7 +265,8 @@ internal static class PicnicScenes
             s.Canvas.ClipPath(glass, antialias: true);
             ink.Box(gx - 9, 62, 18, 24, 0, s.Round(Palette.Yellow, Palette.Orange, Palette.Pink), outline: false);
             s.Canvas.Restore();
-            ink.Bar(gx + 2, 64, gx + 6, 46, 1.6f, Palette.Red);
+            using (s.Moving(Motion.Sway, gx + 2, 64))
+                ink.Bar(gx + 2, 64, gx + 6, 46, 1.6f, Palette.Red);
             ink.Trace(glass);
         }
         ink.Circle(gx - 3, 62, 3, Palette.Yellow);

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Upright.Content.Art.Core;
+using Upright.Platform.Rendering.Living;
 using Upright.Content.Art.Ui;
 
 namespace Upright.Content.Art.Scenes;
@@ -57,11 +58,15 @@ internal static class RetroScenes
     private static void OldCar(Scene s)
     {
         Road(s, 62);
+        s.Sound = "honk";
         var ink = s.Ink;
         var body = s.Round(Palette.Red, Palette.Teal, Palette.Yellow);
         var cx = s.AwayX(2);
         using (s.Facing(cx))
         {
+            // The body bounces on its wheels.
+            using (s.Moving(Motion.Bob, cx, 72))
+            {
             using (var car = new SKPathBuilder())
             {
                 car.MoveTo(cx - 30, 80);
@@ -86,6 +91,7 @@ internal static class RetroScenes
             ink.Shine(cx - 6, 54, 2, 3, 160);
             ink.Box(cx - 33, 76, 66, 4, 2, Palette.Grey);
             ink.Circle(cx + 29, 68, 2.6f, Palette.Yellow);
+            }
             Wheel(s, cx - 17, 80, 7, Palette.Grey);
             Wheel(s, cx + 17, 80, 7, Palette.Grey);
             ink.Pen(cx + 3, 66, cx + 7, 66, 1.2f);
@@ -111,12 +117,14 @@ internal static class RetroScenes
         var ink = s.Ink;
         var cx = s.AwayX(2);
         var wood = s.Round(Palette.Brown, new SKColor(0xD0, 0x50, 0x50), new SKColor(0x4A, 0x8A, 0xC8));
+        s.Sound = "tune";
         ink.Box(cx - 28, 62, 56, 18, 3, wood);
         ink.Box(cx - 26, 58, 52, 6, 2, Palette.Light(wood, 0.25f));
         ink.Oval(cx - 4, 58, 20, 5.5f, new SKColor(0x30, 0x30, 0x3C));
         ink.Oval(cx - 4, 58, 13, 3.5f, new SKColor(0x4A, 0x4A, 0x58), outline: false);
         ink.Oval(cx - 4, 58, 5, 1.5f, s.Accent);
         using (s.Facing(cx))
+        using (s.Moving(Motion.Sway, cx + 20, 56))
         {
             ink.Circle(cx + 20, 56, 2.4f, Palette.Grey);
             ink.Bar(cx + 20, 56, cx + 8, 50, 1.6f, Palette.Grey);
@@ -126,13 +134,15 @@ internal static class RetroScenes
         ink.Circle(cx - 10, 71, 2.6f, Palette.Gold);
         ink.Box(cx + 2, 68, 22, 6, 2, Palette.Dark(wood, 0.2f));
         for (var i = 0; i < 4; i++) ink.Pen(cx + 5 + i * 5, 69.5f, cx + 5 + i * 5, 72.5f, 0.7f);
-        Notes(s, s.SunLeft ? cx + 14 : cx - 14, 44, s.SunLeft ? 1 : -1);
+        using (s.Moving(Motion.Puff, s.SunLeft ? cx + 14 : cx - 14, 44))
+            Notes(s, s.SunLeft ? cx + 14 : cx - 14, 44, s.SunLeft ? 1 : -1);
     }
 
     private static void Robot(Scene s)
     {
         Backdrop.Room(s, s.Round(new SKColor(0xD8, 0xF0, 0xD2), new SKColor(0xFF, 0xE9, 0xB8), new SKColor(0xCF, 0xE0, 0xFF)), 84);
         var ink = s.Ink;
+        s.Sound = "beep";
         var tin = s.Round(new SKColor(0xB8, 0xC4, 0xD4), new SKColor(0xE0, 0x5A, 0x5A), new SKColor(0x5A, 0xA0, 0xE8));
         var x = s.AwayX(4);
         ink.Box(x - 10, 74, 8, 12, 2, Palette.Dark(tin, 0.15f));
@@ -142,8 +152,11 @@ internal static class RetroScenes
         using (s.Facing(x))
         {
             ink.Bar(x - 15, 54, x - 22, 66, 3.4f, Palette.Dark(tin, 0.1f));
-            ink.Bar(x + 15, 54, x + 23, 44, 3.4f, Palette.Dark(tin, 0.1f));
-            ink.Arc(x + 24, 41, 3.4f, 3.4f, 120, 300, 1.6f);
+            using (s.Moving(Motion.Wag, x + 15, 54))
+            {
+                ink.Bar(x + 15, 54, x + 23, 44, 3.4f, Palette.Dark(tin, 0.1f));
+                ink.Arc(x + 24, 41, 3.4f, 3.4f, 120, 300, 1.6f);
+            }
             ink.Circle(x - 22, 68, 3.4f, Palette.DarkGrey);
         }
         ink.Box(x - 15, 48, 30, 28, 4, tin);
@@ -154,11 +167,15 @@ internal static class RetroScenes
         ink.Box(x - 4, 44, 8, 5, 1, Palette.DarkGrey);
         ink.Box(x - 13, 24, 26, 21, 5, tin);
         ink.Bar(x, 24, x, 15, 1.2f, Palette.DarkGrey);
-        ink.Circle(x, 13, 3, s.Accent);
+        using (s.Moving(Motion.Twinkle, x, 13))
+            ink.Circle(x, 13, 3, s.Accent);
         ink.Circle(x - 14, 34, 2.4f, Palette.DarkGrey);
         ink.Circle(x + 14, 34, 2.4f, Palette.DarkGrey);
-        ink.Eye(x - 5.5f, 32, 3.6f, 0.3f);
-        ink.Eye(x + 5.5f, 32, 3.6f, 0.3f);
+        using (s.Moving(Motion.Blink, x, 32))
+        {
+            ink.Eye(x - 5.5f, 32, 3.6f, 0.3f);
+            ink.Eye(x + 5.5f, 32, 3.6f, 0.3f);
+        }
         ink.Box(x - 6, 38.5f, 12, 3.6f, 1.5f, Palette.White);
         for (var i = 1; i < 4; i++) ink.Pen(x - 6 + i * 3, 38.5f, x - 6 + i * 3, 42.1f, 0.6f);
         ink.Shine(x - 8, 27, 2.4f, 1.2f, 150);
@@ -172,10 +189,14 @@ internal static class RetroScenes
         var wood = s.Round(new SKColor(0xC8, 0x7A, 0x40), new SKColor(0xE8, 0x9A, 0x3A), new SKColor(0x8A, 0x5A, 0x3A));
         ink.Bar(x - 16, 74, x - 20, 86, 2, Palette.DarkBrown);
         ink.Bar(x + 16, 74, x + 20, 86, 2, Palette.DarkBrown);
-        ink.Bar(x - 4, 40, x - 14, 22, 1.2f, Palette.DarkGrey);
-        ink.Bar(x + 4, 40, x + 14, 20, 1.2f, Palette.DarkGrey);
-        ink.Circle(x - 14, 21, 1.8f, Palette.Red);
-        ink.Circle(x + 14, 19, 1.8f, Palette.Red);
+        s.Sound = "tune";
+        using (s.Moving(Motion.Sway, x, 40))
+        {
+            ink.Bar(x - 4, 40, x - 14, 22, 1.2f, Palette.DarkGrey);
+            ink.Bar(x + 4, 40, x + 14, 20, 1.2f, Palette.DarkGrey);
+            ink.Circle(x - 14, 21, 1.8f, Palette.Red);
+            ink.Circle(x + 14, 19, 1.8f, Palette.Red);
+        }
         ink.Oval(x, 41, 7, 3.5f, Palette.DarkGrey);
         ink.Box(x - 26, 40, 52, 36, 6, wood);
         var sx = s.SunLeft ? x - 21 : x - 9;
@@ -185,7 +206,8 @@ internal static class RetroScenes
             s.Canvas.ClipPath(screen, antialias: true);
             ink.Gradient(screen, s.SkyTop, s.SkyBottom, 45, 66, outline: false);
             ink.Oval(sx + 15, 72, 22, 8, s.GroundLight);
-            ink.Circle(sx + (s.SunLeft ? 7 : 23), 52, 4, Palette.Yellow);
+            using (s.Moving(Motion.Twinkle, sx + (s.SunLeft ? 7 : 23), 52))
+                ink.Circle(sx + (s.SunLeft ? 7 : 23), 52, 4, Palette.Yellow);
             s.Canvas.Restore();
             ink.Trace(screen);
         }
@@ -207,11 +229,13 @@ internal static class RetroScenes
         ink.Box(-4, 84, 108, 3, 1, Palette.DarkBrown);
         for (var x = 2f; x < 100; x += 8) ink.Box(x, 86, 5, 3, 1, Palette.Brown);
         var body = s.Round(Palette.Red, Palette.Blue, Palette.Green);
+        s.Sound = "toot";
         var cx = s.AwayX(0);
         using (s.Facing(cx))
         {
             for (var i = 0; i < 3; i++)
-                Backdrop.Cloud(s, cx + 12 - i * 9, 36 - i * 8, 9 + i * 3);
+                using (s.Moving(Motion.Puff, cx + 12 - i * 9, 36 - i * 8))
+                    Backdrop.Cloud(s, cx + 12 - i * 9, 36 - i * 8, 9 + i * 3);
             ink.Box(cx - 30, 48, 20, 26, 2, body);
             ink.Box(cx - 33, 44, 26, 5, 2, Palette.Dark(body, 0.2f));
             ink.Box(cx - 26, 52, 12, 9, 1.5f, new SKColor(0xC8, 0xEE, 0xFF));
@@ -224,7 +248,8 @@ internal static class RetroScenes
             Wheel(s, cx - 20, 78, 7, Palette.Yellow);
             Wheel(s, cx - 2, 79, 5.5f, Palette.Yellow);
             Wheel(s, cx + 12, 79, 5.5f, Palette.Yellow);
-            ink.Bar(cx - 20, 78, cx + 12, 79, 1.2f, Palette.Grey);
+            using (s.Moving(Motion.Bob, cx - 4, 78))
+                ink.Bar(cx - 20, 78, cx + 12, 79, 1.2f, Palette.Grey);
         }
     }
 }

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Upright.Content.Art.Core;
+using Upright.Platform.Rendering.Living;
 using Upright.Content.Art.Ui;
 
 namespace Upright.Content.Art.Scenes;
@@ -58,7 +59,9 @@ internal static class SpaceScenes
     {
         Backdrop.Sky(s, Skies[s.Variant][0], Skies[s.Variant][1], surface);
         Backdrop.Stars(s, 16, surface - 6, new SKColor(0xFF, 0xF6, 0xC0));
-        if (earth) Earth(s, s.SunX, 16, 9);
+        if (earth)
+            using (s.Moving(Motion.Bob, s.SunX, 16))
+                Earth(s, s.SunX, 16, 9);
         var ground = s.Round(new SKColor(0xC8, 0xC4, 0xD8), new SKColor(0xD8, 0xC8, 0xB0), new SKColor(0xB8, 0xC8, 0xD8));
         Backdrop.Ground(s, surface, ground, Palette.Dark(ground, 0.2f));
         var ink = s.Ink;
@@ -93,6 +96,9 @@ internal static class SpaceScenes
         var x = s.AwayX(4);
         var body = s.Round(Palette.White, new SKColor(0xE8, 0xF0, 0xFF), Palette.Cream);
         var trim = s.Round(Palette.Red, Palette.Blue, Palette.Purple);
+        s.Sound = "whoosh";
+        using (s.Moving(Motion.Flicker, x, 66))
+        {
         using (var flame = new SKPathBuilder())
         {
             flame.MoveTo(x - 7, 66);
@@ -102,6 +108,7 @@ internal static class SpaceScenes
             ink.Shape(flame, Palette.Orange);
         }
         ink.Oval(x, 72, 3.4f, 7, Palette.Yellow, outline: false);
+        }
         ink.Poly(trim, x - 10, 48, x - 20, 64, x - 9, 62);
         ink.Poly(trim, x + 10, 48, x + 20, 64, x + 9, 62);
         using (var hull = new SKPathBuilder())
@@ -122,7 +129,8 @@ internal static class SpaceScenes
             nose.Close();
             ink.Shape(nose, trim);
         }
-        ink.Circle(x, 36, 6, new SKColor(0x8A, 0xD8, 0xFF));
+        using (s.Moving(Motion.Glimmer, x, 36))
+            ink.Circle(x, 36, 6, new SKColor(0x8A, 0xD8, 0xFF));
         ink.Circle(x, 36, 3.6f, new SKColor(0x5A, 0xB8, 0xF0), outline: false);
         ink.Shine(x - 2, 34, 1.6f, 1, 200);
         ink.Box(x - 1.5f, 48, 3, 16, 1, trim);
@@ -158,12 +166,17 @@ internal static class SpaceScenes
     {
         Night(s, 84);
         var x = s.AwayX(2);
-        Planet(s, x, 50, 15, s.Round(Palette.Orange, Palette.Pink, Palette.Teal), ring: true);
-        Planet(s, s.SunLeft ? x + 30 : x - 30, 72, 6, s.Accent, ring: false);
-        Planet(s, s.SunLeft ? x - 20 : x + 20, 24, 5, s.Accent2, ring: false);
+        s.Sound = "chime";
+        using (s.Moving(Motion.Rock, x, 50))
+            Planet(s, x, 50, 15, s.Round(Palette.Orange, Palette.Pink, Palette.Teal), ring: true);
+        using (s.Moving(Motion.Bob, s.SunLeft ? x + 30 : x - 30, 72))
+            Planet(s, s.SunLeft ? x + 30 : x - 30, 72, 6, s.Accent, ring: false);
+        using (s.Moving(Motion.Bob, s.SunLeft ? x - 20 : x + 20, 24))
+            Planet(s, s.SunLeft ? x - 20 : x + 20, 24, 5, s.Accent2, ring: false);
         var ink = s.Ink;
         using var comet = new SKPathBuilder();
         var cx = s.SunLeft ? 80 : 20;
+        using var flying = s.Moving(Motion.Drift, cx, 40);
         comet.MoveTo(cx, 40);
         comet.LineTo(cx + (s.SunLeft ? 12 : -12), 34);
         ink.Stroke(comet, new SKColor(255, 255, 255, 150), 2.4f);
@@ -180,9 +193,14 @@ internal static class SpaceScenes
         using (s.Facing(x))
         {
             ink.Bar(x + 22, 88, x + 22, 50, 1.4f, Palette.Grey);
-            ink.Poly(trim, x + 22, 50, x + 36, 54, x + 22, 58);
-            using (var star = Shapes.RoundStar(x + 27, 54, 2.2f, 1))
+            using (s.Moving(Motion.Wag, x + 22, 54))
+            {
+                ink.Poly(trim, x + 22, 50, x + 36, 54, x + 22, 58);
+                using var star = Shapes.RoundStar(x + 27, 54, 2.2f, 1);
                 ink.Shape(star, Palette.Yellow);
+            }
+            s.Sound = "beep";
+            using var floating = s.Moving(Motion.Bob, x, 88);
             ink.Box(x - 16, 48, 8, 20, 3, Palette.Grey);
             ink.Bar(x - 6, 74, x - 7, 88, 6, suit);
             ink.Bar(x + 6, 74, x + 7, 88, 6, suit);
@@ -209,9 +227,14 @@ internal static class SpaceScenes
         Night(s, 82);
         var ink = s.Ink;
         var x = s.AwayX(4);
-        using (var beam = Ink.PolyPath(x - 8, 54, x + 8, 54, x + 20, 88, x - 20, 88))
-            ink.Fill(beam, new SKColor(0xFF, 0xF2, 0x8A, 90));
-        ink.Oval(x, 88, 20, 3.4f, new SKColor(0xFF, 0xF2, 0x8A, 120), outline: false);
+        s.Sound = "beep";
+        using (s.Moving(Motion.Glimmer, x, 70))
+        {
+            using (var beam = Ink.PolyPath(x - 8, 54, x + 8, 54, x + 20, 88, x - 20, 88))
+                ink.Fill(beam, new SKColor(0xFF, 0xF2, 0x8A, 90));
+            ink.Oval(x, 88, 20, 3.4f, new SKColor(0xFF, 0xF2, 0x8A, 120), outline: false);
+        }
+        using var hovering = s.Moving(Motion.Bob, x, 48);
         using (var dome = new SKPathBuilder())
         {
             dome.AddArc(new SKRect(x - 12, 28, x + 12, 56), 180, 180);
@@ -241,20 +264,30 @@ internal static class SpaceScenes
             ink.Bar(x + 5, 72, x + 6, 88, 4.5f, skin);
             ink.Oval(x - 8, 89, 4.5f, 2.2f, skin);
             ink.Oval(x + 8, 89, 4.5f, 2.2f, skin);
-            ink.Bar(x + 9, 58, x + 19, 44, 3.4f, skin);
-            ink.Circle(x + 20, 42, 2.8f, skin);
+            using (s.Moving(Motion.Wag, x + 9, 58))
+            {
+                ink.Bar(x + 9, 58, x + 19, 44, 3.4f, skin);
+                ink.Circle(x + 20, 42, 2.8f, skin);
+            }
             ink.Bar(x - 9, 58, x - 16, 70, 3.4f, skin);
             ink.Oval(x, 64, 11, 12, skin);
             ink.Oval(x, 66, 6, 7, Palette.Light(skin, 0.35f), outline: false);
         }
-        ink.Bar(x - 6, 30, x - 12, 16, 1.4f, skin);
-        ink.Bar(x + 6, 30, x + 12, 16, 1.4f, skin);
-        ink.Circle(x - 12, 15, 2.6f, Palette.Pink);
-        ink.Circle(x + 12, 15, 2.6f, Palette.Pink);
+        s.Sound = "beep";
+        using (s.Moving(Motion.Sway, x, 30))
+        {
+            ink.Bar(x - 6, 30, x - 12, 16, 1.4f, skin);
+            ink.Bar(x + 6, 30, x + 12, 16, 1.4f, skin);
+            ink.Circle(x - 12, 15, 2.6f, Palette.Pink);
+            ink.Circle(x + 12, 15, 2.6f, Palette.Pink);
+        }
         ink.Oval(x, 40, 14, 12, skin);
-        ink.Eye(x - 6, 38, 3.4f, 0.2f);
-        ink.Eye(x, 35, 3.8f, 0.2f);
-        ink.Eye(x + 6, 38, 3.4f, 0.2f);
+        using (s.Moving(Motion.Blink, x, 37))
+        {
+            ink.Eye(x - 6, 38, 3.4f, 0.2f);
+            ink.Eye(x, 35, 3.8f, 0.2f);
+            ink.Eye(x + 6, 38, 3.4f, 0.2f);
+        }
         ink.Smile(x, 45, 8);
         ink.Cheeks(x - 9, x + 9, 45, 1.8f);
     }

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Upright.Content.Art.Core;
+using Upright.Platform.Rendering.Living;
 
 namespace Upright.Content.Art.Scenes;
 
@@ -45,6 +46,7 @@ internal static class TutorialScenes
         s.SunLeft = false;
         Backdrop.Sky(s);
         Backdrop.Sun(s, 11);
+        s.Sound = "chime";
         Backdrop.Cloud(s, 30, 16, 22);
         Backdrop.Ground(s, 72);
         Props.House(s, 22, 80, 44, Palette.Yellow, Palette.Red, doorLeft: false);
@@ -57,6 +59,7 @@ internal static class TutorialScenes
         s.SunLeft = true;
         Backdrop.Sky(s);
         Backdrop.Sun(s, 10);
+        s.Sound = "chime";
         Backdrop.Cloud(s, 78, 14, 20);
         Backdrop.Ground(s, 78);
         Props.Tree(s, 56, 88, 76, Palette.Green, apples: 6);
@@ -69,6 +72,7 @@ internal static class TutorialScenes
         s.SunLeft = false;
         Backdrop.Sky(s);
         Backdrop.Sun(s, 10);
+        s.Sound = "splash";
         Backdrop.Cloud(s, 26, 20, 22);
         Backdrop.Sea(s, 68, new SKColor(0x4F, 0xC3, 0xF7), new SKColor(0x1E, 0x6F, 0xC9));
         Props.Sailboat(s, 22, 72, 50, Palette.Red, Palette.White, Palette.Yellow);
@@ -80,6 +84,8 @@ internal static class TutorialScenes
         Backdrop.Sky(s);
         var ink = s.Ink;
         // The big smiling sun is the picture here, rising behind the hills on the left.
+        s.Sound = "chime";
+        using (s.Moving(Motion.Spin, 36, 46))
         using (var rays = new SKPathBuilder())
         {
             for (var i = 0; i < 12; i++)
@@ -92,8 +98,11 @@ internal static class TutorialScenes
         }
         using (var disc = Shapes.Circle(36, 46, 23))
             ink.Radial(disc, new SKPoint(30, 38), 30, new SKColor(0xFF, 0xF2, 0x7A), new SKColor(0xFF, 0xB0, 0x1E));
-        ink.Eye(28, 41, 3.6f, 0.2f);
-        ink.Eye(44, 41, 3.6f, 0.2f);
+        using (s.Moving(Motion.Blink, 36, 41))
+        {
+            ink.Eye(28, 41, 3.6f, 0.2f);
+            ink.Eye(44, 41, 3.6f, 0.2f);
+        }
         ink.Cheeks(24, 48, 50, 3.2f);
         ink.Smile(36, 51, 14, 1.3f);
         Backdrop.Cloud(s, 80, 20, 22);

@@ -40,6 +40,12 @@ public sealed class Texture
 
     public void MarkChanged() => Version++;
 
+    /// <summary>
+    /// While set, the backend draws the texture from these layers instead of its pixels (a picture that moves);
+    /// until it has laid them out once, and again once they are taken away, it draws the pixels.
+    /// </summary>
+    public LayerStack? Layers { get; set; }
+
     /// <summary>Lets the pixels go when they can be fetched again and nobody changes them in place; whether they went.</summary>
     public bool ReleasePixels()
     {

@@ -62,6 +62,7 @@ internal sealed class FrameRenderer : IDisposable
         var filter = !q.SmoothTextures ? TextureFilter.Point : q.MipMaps ? TextureFilter.Trilinear : TextureFilter.Bilinear;
         Textures.SetQuality(filter, q.MipMaps);
         Texts.BeginFrame(frame, q.MipMaps);
+        Textures.ComposeLayers();
         gl.Reset();
         Rl.ClearBackground(BarColor);
         if (!box.HasArea) return;
@@ -181,6 +182,11 @@ internal sealed class FrameRenderer : IDisposable
                 }
             }
         }
+
+        // A picture that moves keeps its layers while it is kept.
+        foreach (var t in textures.ToArray())
+            if (t.Layers != null)
+                foreach (var layer in t.Layers.Layers) textures.Add(layer.Texture);
 
         foreach (var style in new[] { immediate.Skin.Box, immediate.Skin.Label, immediate.Skin.Button, immediate.Skin.Slider, immediate.Skin.Thumb })
             if (style.Background != null) textures.Add(style.Background);

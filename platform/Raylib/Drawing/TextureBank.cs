@@ -39,6 +39,12 @@ internal sealed class TextureBank : IDisposable
         if (texture == null) return White;
         if (texture.BackendHandle is GpuTexture g)
         {
+            if (g.Layered.Id != 0)
+            {
+                if (texture.Layers != null) return g.Layered.Texture;
+                DropLayered(g);
+            }
+
             if (g.Version == texture.Version) return g.Handle;
             Rl.UnloadTexture(g.Handle);
             g.Handle = Upload(texture.Image);
@@ -55,6 +61,31 @@ internal sealed class TextureBank : IDisposable
         // The GPU copy is the one drawn from now on; pictures that can be fetched again are not held twice.
         texture.ReleasePixels();
         return fresh.Handle;
+    }
+
+    /// <summary>
+    /// Lays out the layers of every texture that carries them and whose poses moved on, each into its own render
+    /// texture; done before a frame's passes, since it draws into other targets.
+    /// </summary>
+    public void ComposeLayers()
+    {
+        // Layers met for the first time are added to the list as it is walked.
+        for (var i = 0; i < loaded.Count; i++)
+        {
+            var t = loaded[i];
+            if (t.Layers is not { } stack || t.BackendHandle is not GpuTexture g) continue;
+            if (g.Layered.Id != 0 && g.LayeredStamp == stack.Stamp) continue;
+            foreach (var layer in stack.Layers) Get(layer.Texture);
+            if (g.Layered.Id == 0)
+            {
+                g.Layered = Rl.LoadRenderTexture(t.Width, t.Height);
+                Rl.SetTextureFilter(g.Layered.Texture, TextureFilter.Bilinear);
+                Rl.SetTextureWrap(g.Layered.Texture, TextureWrap.Clamp);
+            }
+
+            LayerLayout.Draw(g.Layered, stack, this);
+            g.LayeredStamp = stack.Stamp;
+        }
     }
 
     /// <summary>Unloads every GPU texture whose picture is not in <paramref name="used"/>; returns how many.</summary>
@@ -96,8 +127,15 @@ internal sealed class TextureBank : IDisposable
         g.Filter = f;
     }
 
+    private static void DropLayered(GpuTexture g)
+    {
+        Rl.UnloadRenderTexture(g.Layered);
+        g.Layered = default;
+    }
+
     private static void Release(Texture t)
     {
+        if (t.BackendHandle is GpuTexture { Layered.Id: not 0 } layered) DropLayered(layered);
         if (t.BackendHandle is GpuTexture g) Rl.UnloadTexture(g.Handle);
         t.BackendHandle = null;
     }

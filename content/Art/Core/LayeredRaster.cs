@@ -1,0 +1,114 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+using Upright.Platform.Assets;
+using Upright.Platform.Rendering.Living;
+
+namespace Upright.Content.Art.Core;
+
+/// <summary>Draws a picture as its living layers: the still runs between moving parts merged, each moving part alone, each cropped to what it holds.</summary>
+internal static class LayeredRaster
+{
+    /// <summary>Null when the drawing marks no moving part.</summary>
+    public static IReadOnlyList<LivingLayer>? Draw(int size, float logicalWidth, float outline, Action<Ink, LayerCut> draw)
+    {
+        var survey = new LayerCut();
+        using (var blank = new SKNoDrawCanvas(size, size))
+        {
+            blank.Scale(size / logicalWidth);
+            using var ink = new Ink(blank, outline);
+            draw(ink, survey);
+        }
+
+        var runs = survey.Runs;
+        if (!runs.Any(r => r.Motion != null && r.Marks > 0)) return null;
+
+        // Runs to layers: still runs next to each other share one; each moving part has its own.
+        var layerOf = new int[runs.Count];
+        var groups = new List<LayerCut.Run>();
+        for (var i = 0; i < runs.Count; i++)
+        {
+            layerOf[i] = -1;
+            if (runs[i].Marks == 0) continue;
+            if (runs[i].Motion != null || groups.Count == 0 || groups[^1].Motion != null) groups.Add(runs[i]);
+            layerOf[i] = groups.Count - 1;
+        }
+
+        var pixels = new byte[groups.Count][];
+        var handles = new GCHandle[groups.Count];
+        var surfaces = new SKSurface[groups.Count];
+        try
+        {
+            var info = new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul);
+            for (var g = 0; g < groups.Count; g++)
+            {
+                pixels[g] = new byte[size * size * 4];
+                handles[g] = GCHandle.Alloc(pixels[g], GCHandleType.Pinned);
+                surfaces[g] = SKSurface.Create(info, handles[g].AddrOfPinnedObject(), size * 4)
+                    ?? throw new InvalidOperationException("no raster surface for " + size + "x" + size);
+                surfaces[g].Canvas.Clear(SKColors.Transparent);
+            }
+
+            var papers = layerOf.Select(l => l < 0 ? null : surfaces[l].Canvas).ToArray();
+            using (var pen = new SKNWayCanvas(size, size))
+            {
+                foreach (var s in surfaces) pen.AddCanvas(s.Canvas);
+                pen.Scale(size / logicalWidth);
+                using var ink = new Ink(pen, outline);
+                var cut = new LayerCut(papers);
+                draw(ink, cut);
+                if (cut.Runs.Count != runs.Count) throw new InvalidOperationException("the picture drew differently the second time");
+            }
+
+            foreach (var s in surfaces) s.Canvas.Flush();
+        }
+        finally
+        {
+            foreach (var s in surfaces) s?.Dispose();
+            foreach (var h in handles) if (h.IsAllocated) h.Free();
+        }
+
+        var layers = new List<LivingLayer>(groups.Count);
+        for (var g = 0; g < groups.Count; g++)
+        {
+            Raster.Unpremultiply(pixels[g]);
+            var run = groups[g];
+            var (image, left, top) = g == 0 ? (new ImageData(size, size, pixels[g]), 0, 0) : Crop(pixels[g], size);
+            if (image == null) continue;
+            layers.Add(new LivingLayer(image, left, top, run.PivotX, run.PivotY, run.Motion, TempoOf(g)));
+        }
+
+        return layers;
+    }
+
+    /// <summary>Parts with one motion keep out of step: tempos spread around 1.</summary>
+    private static float TempoOf(int layer) => 1f + 0.12f * (layer * 5 % 7 - 3) / 3f;
+
+    private static (ImageData? Image, int Left, int Top) Crop(byte[] rgba, int size)
+    {
+        int x0 = size, y0 = size, x1 = -1, y1 = -1;
+        for (var y = 0; y < size; y++)
+        {
+            var row = y * size * 4;
+            for (var x = 0; x < size; x++)
+            {
+                if (rgba[row + x * 4 + 3] == 0) continue;
+                if (x < x0) x0 = x;
+                if (x > x1) x1 = x;
+                if (y < y0) y0 = y;
+                y1 = y;
+            }
+        }
+
+        if (x1 < 0) return (null, 0, 0);
+        // One clear pixel round the edge, so the part's border blends as it turns.
+        x0 = Math.Max(0, x0 - 1);
+        y0 = Math.Max(0, y0 - 1);
+        x1 = Math.Min(size - 1, x1 + 1);
+        y1 = Math.Min(size - 1, y1 + 1);
+        var w = x1 - x0 + 1;
+        var h = y1 - y0 + 1;
+        var cropped = new byte[w * h * 4];
+        for (var y = 0; y < h; y++) Buffer.BlockCopy(rgba, ((y0 + y) * size + x0) * 4, cropped, y * w * 4, w * 4);
+        return (new ImageData(w, h, cropped), x0, y0);
+    }
+}
