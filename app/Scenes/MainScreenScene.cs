@@ -32,6 +32,9 @@ public static class MainScreenScene
     private const float ButtonRestScale = 500f;
     private static readonly Vector2 ButtonSize = new(6.4f, 2.0f);
     private const float BadgeSize = 1.8f;
+
+    /// <summary>The share of a button's width its caption keeps clear of at each end, off the rounded rim.</summary>
+    public const float CaptionClearance = 0.08f;
     private static readonly Rgba Ink = Rgba.Hex(0x1E3A8A);
     private static readonly Rgba EasyTint = Rgba.Hex(0x6BD66E);
     private static readonly Rgba NormalTint = Rgba.Hex(0xFFA94D);
@@ -134,15 +137,20 @@ public static class MainScreenScene
         // A badge at the button's left end shows the difference to a child who cannot read the caption.
         var badge = e.Resources.LoadSprite("mode_" + name);
         var labelX = 0f;
+        var room = ButtonSize.X / 2f - CaptionClearance * ButtonSize.X;
         if (badge != null)
         {
             var b = SceneKit.Sprite(e, "badge", null, new Vector3(-ButtonSize.X / 2f + 0.2f, 0.05f, -0.15f), button.Transform, order: 7);
             b.Sprite = badge;
             b.Transform.LocalScale = new Vector3(BadgeSize / badge.Size.X);
             labelX = 0.35f;
+            // Between the badge and the pill's far end, whichever is nearer.
+            var badgeEnd = -ButtonSize.X / 2f + 0.2f + BadgeSize / 2f + 0.1f;
+            room = MathF.Min(room - labelX, labelX - badgeEnd);
         }
 
         var label = SceneKit.Text(e, "label", "", new Vector3(labelX, 0.05f, -0.1f), button.Transform, fontSize: 84, order: 6);
+        label.MaxWidth = 2f * room;
         Rounden(label, 7f);
     }
 

@@ -72,7 +72,7 @@ public static class MapScenery
     public static adsButton UnlockButton(GameEngine e, Transform icon, Vector3 position, float iconScale)
     {
         var line = (MinReadLine + 0.01f) / iconScale;
-        var size = new Vector2(7.9f, 2.45f) * line;
+        var size = new Vector2(8.6f, 2.45f) * line;
         var holder = e.CreateObject("adsHolder", icon);
         holder.Transform.LocalPosition = position;
         holder.Transform.LocalScale = new Vector3(1f / adsButton.RestScale);
@@ -86,11 +86,16 @@ public static class MapScenery
         pill.Sprite = WidgetArt.Drawn(e, "pill");
         pill.Color = Rgba.Hex(0xFF7043);
         pill.Transform.LocalScale = new Vector3(size.X / pill.Sprite.Size.X, size.Y / pill.Sprite.Size.Y, 1f);
-        var play = SceneKit.Sprite(e, "play", null, new Vector3(-size.X * 0.34f, 0f, -0.01f), button.Transform, order: 13);
+        // The play sign sits in the pill's round left end; the caption has the rest, clear of the right rim.
+        var playX = -size.X / 2f + size.Y * 0.3f;
+        var play = SceneKit.Sprite(e, "play", null, new Vector3(playX, 0f, -0.01f), button.Transform, order: 13);
         play.Sprite = WidgetArt.Drawn(e, "play");
         play.Transform.LocalScale = new Vector3(size.Y * 0.8f / play.Sprite.Size.Y);
+        var from = playX + size.Y * 0.4f + 0.1f * line;
+        var to = size.X / 2f - MainScreenScene.CaptionClearance * size.X;
 
-        var caption = SceneKit.Text(e, "caption", "", new Vector3(size.X * 0.13f, 0f, -0.02f), button.Transform, fontSize: (int)MathF.Ceiling(line * 100f), order: 14);
+        var caption = SceneKit.Text(e, "caption", "", new Vector3((from + to) / 2f, 0f, -0.02f), button.Transform, fontSize: (int)MathF.Ceiling(line * 100f), order: 14);
+        caption.MaxWidth = to - from;
         caption.Font = BitmapText.Face;
         caption.OutlineWidth = 3f;
         caption.OutlineColor = Rgba.Hex(0xBF360C);

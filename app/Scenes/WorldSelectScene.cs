@@ -122,6 +122,8 @@ public static class WorldSelectScene
         var captionY = -c.Y * 0.5f - 0.33f;
         caption.oldText = BitmapText.Create(e, "caption", t, new Vector3(0f, captionY, -0.1f), 0.46f, Rgba.White, order: 11);
         caption.text = SceneKit.Text(e, "captionCN", "", new Vector3(0f, captionY, -0.1f), t, fontSize: 44);
+        // A long name keeps clear of its neighbours' in the next column.
+        caption.oldText.Label.MaxWidth = caption.text.MaxWidth = ColumnPitch * (1f - MainScreenScene.CaptionClearance);
         caption.text.Font = BitmapText.Face;
         caption.text.OutlineWidth = 6f;
         caption.text.OutlineColor = MapScenery.Ink;
@@ -133,8 +135,19 @@ public static class WorldSelectScene
         glyph.Transform.LocalScale = new Vector3(0.5f / glyph.Sprite.Size.X);
         var label = own.SceneObject.AddComponent<StarsLabel>();
         label.starsToUnlock = BitmapText.Create(e, "need", own.Transform, Vector3.Zero, 0.44f, Rgba.White, TextAnchor.MiddleLeft, order: 11);
-        label.starsLabel = BitmapText.Create(e, "prompt", t, new Vector3(0f, c.Y * 0.37f, -0.1f), MapScenery.MinReadLine + 0.02f, Rgba.White, order: 11);
-        label.newstarsLabel = SceneKit.Text(e, "promptCN", "", new Vector3(0f, c.Y * 0.37f, -0.1f), t, fontSize: 38);
+        // Hung from the card's top edge (its first line's ink starts at the picture's), so a prompt that needs two
+        // lines to stay on the picture grows downwards, clear of the padlock.
+        var promptAt = new Vector3(0f, c.Y * 0.5f - 0.05f, -0.1f);
+        var promptWidth = icon.Layout.PictureSize.X * (1f - 2f * MainScreenScene.CaptionClearance);
+        label.starsLabel = BitmapText.Create(e, "prompt", t, promptAt, MapScenery.MinReadLine + 0.02f, Rgba.White, TextAnchor.UpperCenter, order: 11);
+        label.newstarsLabel = SceneKit.Text(e, "promptCN", "", promptAt, t, fontSize: 38);
+        label.newstarsLabel.Anchor = TextAnchor.UpperCenter;
+        foreach (var prompt in new[] { label.starsLabel.Label, label.newstarsLabel })
+        {
+            prompt.MaxWidth = promptWidth;
+            prompt.Wrap = true;
+        }
+
         label.newstarsLabel.Font = BitmapText.Face;
         label.newstarsLabel.OutlineWidth = 6f;
         label.newstarsLabel.OutlineColor = MapScenery.Ink;

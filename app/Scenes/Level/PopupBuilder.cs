@@ -47,7 +47,8 @@ internal static class PopupBuilder
 
         var t = root.Transform;
         LevelKit.Sprite(e, "panel", "panel", t, new Vector3(0f, 0f, Near), PanelWidth, SortingLayers.Popup, 10);
-        LevelKit.Text(e, "label", "", t, new Vector3(0f, 3.0f, Near - 0.1f), 84, FallbackArt.InkColour, SortingLayers.Popup, 14);
+        // The caption stays on the card's white, inside its rim, in every language.
+        LevelKit.Text(e, "label", "", t, new Vector3(0f, 3.0f, Near - 0.1f), 84, FallbackArt.InkColour, SortingLayers.Popup, 14).MaxWidth = PanelWidth * (1f - 2f * MainScreenScene.CaptionClearance);
         LevelKit.Text(e, "time", "", t, new Vector3(0f, -0.55f, Near - 0.1f), 76, Rgba.Hex(0x6B5A8E), SortingLayers.Popup, 14);
 
         var stars = new (float X, float Y, float Size)[] { (-2.35f, 1.05f, 2.0f), (0f, 1.4f, 2.4f), (2.35f, 1.05f, 2.0f) };

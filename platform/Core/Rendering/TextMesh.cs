@@ -34,6 +34,16 @@ public sealed class TextMesh : Renderer
 
     public float OffsetZ { get; set; }
 
+    /// <summary>
+    /// The widest the text may be drawn, in the label's own units before its object's scale; a wider one is drawn
+    /// smaller to fit (or first wrapped, with <see cref="Wrap"/>), so a long word in one language stays on its
+    /// button. 0 leaves the width free.
+    /// </summary>
+    public float MaxWidth { get; set; }
+
+    /// <summary>A line wider than <see cref="MaxWidth"/> breaks at its spaces before anything is drawn smaller.</summary>
+    public bool Wrap { get; set; }
+
     /// <summary>Optional outline drawn by the rasteriser, in pixels of the rasterised image.</summary>
     public float OutlineWidth { get; set; }
 

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Upright.Platform.Assets;
 using Upright.Platform.Diagnostics;
 using Upright.Platform.Math;
+using Upright.Platform.Raylib.Text;
 using Rl = Raylib_cs.Raylib;
 
 namespace Upright.Platform.Raylib.Drawing;
@@ -120,7 +121,10 @@ internal sealed class TextTextures : IDisposable
 
     private string Laid(in TextKey key) => key.WrapWidth > 0 ? Wrap(key.Text, key.PixelSize, key.Bold, key.WrapWidth) : key.Text;
 
-    /// <summary>Breaks lines at spaces so none is wider than the width; a single long word stays whole.</summary>
+    /// <summary>
+    /// Breaks lines at spaces, and between characters of scripts written without them (Chinese), so none is
+    /// wider than the width; a single long word stays whole.
+    /// </summary>
     public string Wrap(string text, float pixelSize, bool bold, float width)
     {
         var sb = new StringBuilder(text.Length + 8);
@@ -128,9 +132,8 @@ internal sealed class TextTextures : IDisposable
         for (var p = 0; p < paragraphs.Length; p++)
         {
             if (p > 0) sb.Append('\n');
-            var words = paragraphs[p].Split(' ');
             var line = new StringBuilder();
-            foreach (var word in words)
+            foreach (var (joiner, word) in Words(paragraphs[p]))
             {
                 if (line.Length == 0)
                 {
@@ -138,10 +141,10 @@ internal sealed class TextTextures : IDisposable
                     continue;
                 }
 
-                var candidate = line + " " + word;
+                var candidate = line + joiner + word;
                 if (images.MeasureWidth(candidate, pixelSize, bold) <= width)
                 {
-                    line.Append(' ').Append(word);
+                    line.Append(joiner).Append(word);
                     continue;
                 }
 
@@ -153,6 +156,41 @@ internal sealed class TextTextures : IDisposable
         }
 
         return sb.ToString();
+    }
+
+    /// <summary>The pieces a line may end between, each with what joins it to the one before: a space, or nothing.</summary>
+    private static List<(string Joiner, string Word)> Words(string paragraph)
+    {
+        var words = new List<(string, string)>();
+        var word = new StringBuilder();
+        var joiner = "";
+        var previous = 0;
+        foreach (var rune in paragraph.EnumerateRunes())
+        {
+            var cp = rune.Value;
+            if (cp == ' ')
+            {
+                words.Add((joiner, word.ToString()));
+                word.Clear();
+                joiner = " ";
+                previous = 0;
+                continue;
+            }
+
+            if (word.Length > 0 && (UnicodeScripts.BreaksAnywhere(previous) || UnicodeScripts.BreaksAnywhere(cp))
+                && !UnicodeScripts.IsClosing(cp) && !UnicodeScripts.IsOpening(previous))
+            {
+                words.Add((joiner, word.ToString()));
+                word.Clear();
+                joiner = "";
+            }
+
+            word.Append(rune.ToString());
+            previous = cp;
+        }
+
+        words.Add((joiner, word.ToString()));
+        return words;
     }
 
     public void Clear()

@@ -199,17 +199,29 @@ internal sealed class WorldPass
     internal static float LinePixels(TextMesh tm, Camera camera, float depth) =>
         Line(tm) * MathF.Abs(tm.Transform.LossyScale.Y) * ViewMath.PixelsPerUnit(camera, depth);
 
+    /// <summary>The picture a 3D label is drawn from, rasterised for lines of <paramref name="px"/> pixels.</summary>
+    internal static TextKey Key(TextMesh tm, int px)
+    {
+        var outline = tm.FontSize > 0 ? tm.OutlineWidth * px / tm.FontSize : tm.OutlineWidth;
+        var line = Line(tm);
+        var wrap = tm.Wrap && tm.MaxWidth > 0f && line > 0f ? (int)(tm.MaxWidth / line * px) : 0;
+        return new TextKey(tm.Text, px, tm.Bold, tm.Alignment, (int)MathF.Round(outline * 10f), tm.OutlineColor, wrap);
+    }
+
+    /// <summary>The shrink that keeps a label of this width (in its own units) within its <see cref="TextMesh.MaxWidth"/>.</summary>
+    internal static float Fit(TextMesh tm, float width) => tm.MaxWidth > 0f && width > tm.MaxWidth ? tm.MaxWidth / width : 1f;
+
     private void DrawText(TextMesh tm, float depth)
     {
         var line = Line(tm);
         if (!(line > 0f)) return;
         var px = TextTextures.Quantise(LinePixels(tm, camera, depth) * DeviceScale);
-        var outline = tm.FontSize > 0 ? tm.OutlineWidth * px / tm.FontSize : tm.OutlineWidth;
-        var entry = texts.Get(new TextKey(tm.Text, px, tm.Bold, tm.Alignment, (int)MathF.Round(outline * 10f), tm.OutlineColor, 0));
+        var entry = texts.Get(Key(tm, px));
         if (entry == null) return;
         var k = line / entry.PixelSize;
-        var w = entry.Width * k;
-        var h = entry.Height * k;
+        var fit = Fit(tm, entry.Width * k);
+        var w = entry.Width * k * fit;
+        var h = entry.Height * k * fit;
         var (x0, y1) = AnchorCorner(tm.Anchor, w, h);
         var m = tm.Transform.LocalToWorld;
         var tint = ViewMath.ToColor(tm.Color);

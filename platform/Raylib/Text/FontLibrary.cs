@@ -32,6 +32,7 @@ public sealed class FontLibrary
     private readonly ConcurrentDictionary<(int Codepoint, bool Bold), SKTypeface> byCharacter = new();
     private readonly Dictionary<(string Family, int Weight, SKFontStyleSlant Slant), SKTypeface> canonical = new();
     private readonly ConcurrentDictionary<SKTypeface, SKFont> probes = new();
+    private readonly ConcurrentDictionary<SKTypeface, float> scales = new();
     private readonly HashSet<string> reportedScripts = new(StringComparer.Ordinal);
     private readonly object gate = new();
 
@@ -64,6 +65,37 @@ public sealed class FontLibrary
     /// <summary>Whether <paramref name="face"/> has a glyph for <paramref name="codepoint"/>.</summary>
     public bool Covers(SKTypeface face, int codepoint) =>
         probes.GetOrAdd(face, static f => new SKFont(f)).ContainsGlyph(codepoint);
+
+    /// <summary>
+    /// How much smaller than the asked size a face draws, so that its ink stands as tall as the primary face's
+    /// capitals: a Chinese or Korean face fills more of its em than Latin capitals do, and would look bigger.
+    /// 1 for the primary faces and for faces without such characters.
+    /// </summary>
+    public float ScaleFor(SKTypeface face)
+    {
+        if (ReferenceEquals(face, regular) || ReferenceEquals(face, bold)) return 1f;
+        return scales.GetOrAdd(face, f =>
+        {
+            var sample = CjkSamples.FirstOrDefault(c => Covers(f, c));
+            if (sample == 0) return 1f;
+            var capitals = InkHeight(regular, 'H');
+            var own = InkHeight(f, sample);
+            return capitals > 0f && own > 0f ? System.Math.Clamp(capitals / own, 0.5f, 1f) : 1f;
+        });
+    }
+
+    // A square Chinese character, then a Korean syllable: full-height ink in their scripts.
+    private static readonly int[] CjkSamples = ['\u56FD', '\uD55C'];
+
+    private static float InkHeight(SKTypeface face, int codepoint)
+    {
+        using var font = new SKFont(face, 100f) { LinearMetrics = true };
+        ushort[] ids = [font.GetGlyph(codepoint)];
+        var widths = new float[1];
+        var bounds = new SKRect[1];
+        font.GetGlyphWidths(ids, widths, bounds, null);
+        return bounds[0].Height;
+    }
 
     /// <summary>True when <paramref name="face"/> is lighter than asked for, so the rasterizer must embolden it.</summary>
     public static bool NeedsSyntheticBold(SKTypeface face, bool bold) => bold && face.FontWeight < BoldWeight;

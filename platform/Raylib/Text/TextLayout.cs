@@ -113,7 +113,7 @@ internal sealed class TextLayout : IDisposable
 
     private void Lay(FontLibrary library)
     {
-        var primary = FontIndex(library.Primary(Request.Bold));
+        var primary = FontIndex(library, library.Primary(Request.Bold));
         fonts[primary].GetFontMetrics(out var metrics);
         Ascent = -metrics.Ascent;
         Descent = metrics.Descent;
@@ -175,7 +175,7 @@ internal sealed class TextLayout : IDisposable
             glyphs.Add(new LayoutGlyph
             {
                 Codepoint = cp,
-                Face = FontIndex(library.FaceFor(cp, Request.Bold)),
+                Face = FontIndex(library, library.FaceFor(cp, Request.Bold)),
                 IsSpace = isSpace,
                 BreakBefore = hasPrevious && (pendingBreak || LineBreaker.CanBreakBefore(previous, cp, isSpace, glyphs.Count - first >= 2 ? glyphs[^2].Codepoint : 0)),
             });
@@ -237,7 +237,7 @@ internal sealed class TextLayout : IDisposable
             var typeface = faces[run[0].Face];
             var kerning = new int[run.Length];
             var kerned = run.Length > 1 && typeface.HasGetKerningPairAdjustments && typeface.GetKerningPairAdjustments(ids, kerning);
-            var unit = Size / typeface.UnitsPerEm;
+            var unit = font.Size / typeface.UnitsPerEm;
             for (var k = 0; k < run.Length; k++)
             {
                 run[k].Advance = widths[k];
@@ -290,12 +290,12 @@ internal sealed class TextLayout : IDisposable
         return SKRectI.Create(left, top, width, imageHeight);
     }
 
-    private int FontIndex(SKTypeface face)
+    private int FontIndex(FontLibrary library, SKTypeface face)
     {
         var index = faces.IndexOf(face);
         if (index >= 0) return index;
         faces.Add(face);
-        fonts.Add(new SKFont(face, Size)
+        fonts.Add(new SKFont(face, Size * library.ScaleFor(face))
         {
             Edging = SKFontEdging.Antialias,
             Subpixel = true,

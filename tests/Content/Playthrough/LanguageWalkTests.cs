@@ -122,7 +122,7 @@ public sealed class LanguageWalkTests : IDisposable
         // device, tables loaded, prompt, easy, world1's caption, advert unlock, the tutorial's first card
         { "ru-RU", "ru", "выберите уровень \nсложности:", "Легко", "Животные", "открыть \n за рекламу", "Привет, дружок!" },
         { "ko-KR", "en", "난이도를 \n골라요:", "Easy", "동물", "unlock \n for ads", "안녕, 꼬마 친구!" },
-        { "zh-CN", "en", "选择\n难度：", "Easy", "动物", "解除封锁\n看完广告后", "你好，小朋友！" },
+        { "zh-CN", "en", "请选择难度：", "Easy", "动物", "解除封锁\n看完广告后", "你好，小朋友！" },
         // A German table added to the game is chosen in the corner only: the device still gets English.
         { "de-DE", "en", "select \nthe difficulty:", "Easy", "Animals", "unlock \n for ads", "Hello, little friend!" },
     };

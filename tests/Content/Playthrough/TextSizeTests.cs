@@ -1,6 +1,7 @@
 using Upright.App.Hosting;
 using Upright.App.Scenes;
 using Upright.App.Scripting;
+using Upright.Game.Frontend;
 using Upright.Game.Level;
 using Upright.Platform.Services.Ads;
 using Upright.Tests.App;
@@ -18,8 +19,8 @@ public sealed class TextSizeTests : IDisposable
     public void Dispose() => dir.Dispose();
 
     /// <summary>A way through the game that shows a set of screens; every few frames what shows is measured.</summary>
-    public static TheoryData<string> Journeys => new()
-    {
+    private static readonly string[] Ways =
+    [
         "the scripted player through the tutorial world and into the next, in English",
         "the scripted player through the tutorial world and into the next, in Russian",
         "the scripted player through the tutorial world and into the next, in Chinese",
@@ -27,23 +28,43 @@ public sealed class TextSizeTests : IDisposable
         "leaving from the main screen: the rate prompt and the grown-ups' question",
         "the world map and its advert unlock, and a world's page with locked levels",
         "an easy level and a normal one",
-        "the grown-ups' corner, both its pages and its question in English and Russian, and the break card with its gate",
-    };
+        "the grown-ups' corner, both its pages and its question, and the break card with its gate",
+    ];
+
+    /// <summary>
+    /// Each way; the scripted player's on a device in its language (as the device), every other in each table
+    /// chosen in the grown-ups' corner.
+    /// </summary>
+    public static TheoryData<string, string> Journeys
+    {
+        get
+        {
+            var data = new TheoryData<string, string>();
+            var tables = Directory.EnumerateFiles(Upright.Tests.Platform.Registry.RepoPaths.Data("lang"), "*.json")
+                .Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal).ToList();
+            foreach (var way in Ways)
+                foreach (var language in way.StartsWith("the scripted player", StringComparison.Ordinal) ? ["device"] : tables)
+                    data.Add(way, language);
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Journeys))]
-    public void Every_text_a_screen_shows_is_drawn_big_enough_to_read_in_both_window_sizes(string journey)
+    public void Every_text_a_screen_shows_is_drawn_big_enough_to_read_and_in_its_place_in_both_window_sizes(string journey, string language)
     {
+        // A table chosen in the corner, kept in the profile before the game starts.
+        Action<GameApp>? choose = language == "device" ? null : app => LanguageChoice.Store(app.Profile, language);
         using var sizes = new TextSizes();
         switch (journey)
         {
             case var j when j.StartsWith("the scripted player", StringComparison.Ordinal):
-                var language = j[(j.LastIndexOf(' ') + 1)..] switch { "Russian" => "ru-RU", "Chinese" => "zh-CN", "Korean" => "ko-KR", _ => "en-US" };
-                using (var run = new GameRun(dir.Path, LoadingMode.Stepped, ["--autoplay", "--lang", language]))
+                var device = j[(j.LastIndexOf(' ') + 1)..] switch { "Russian" => "ru-RU", "Chinese" => "zh-CN", "Korean" => "ko-KR", _ => "en-US" };
+                using (var run = new GameRun(dir.Path, LoadingMode.Stepped, ["--autoplay", "--lang", device]))
                     Watch(run, sizes, () => run.Scene == "0102", 40_000);
                 break;
             case var j when j.StartsWith("leaving", StringComparison.Ordinal):
-                using (var run = new GameRun(dir.Path, null, []))
+                using (var run = new GameRun(dir.Path, null, [], choose))
                 {
                     Watch(run, sizes, () => run.Scene == "main" && run.Frames > 120, 600);
                     run.Tap("exitButton");
@@ -54,7 +75,7 @@ public sealed class TextSizeTests : IDisposable
 
                 break;
             case var j when j.StartsWith("the world map", StringComparison.Ordinal):
-                using (var run = new GameRun(dir.Path, null, ["--screen", "worldSelect"]))
+                using (var run = new GameRun(dir.Path, null, ["--screen", "worldSelect"], choose))
                 {
                     Watch(run, sizes, () => run.Scene == "worldSelect" && run.Frames > 240, 900);
                     run.Tap(run.App.Engine.Objects.First(o => o.Name == "unlock" && o.ActiveInHierarchy));
@@ -71,10 +92,10 @@ public sealed class TextSizeTests : IDisposable
 
                 break;
             case var j when j.StartsWith("the grown-ups", StringComparison.Ordinal):
-                using (var run = new GameRun(dir.Path, null, ["--screen", GrownUpsScene.Name]))
+                using (var run = new GameRun(dir.Path, null, ["--screen", GrownUpsScene.Name], choose))
                 {
                     Watch(run, sizes, () => run.Scene == GrownUpsScene.Name && run.Frames > 240, 900);
-                    foreach (var code in new[] { "en", "ru" })
+                    foreach (var code in new[] { language })
                     {
                         run.Tap(GrownUpsScene.LanguageName(code));
                         Watch(run, sizes, 30);
@@ -103,7 +124,7 @@ public sealed class TextSizeTests : IDisposable
             default:
                 foreach (var difficulty in new[] { "easy", "normal" })
                 {
-                    using var run = new GameRun(dir.Path, null, ["--screen", "0101", "--difficulty", difficulty]);
+                    using var run = new GameRun(dir.Path, null, ["--screen", "0101", "--difficulty", difficulty], choose);
                     Watch(run, sizes, () => run.Scene == "0101" && LevelManager.gameState == LevelManager.Playing && run.Frames > 600, 1200);
                 }
 
@@ -113,6 +134,7 @@ public sealed class TextSizeTests : IDisposable
         Assert.NotEmpty(sizes.Seen);
         var small = sizes.TooSmall();
         Assert.True(small.Count == 0, "drawn too small to read:\n" + string.Join("\n", small));
+        Assert.True(sizes.Overflows.Count == 0, "out of place:\n" + string.Join("\n", sizes.Overflows));
     }
 
     private static void Watch(GameRun run, TextSizes sizes, int frames) => Watch(run, sizes, () => false, frames);

@@ -13,7 +13,7 @@ public sealed class MainScreenLanguageTests
 {
     private const string Russian = "выберите уровень \nсложности:";
     // Both ask the child to choose the difficulty, as the others do.
-    private const string Chinese = "选择\n难度：";
+    private const string Chinese = "请选择难度：";
     private const string Korean = "난이도를 \n골라요:";
     private const string English = "select \nthe difficulty:";
 
