@@ -126,8 +126,7 @@ public sealed partial class LevelManager : Component
     {
         if (modelId < 0 || modelId >= models.Count) return;
         var texture = models[modelId].GetComponent<MeshRenderer>()?.Material?.MainTexture;
-        var life = GetComponent<LivingPicture>() ?? SceneObject.AddComponent<LivingPicture>();
-        life.Play(texture, PicturePath);
+        LivingPicture.On(SceneObject).Play(texture, PicturePath);
     }
 
     private void loadTexture(string textureName)

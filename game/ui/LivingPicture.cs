@@ -23,6 +23,19 @@ public sealed class LivingPicture : Component
     /// <summary>Whether pictures come alive at all; off, every picture stays still as it was drawn.</summary>
     public static bool Allowed { get; set; } = true;
 
+    internal static void ResetStatics()
+    {
+        Calm = 0f;
+        Allowed = true;
+    }
+
+    /// <summary>The object's player, added the first time a picture of it comes alive.</summary>
+    public static LivingPicture On(SceneObject owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        return owner.GetComponent<LivingPicture>() ?? owner.AddComponent<LivingPicture>();
+    }
+
     private Texture? target;
     private LayerStack? stack;
     private LivingLayer[] parts = [];
@@ -89,11 +102,12 @@ public sealed class LivingPicture : Component
     protected override void Update()
     {
         if (stack == null) return;
-        elapsed += Time.DeltaTime;
+        // Posed for the time already played, so the first frame drawn is the still picture whichever runs first.
         var calm = Calm;
         for (var i = 0; i < parts.Length; i++)
             if (parts[i].Motion is { } motion) stack.Layers[i].Pose = MotionPose.At(motion, elapsed, parts[i].Tempo, calm);
         stack.Touch();
+        elapsed += Time.DeltaTime;
     }
 
     protected override void OnDestroy() => Stop();
