@@ -38,7 +38,6 @@ public sealed class LivingPicture : Component
 
     private Texture? target;
     private LayerStack? stack;
-    private LivingLayer[] parts = [];
     private float elapsed;
 
     /// <summary>Whether a picture is moving now.</summary>
@@ -68,23 +67,20 @@ public sealed class LivingPicture : Component
 
         // The store keeps nothing: the backend holds the layers once it has them, and can draw them again if it lets go.
         Engine.Resources.Forget(livingPath);
-        parts = [.. living.Layers];
-        var sprites = new LayerSprite[parts.Length];
-        for (var i = 0; i < parts.Length; i++)
+        var sprites = new LayerSprite[living.Layers.Count];
+        for (var i = 0; i < sprites.Length; i++)
         {
-            var part = parts[i];
+            var part = living.Layers[i];
             var index = i;
             var texture = new Texture(livingPath + "/" + i, part.Image, () => Redraw(livingPath, index));
-            sprites[i] = new LayerSprite(texture, part.Left, part.Top, part.PivotX, part.PivotY);
-            // The pose and the pixels' place are all that is kept of a part once it is on the GPU.
-            parts[i] = part with { Image = Blank };
+            sprites[i] = new LayerSprite(texture, part.Left, part.Top, part.PivotX, part.PivotY, part.Motion, part.Tempo);
         }
 
         target = picture;
         stack = new LayerStack(sprites);
         picture.Layers = stack;
         elapsed = 0f;
-        Log("picture comes alive: " + picturePath + " " + parts.Length + " layers");
+        Log("picture comes alive: " + picturePath + " " + sprites.Length + " layers");
         Say(living.Sound);
         return true;
     }
@@ -95,7 +91,6 @@ public sealed class LivingPicture : Component
         if (target != null && ReferenceEquals(target.Layers, stack)) target.Layers = null;
         target = null;
         stack = null;
-        parts = [];
         Said = null;
     }
 
@@ -104,8 +99,8 @@ public sealed class LivingPicture : Component
         if (stack == null) return;
         // Posed for the time already played, so the first frame drawn is the still picture whichever runs first.
         var calm = Calm;
-        for (var i = 0; i < parts.Length; i++)
-            if (parts[i].Motion is { } motion) stack.Layers[i].Pose = MotionPose.At(motion, elapsed, parts[i].Tempo, calm);
+        foreach (var layer in stack.Layers)
+            if (layer.Motion is { } motion) layer.Pose = MotionPose.At(motion, elapsed, layer.Tempo, calm);
         stack.Touch();
         elapsed += Time.DeltaTime;
     }
@@ -125,6 +120,4 @@ public sealed class LivingPicture : Component
         Engine.Resources.Forget(livingPath);
         return again != null && index < again.Layers.Count ? again.Layers[index].Image : null;
     }
-
-    private static readonly Platform.Assets.ImageData Blank = new(1, 1, new byte[4]);
 }
