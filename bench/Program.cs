@@ -29,7 +29,7 @@ public static class Program
         Console.WriteLine($"Upright benchmarks: {options.Command}; level {level} ({fragments} fragments) in {world}; {options.Runs} runs");
         var command = options.Command;
         var all = command == "all";
-        var needsWindow = all || command is "window" or "startup" or "memory" or "release";
+        var needsWindow = all || command is "window" or "startup" or "memory" or "release" or "living";
         try
         {
             if (needsWindow)
@@ -51,6 +51,7 @@ public static class Program
             if (all || command == "window") WindowFigures.Run(ctx, level);
             if (all || command == "startup") StartupFigures.Run(ctx);
             if (all || command == "memory") MemoryFigures.Run(ctx);
+            if (all || command == "living") LivingFigures.Run(ctx, level, world);
             if (all || command == "person") PersonFigures.Run(ctx);
             if (all || command == "release") ReleaseFigures.Run(ctx);
         }

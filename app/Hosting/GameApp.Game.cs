@@ -81,6 +81,8 @@ public sealed partial class GameApp
     /// <summary>Pictures come from our generator through a disk cache, so each is drawn once per version.</summary>
     private void RegisterResources()
     {
+        // A solved picture's moving layers are drawn when it comes alive and let go after, so no cache keeps them.
+        Engine.Resources.AddProvider(path => Upright.Content.Art.PictureGenerator.DrawNamedLiving(path, Worlds));
         // Content: through the loading gate, so it knows which pictures the store already holds.
         Engine.Resources.AddProvider(Loading.Provide);
         var sounds = new SoundResources(Path.Combine(Paths.CacheFolder, "sound"), Log);

@@ -24,21 +24,22 @@ public static class WindowFigures
         Pair(ctx, profile, level, "level " + level + ", piece dragged", Path.Combine(ctx.Output, "level.scene"), TargetRatio);
     }
 
-    private static void Pair(BenchContext ctx, string profile, string screen, string label, string scenePath, double? target)
+    /// <param name="own">More of the probe's own arguments for the full-frame mode ("living").</param>
+    internal static void Pair(BenchContext ctx, string profile, string screen, string label, string scenePath, double? target, string section = "window", params string[] own)
     {
         var ours = new List<double>();
         var bare = new List<double>();
         var oursAlloc = new List<double>();
         var oursPeak = new List<double>();
         var barePeak = new List<double>();
-        string? drawn = null, quality = null, spread = null;
+        string? drawn = null, quality = null, spread = null, layers = null;
         var hasPiece = true;
         var frames = ctx.Options.Frames.ToString(CultureInfo.InvariantCulture);
         for (var r = 0; r < ctx.Options.Runs; r++)
         {
             File.Delete(scenePath);
             var o = ChildRun.Start(ctx.Programs.Probe(Programs.Jit),
-                ["full-frame", screen, Warmup.ToString(CultureInfo.InvariantCulture), frames, scenePath, "--",
+                ["full-frame", screen, Warmup.ToString(CultureInfo.InvariantCulture), frames, scenePath, .. own, "--",
                  "--profile", profile, "--seed", "1", "--difficulty", "normal", "--window", "540x960"],
                 ctx.Display!.Environment, TimeSpan.FromMinutes(3));
             if (!o.Ok || double.IsNaN(o.Number("fps")) || !File.Exists(scenePath))
@@ -51,6 +52,7 @@ public static class WindowFigures
             oursPeak.Add(o.Number("peak-mb"));
             oursAlloc.Add(o.Number("alloc-bytes-per-frame"));
             drawn = o.Value("drawn");
+            layers = o.Value("layers");
             spread = o.Value("alloc-spread");
             quality = o.Value("quality");
             hasPiece = o.Value("piece") == "yes";
@@ -74,16 +76,16 @@ public static class WindowFigures
         var ratios = bare.Zip(ours, (b, o) => b / o).ToList();
         var ratio = Stats.Median(ratios);
         var note = target != null && !hasPiece ? "level screen is a stand-in in this tree" : null;
-        ctx.Report.Add(new Figure("window", "full frame, " + label,
+        ctx.Report.Add(new Figure(section, "full frame, " + label,
             $"{Stats.F(oursFps, "F0")} fps ({Stats.Ms(1000 / oursFps)})", $"{Stats.F(bareFps, "F0")} fps ({Stats.Ms(1000 / bareFps)})",
             Stats.Ratio(ratio), target != null ? "ours/bare <= 1.25 x" : "", target != null ? ratio <= target : null,
             note ?? $"pairs {Stats.F(ratios.Min(), "F2")}-{Stats.F(ratios.Max(), "F2")} x"));
         // What the window and the software renderer cost on their own, beside what the game adds to them.
         var peakOurs = Stats.Median(oursPeak);
         var peakBare = Stats.Median(barePeak);
-        ctx.Report.Add(new Figure("window", "peak resident memory, full frame run, " + label, Stats.F(peakOurs, "F0") + " MB", Stats.F(peakBare, "F0") + " MB",
+        ctx.Report.Add(new Figure(section, "peak resident memory, full frame run, " + label, Stats.F(peakOurs, "F0") + " MB", Stats.F(peakBare, "F0") + " MB",
             Stats.Ratio(peakOurs / peakBare), "", null, null));
-        ctx.Report.Add(new Figure("window", "allocated per full frame, " + label, Stats.F(Stats.Median(oursAlloc), "F0") + " B", null, null, "", null, spread));
-        ctx.Report.Note($"{label}: drew {drawn}; quality {quality}; runs ours {string.Join(", ", ours.Select(f => f.ToString("F0", CultureInfo.InvariantCulture)))} fps, bare {string.Join(", ", bare.Select(f => f.ToString("F0", CultureInfo.InvariantCulture)))} fps");
+        ctx.Report.Add(new Figure(section, "allocated per full frame, " + label, Stats.F(Stats.Median(oursAlloc), "F0") + " B", null, null, "", null, spread));
+        ctx.Report.Note($"{label}: drew {drawn}{(layers != null ? "; " + layers + " layers moving" : "")}; quality {quality}; runs ours {string.Join(", ", ours.Select(f => f.ToString("F0", CultureInfo.InvariantCulture)))} fps, bare {string.Join(", ", bare.Select(f => f.ToString("F0", CultureInfo.InvariantCulture)))} fps");
     }
 }

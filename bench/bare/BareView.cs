@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Upright.Bench.Shared;
+using Upright.Platform.Raylib.Drawing;
+using Upright.Platform.Rendering.Living;
 using Rl = Raylib_cs.Raylib;
 
 namespace Upright.Bench.Bare;
@@ -16,6 +18,7 @@ public sealed class BareView : IDisposable
 
     private readonly SceneFile scene;
     private readonly Texture2D[] textures;
+    private readonly Dictionary<int, RenderTexture2D> layered = new();
     private readonly Mesh[] meshes;
     private readonly Matrix4x4[] worlds;
     private readonly Font font;
@@ -27,6 +30,8 @@ public sealed class BareView : IDisposable
         this.scene = scene;
         textures = new Texture2D[scene.Textures.Count];
         for (var i = 0; i < textures.Length; i++) textures[i] = Upload(scene.Textures[i], scene.MipMaps);
+        foreach (var target in scene.Layers.Select(l => l.Target).Distinct())
+            layered[target] = Rl.LoadRenderTexture(scene.Textures[target].Width, scene.Textures[target].Height);
         meshes = new Mesh[scene.Meshes.Count];
         worlds = new Matrix4x4[scene.Meshes.Count];
         for (var i = 0; i < meshes.Length; i++)
@@ -63,6 +68,7 @@ public sealed class BareView : IDisposable
 
     public unsafe void DrawFrame(int frame)
     {
+        foreach (var (target, into) in layered) Compose(target, into, frame / 60f);
         Rl.BeginDrawing();
         var c = scene.Clear;
         Rl.ClearBackground(new Color(c[0], c[1], c[2], c[3]));
@@ -96,7 +102,8 @@ public sealed class BareView : IDisposable
         {
             var m = scene.Meshes[i];
             Rlgl.SetCullFace(m.CullFront ? 0 : 1);
-            material.Maps[0].Texture = m.Texture >= 0 ? textures[m.Texture] : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 };
+            material.Maps[0].Texture = layered.TryGetValue(m.Texture, out var moving) ? moving.Texture
+                : m.Texture >= 0 ? textures[m.Texture] : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 };
             material.Maps[0].Color = new Color(m.Color[0], m.Color[1], m.Color[2], m.Color[3]);
             Rl.DrawMesh(meshes[i], material, Matrix4x4.Transpose(spin * worlds[i]));
         }
@@ -155,10 +162,22 @@ public sealed class BareView : IDisposable
     {
         foreach (var m in meshes) Rl.UnloadMesh(m);
         foreach (var t in textures) Rl.UnloadTexture(t);
+        foreach (var t in layered.Values) Rl.UnloadRenderTexture(t);
         if (ownFont) Rl.UnloadFont(font);
         Rl.MemFree(material.Maps);
         material = default;
         Rl.CloseWindow();
+    }
+
+    /// <summary>A moving picture's layers, each in its pose, into its render texture, the way the game lays them out.</summary>
+    private void Compose(int target, RenderTexture2D into, float seconds)
+    {
+        LayerTarget.Begin(into);
+        foreach (var l in scene.Layers)
+            if (l.Target == target)
+                LayerTarget.Place(textures[l.Texture], into.Texture.Width, l.Left, l.Top, l.PivotX, l.PivotY,
+                    l.Motion >= 0 ? MotionPose.At((Motion)l.Motion, seconds, l.Tempo) : MotionPose.Rest);
+        LayerTarget.End();
     }
 
     private void DrawQuad(SceneQuad q)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Upright.App.CommandLine;
 using Upright.Bench.Shared;
+using Upright.Game.Ui;
 using Upright.Platform.Rendering;
 
 namespace Upright.Bench.Probe;
@@ -11,7 +12,8 @@ namespace Upright.Bench.Probe;
 /// </summary>
 public static class FullFrame
 {
-    public static int Run(Options options, string level, int warmup, int frames, string dumpPath)
+    /// <param name="living">The level's picture moves, as once it is solved, through the frames measured.</param>
+    public static int Run(Options options, string level, int warmup, int frames, string dumpPath, bool living = false)
     {
         using var game = new WindowGame(options);
         game.ReachMain();
@@ -23,6 +25,7 @@ public static class FullFrame
         game.Dragging = false;
         game.Load(level);
         game.Dragging = true;
+        if (living && !ComeAlive(game)) return 3;
         var bytes = new long[frames];
         var times = FrameClock.Run(warmup, frames, i =>
         {
@@ -44,6 +47,7 @@ public static class FullFrame
             return 3;
         }
 
+        if (living) Marker.Value("layers", (game.App.Engine.ComponentsOf<MeshRenderer>().Select(r => r.Material?.MainTexture?.Layers?.Layers.Count).FirstOrDefault(n => n != null) ?? 0).ToString(CultureInfo.InvariantCulture));
         var scene = SceneDump.From(game.App.Engine, options.WindowWidth, options.WindowHeight);
         scene.Save(dumpPath);
         var vertices = scene.Meshes.Sum(m => m.Positions.Length / 3);
@@ -52,5 +56,19 @@ public static class FullFrame
         Marker.Value("quality", string.Create(CultureInfo.InvariantCulture, $"level={game.App.Engine.Quality.Level} scale={scene.RenderScale} mipmaps={scene.MipMaps}"));
         Marker.Value("piece", game.App.Engine.ComponentsOf<MeshRenderer>().Count > 0 ? "yes" : "no");
         return 0;
+    }
+
+    private static bool ComeAlive(WindowGame game)
+    {
+        var app = game.App;
+        var picture = app.Engine.ComponentsOf<MeshRenderer>().Select(r => r.Material?.MainTexture).FirstOrDefault(t => t != null);
+        var owner = app.Engine.Find("GameLevel");
+        if (picture == null || owner == null || !LivingPicture.On(owner).Play(picture, app.Registry.CurrentGroupName + "/" + app.Registry.CurrentLevelName))
+        {
+            Marker.Value("error", "the level's picture did not come alive");
+            return false;
+        }
+
+        return true;
     }
 }

@@ -40,6 +40,9 @@ public static class SceneDump
             i = file.Textures.Count;
             file.Textures.Add(new SceneTexture(t.Width, t.Height, t.Image.Rgba));
             textures[t] = i;
+            if (t.Layers is { } stack)
+                foreach (var l in stack.Layers)
+                    file.Layers.Add(new SceneLayer(i, TextureIndex(l.Texture), l.Left, l.Top, l.PivotX, l.PivotY, l.Motion is { } m ? (int)m : -1, l.Tempo));
             return i;
         }
 

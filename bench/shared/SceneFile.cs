@@ -9,7 +9,7 @@ namespace Upright.Bench.Shared;
 /// </summary>
 public sealed class SceneFile
 {
-    private const string Magic = "UPRIGHT-SCENE-3";
+    private const string Magic = "UPRIGHT-SCENE-4";
 
     public int WindowWidth { get; set; }
 
@@ -44,6 +44,9 @@ public sealed class SceneFile
     public List<SceneImage> Images { get; } = new();
 
     public List<SceneText> Texts { get; } = new();
+
+    /// <summary>Textures drawn from layers each frame (a picture that moves), bottom layer first.</summary>
+    public List<SceneLayer> Layers { get; } = new();
 
     public void Save(string path)
     {
@@ -116,6 +119,19 @@ public sealed class SceneFile
             w.Write(t.Color);
             w.Write(t.Outline);
         }
+
+        w.Write(Layers.Count);
+        foreach (var l in Layers)
+        {
+            w.Write(l.Target);
+            w.Write(l.Texture);
+            w.Write(l.Left);
+            w.Write(l.Top);
+            w.Write(l.PivotX);
+            w.Write(l.PivotY);
+            w.Write(l.Motion);
+            w.Write(l.Tempo);
+        }
     }
 
     public static SceneFile Load(string path)
@@ -172,6 +188,8 @@ public sealed class SceneFile
             s.Images.Add(new SceneImage(r.ReadInt32(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadBytes(4)));
         for (var n = r.ReadInt32(); n > 0; n--)
             s.Texts.Add(new SceneText(r.ReadString(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadBytes(4), r.ReadBytes(4)));
+        for (var n = r.ReadInt32(); n > 0; n--)
+            s.Layers.Add(new SceneLayer(r.ReadInt32(), r.ReadInt32(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadInt32(), r.ReadSingle()));
         return s;
     }
 

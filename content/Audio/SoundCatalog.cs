@@ -49,6 +49,7 @@ public static class SoundCatalog
         new("wiggle", "wiggle", 0),
         new("fire", "fire", 0),
         new("tick", "tick", 0),
+        .. EffectSynth.VoiceNames.Select(v => new CatalogEffect(v, v, 0)),
     ];
 
     public static IReadOnlyList<string> MusicNames { get; } = [.. Music.Select(m => m.Name)];

@@ -114,9 +114,19 @@ public sealed partial class LevelManager : Component
     {
         if (hintText != null) Tweens.Color(hintText.SceneObject, Colour(255f, 255f, 255f, 0f), 0f);
         modelId = 0;
-        loadTexture(Registry.CurrentGroupName + "/" + Registry.CurrentLevelName);
+        loadTexture(PicturePath);
         gameState = Playing;
         SetButtonInteractable(false);
+    }
+
+    private string PicturePath => Registry.CurrentGroupName + "/" + Registry.CurrentLevelName;
+
+    /// <summary>The piece has reached its solved pose: from now on its picture moves, in the same place and size.</summary>
+    internal void PictureComesAlive()
+    {
+        if (modelId < 0 || modelId >= models.Count) return;
+        var texture = models[modelId].GetComponent<MeshRenderer>()?.Material?.MainTexture;
+        LivingPicture.On(SceneObject).Play(texture, PicturePath);
     }
 
     private void loadTexture(string textureName)

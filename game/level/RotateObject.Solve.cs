@@ -145,7 +145,11 @@ public sealed partial class RotateObject
             Transform.LocalEulerAngles = VectorMath.Lerp(Rotation.ToEuler(Transform.WorldRotation), tempPos, 2f * elapsed * completeSpeed);
 
         if (Rotation.Angle(s, Transform.WorldRotation) <= FinishAngle && timerText is { Enabled: true })
+        {
+            if (!cameAlive) lm.PictureComesAlive();
+            cameAlive = true;
             StartCoroutine(levelComplete(Grade()));
+        }
     }
 
     private void SettleStep(bool clearAnimate)

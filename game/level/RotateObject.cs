@@ -38,6 +38,9 @@ public sealed partial class RotateObject : Component
     private bool topShowed;
     private bool complete;
     public bool middleComplete;
+
+    // The picture comes alive at the first finish only; the finish is reported again every frame it holds.
+    private bool cameAlive;
     private bool needAnimate = true;
     private bool takenHome;
     private LevelManager lm = null!;

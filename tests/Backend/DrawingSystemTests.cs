@@ -6,6 +6,7 @@ using Upright.Platform.Engine;
 using Upright.Platform.Math;
 using Upright.Platform.Raylib.Window;
 using Upright.Platform.Rendering;
+using Upright.Platform.Rendering.Living;
 using Upright.Platform.Ui;
 
 namespace Upright.Tests.Backend;
@@ -51,6 +52,36 @@ public sealed class DrawingSystemTests : WindowTestBase
         using (var host = new RaylibHost(e, Small(2, shot))) host.Run();
 
         Assert.True(Png.Red(Png.Load(shot)[135, 240]));
+    }
+
+    [Fact]
+    public void A_texture_carrying_layers_is_drawn_from_them_upright_with_each_layer_in_its_pose()
+    {
+        var e = Engine();
+        TestScenes.Camera(e, Rgba.Black, orthographic: true);
+        // The pixels say white; the layers say green over blue, with a red corner moved half the width right.
+        var picture = TestScenes.Solid("picture", 64, 64, 255, 255, 255);
+        var halves = new byte[64 * 64 * 4];
+        for (var i = 0; i < 64 * 64; i++)
+        {
+            halves[i * 4 + (i < 64 * 32 ? 1 : 2)] = 255;
+            halves[i * 4 + 3] = 255;
+        }
+
+        var corner = new LayerSprite(TestScenes.Solid("corner", 16, 16, 255, 0, 0), 0, 0, 8, 8) { Pose = MotionPose.Rest with { Dx = 50 } };
+        picture.Layers = new LayerStack([new LayerSprite(new Texture("halves", new ImageData(64, 64, halves)), 0, 0, 0, 0), corner]);
+        var sprite = e.CreateObject("sprite").AddComponent<SpriteRenderer>();
+        sprite.Sprite = new Sprite(picture, 16f);
+        var shot = Path.Combine(Folder, "layers.png");
+        using (var host = new RaylibHost(e, Small(3, shot))) host.Run();
+
+        // 64 pixels over 4 units at 48 window pixels a unit: the picture spans x 39-231 and y 144-336, 3 window pixels a pixel.
+        var png = Png.Load(shot);
+        Assert.True(png.Count(138, 147, 180, 189, Png.Red) > 1000, "the corner moved right");
+        Assert.Equal(0, png.Count(0, 0, 135, png.Height, Png.Red));
+        Assert.True(png.Count(45, 200, 225, 236, Png.Green) > 4000, "green on top");
+        Assert.True(png.Count(45, 245, 225, 330, Png.Blue) > 10000, "blue below");
+        Assert.Equal(0, png.Count(45, 150, 225, 330, c => c.R > 200 && c.G > 200 && c.B > 200));
     }
 
     [Fact]

@@ -27,8 +27,11 @@ public static class EffectSynth
         ["tick"] = ImpactEffects.Tick,
     };
 
-    /// <summary>Every name <see cref="Effect"/> knows.</summary>
-    public static IReadOnlyCollection<string> EffectNames { get; } = [.. Recipes.Keys];
+    /// <summary>Every name <see cref="Effect"/> knows: the effects above and the pictures' voices.</summary>
+    public static IReadOnlyCollection<string> EffectNames { get; } = [.. Recipes.Keys, .. VoiceEffects.Names];
+
+    /// <summary>The voices the pictures' subjects say when they come alive ("meow", "horn").</summary>
+    public static IReadOnlyCollection<string> VoiceNames => VoiceEffects.Names;
 
     /// <summary>How many distinct bubble sounds there are; higher variants repeat them, slightly retuned.</summary>
     public const int BubbleVariants = 5;
@@ -39,7 +42,8 @@ public static class EffectSynth
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentOutOfRangeException.ThrowIfNegative(variant);
-        if (!Recipes.TryGetValue(name, out Func<int, EffectRecipe>? recipe))
+        if (!Recipes.TryGetValue(name, out Func<int, EffectRecipe>? recipe) && VoiceEffects.Names.Contains(name)) recipe = _ => VoiceEffects.Voice(name);
+        if (recipe == null)
             throw new ArgumentException($"No sound effect is made under the name \"{name}\"; known: {string.Join(", ", Recipes.Keys)}", nameof(name));
 
         EffectRecipe made = recipe(variant);

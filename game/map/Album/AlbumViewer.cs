@@ -1,5 +1,6 @@
 using System.Numerics;
 using Upright.Game.Frontend;
+using Upright.Game.Ui;
 using Upright.Platform.Audio;
 using Upright.Platform.Engine;
 using Upright.Platform.Math;
@@ -102,7 +103,14 @@ public sealed class AlbumViewer : Component
         nextStar = 0;
         content?.SetActive(true);
         if (frameCard != null) frameCard.Color = shown.cardColour;
-        if (picture != null) WidgetArt.Fit(picture, Engine.Resources.Load(shown.PicturePath) as Texture ?? shown.Shown, pictureSize);
+        if (picture != null)
+        {
+            var large = Engine.Resources.Load(shown.PicturePath) as Texture;
+            WidgetArt.Fit(picture, large ?? shown.Shown, pictureSize);
+            // The picture moves as it did when it was solved; a card's small copy has no layers to move.
+            if (large != null) LivingPicture.On(SceneObject).Play(large, shown.PicturePath);
+        }
+
         if (stars.Count > 0 && starRest == Vector3.One) starRest = stars[0].Transform.LocalScale;
         for (var i = 0; i < stars.Count; i++)
         {
@@ -225,6 +233,7 @@ public sealed class AlbumViewer : Component
     {
         closing = -1f;
         content?.SetActive(false);
+        GetComponent<LivingPicture>()?.Stop();
         if (picture != null) picture.Sprite = null;
         foreach (var s in sparkles) s.Clear();
         foreach (var s in starBursts) s.Clear();

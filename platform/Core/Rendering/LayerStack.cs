@@ -2,16 +2,21 @@ using Upright.Platform.Rendering.Living;
 
 namespace Upright.Platform.Rendering;
 
-/// <summary>One picture of a <see cref="LayerStack"/>: where it sits in the texture and the point its pose turns and scales it about, in texture pixels.</summary>
+/// <summary>
+/// One picture of a <see cref="LayerStack"/>: where it sits in the texture and the point its pose turns and scales
+/// it about, in texture pixels, and how it moves (none: it stays put).
+/// </summary>
 public sealed class LayerSprite
 {
-    public LayerSprite(Texture texture, float left, float top, float pivotX, float pivotY)
+    public LayerSprite(Texture texture, float left, float top, float pivotX, float pivotY, Motion? motion = null, float tempo = 1f)
     {
         Texture = texture;
         Left = left;
         Top = top;
         PivotX = pivotX;
         PivotY = pivotY;
+        Motion = motion;
+        Tempo = tempo;
     }
 
     public Texture Texture { get; }
@@ -19,6 +24,8 @@ public sealed class LayerSprite
     public float Top { get; }
     public float PivotX { get; }
     public float PivotY { get; }
+    public Motion? Motion { get; }
+    public float Tempo { get; }
 
     /// <summary>Its pose now; moves are in hundredths of the texture's width.</summary>
     public MotionPose Pose { get; set; } = MotionPose.Rest;

@@ -27,6 +27,12 @@ public class EffectSynthTests
         { "wiggle", 0.2, 1 },
         { "fire", 0.1, 0.6 },
         { "tick", 0.005, 0.06 },
+        // The pictures' voices: short enough to be over before the popup's stars begin.
+        { "meow", 0.3, 1 }, { "woof", 0.3, 1 }, { "munch", 0.3, 1 }, { "splash", 0.3, 1 }, { "trumpet", 0.3, 1 },
+        { "honk", 0.3, 1 }, { "tune", 0.3, 1 }, { "beep", 0.3, 1 }, { "toot", 0.3, 1 }, { "chime", 0.3, 1 },
+        { "rumble", 0.3, 1 }, { "squeak", 0.2, 1 }, { "neigh", 0.3, 1 }, { "horn", 0.3, 1 }, { "snip", 0.1, 1 },
+        { "buzz", 0.3, 1 }, { "jingle", 0.3, 1 }, { "crackle", 0.3, 1 }, { "roar", 0.3, 1 }, { "boing", 0.3, 1 },
+        { "moo", 0.3, 1.1 }, { "putt", 0.3, 1 }, { "cluck", 0.3, 1 }, { "oink", 0.3, 1 },
     };
 
     [Theory]

@@ -1,4 +1,5 @@
 using Upright.Content.Art;
+using Upright.Content.Audio;
 using Upright.Platform.Assets;
 using Upright.Platform.Rendering.Living;
 using Upright.Tests.Content.Pictures;
@@ -28,11 +29,12 @@ public sealed class LivingPictureTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void LayersStartAsTheStillPictureAndTwoSeenPartsMoveInTheFirstSecond(string world, string level)
+    public void LayersStartAsTheStillPictureTwoSeenPartsMoveInTheFirstSecondAndTheSubjectHasItsSound(string world, string level)
     {
         var still = PictureGenerator.DrawLevelPicture(world, level, Size);
         var living = PictureGenerator.DrawLivingPicture(world, level, Size);
         Assert.NotNull(living);
+        Assert.Contains(living.Sound, SoundCatalog.EffectNames);
 
         var rest = LivingFrames.Compose(living, 0f);
         var (worst, mean) = Gap(still, rest);

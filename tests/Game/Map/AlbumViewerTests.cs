@@ -1,7 +1,11 @@
 using Upright.Game.Frontend;
 using Upright.Game.Map.Album;
 using Upright.Game.Ui;
+using Upright.Platform.Assets;
+using Upright.Platform.Audio;
 using Upright.Platform.Input;
+using Upright.Platform.Rendering;
+using Upright.Platform.Rendering.Living;
 using Upright.Tests.Game.MapSupport;
 
 namespace Upright.Tests.Game.Map;
@@ -58,6 +62,58 @@ public class AlbumViewerTests
         for (var i = 0; i < stars; i++) Assert.InRange(starTimes[i], AlbumViewer.FirstStar + i * AlbumViewer.StarStep, AlbumViewer.FirstStar + i * AlbumViewer.StarStep + 0.05f);
         Assert.Equal(sound ? stars : 0, StarSounds(album));
         Assert.Equal(stars, viewer.stars.Count(s => s.Sprite == viewer.starFull && s.Transform.LocalScale.X > 0.5f * s.Transform.LocalScale.Y));
+    }
+
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 1f)]
+    public void The_large_view_plays_the_living_picture_with_its_sound_and_lets_its_layers_go_when_closed(bool sound, float calm)
+    {
+        using var album = Solved(("0107", 2));
+        mainScreen.sound = sound;
+        LivingPicture.Calm = calm;
+        var host = album.Host;
+        var shown = (Texture)host.Engine.Resources.Load("world1/0107")!;
+        var drawn = 0;
+        host.Engine.Resources.AddProvider(p =>
+        {
+            if (p != LivingLayers.PathOf("world1/0107")) return null;
+            drawn++;
+            return Living(shown.Width);
+        });
+        host.Engine.Resources.Add("chime", new AudioClip("chime", new PcmData(44100, 2, new short[200])));
+
+        host.Tap(host.Object("0107"));
+        var stack = shown.Layers;
+        Assert.NotNull(stack);
+        Assert.All(stack.Layers, l => Assert.Equal(MotionPose.Rest, l.Pose));
+        host.Seconds(0.5f);
+        Assert.Equal(2, stack.Layers.Count(l => l.Pose != MotionPose.Rest));
+        var played = album.Viewer.GetComponent<LivingPicture>()!.Elapsed - MapHost.FrameSeconds;
+        Assert.Equal(MotionPose.At(Motion.Sway, played, 1f, calm).Angle, stack.Layers[1].Pose.Angle, 3);
+        Assert.Equal(sound ? 1 : 0, host.Engine.Audio.PlayedCounts.GetValueOrDefault("chime"));
+
+        host.PressKey(Key.Escape);
+        host.Seconds(AlbumViewer.CloseSeconds + 0.05f);
+        Assert.Null(shown.Layers);
+        Assert.Equal(1, drawn);
+
+        // Shown again (the view let its picture go), it comes alive afresh from its first frame.
+        host.Engine.Resources.Add("world1/0107", shown);
+        host.Tap(host.Object("0107"));
+        Assert.Equal(2, drawn);
+        Assert.All(shown.Layers!.Layers, l => Assert.Equal(MotionPose.Rest, l.Pose));
+    }
+
+    private static LivingLayers Living(int size)
+    {
+        var part = new ImageData(1, 1, [255, 255, 255, 255]);
+        return new LivingLayers(size, size,
+        [
+            new(new ImageData(size, size, new byte[size * size * 4]), 0, 0, 0, 0, null, 1f),
+            new(part, 0, 0, 0.5f, 0.5f, Motion.Sway, 1f),
+            new(part, 1, 1, 1.5f, 1.5f, Motion.Bob, 1f),
+        ], "chime");
     }
 
     [Fact]

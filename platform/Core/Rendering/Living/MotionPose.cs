@@ -25,7 +25,7 @@ public readonly record struct MotionPose(float Dx, float Dy, float Angle, float 
             Motion.Bob => Rest with { Dy = 2.2f * a * Wave(t, 2f) },
             Motion.Rock => Rest with { Dy = 1.2f * a * Wave(t, 2.4f), Angle = 4f * a * Wave(t, 3.1f) },
             Motion.Hop => Rest with { Dy = -4f * a * MathF.Abs(MathF.Sin(MathF.PI * t / 0.9f)) * Lull(t, 0.9f, 2.7f) },
-            Motion.Blink => Rest with { ScaleY = 1f - 0.9f * Shut(t) },
+            Motion.Blink => Rest with { ScaleY = 1f - 0.9f * a * Shut(t) },
             Motion.Spin => Rest with { Angle = 360f * t / 8f },
             Motion.Twinkle => Twinkle(Swell(t, 1.1f), a),
             Motion.Glimmer => Rest with { Alpha = 1f - 0.6f * a * Swell(t, 0.9f) },
