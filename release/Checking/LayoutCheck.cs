@@ -14,7 +14,7 @@ public static partial class LayoutCheck
     private static readonly string[] Libraries = ["raylib", "SkiaSharp", "e_sqlite3"];
     private static readonly string[] Noticed = [".NET runtime", "Raylib-cs", "SkiaSharp", "Microsoft.Data.Sqlite", "SQLitePCLRaw", "SQLite "];
 
-    public static IReadOnlyList<string> Check(string archive, Target target)
+    public static IReadOnlyList<string> Check(string archive, Target target, string version)
     {
         var faults = new List<string>();
         ArchiveContents a;
@@ -65,14 +65,17 @@ public static partial class LayoutCheck
         {
             case TargetSystem.Linux:
                 Need(a.Has(exe) && a.Bytes(exe).AsSpan(0, 4).SequenceEqual("\u007fELF"u8), exe + " is not a Linux program");
-                foreach (var size in new[] { 256, 512 }) Need(PngSide(a, $"upright/icons/upright-{size}.png") == size, $"no {size} px icon");
+                foreach (var size in Stager.LinuxIconSizes) Need(PngSide(a, $"upright/icons/upright-{size}.png") == size, $"no {size} px icon");
                 Need(a.Has("upright/upright.desktop") && Encoding.UTF8.GetString(a.Bytes("upright/upright.desktop")).Contains("Icon=upright", StringComparison.Ordinal), "no desktop entry naming the icon");
                 foreach (var script in new[] { "upright/install.sh", "upright/uninstall.sh" }) Need(a.Executable(script), script + " missing or not executable");
                 break;
             case TargetSystem.Windows:
                 if (!a.Has(exe)) break;
-                var sizes = PeIcons.Sizes(a.Bytes(exe));
+                var image = new PeImage(a.Bytes(exe));
+                var sizes = image.IconSizes();
                 Need(sizes.Any(s => s.Size == 256 && s.Present) && sizes.Any(s => s.Size == 16 && s.Present), exe + " carries no icon of 16 and 256 px (found: " + string.Join(", ", sizes.Select(s => s.Size)) + ")");
+                Need(image.Subsystem == PeImage.WindowsGui, exe + " is a console program (subsystem " + image.Subsystem + "), so a console window opens beside the game");
+                faults.AddRange(WindowsIdentity(image, version).Select(f => exe + " " + f));
                 break;
             case TargetSystem.MacOS:
                 var cpu = target.Rid == "osx-arm64" ? MachO.Arm64 : MachO.X64;
@@ -96,6 +99,23 @@ public static partial class LayoutCheck
         }
 
         return faults;
+    }
+
+    /// <summary>What the version record and the manifest must say; each fault is a phrase about the program.</summary>
+    public static IEnumerable<string> WindowsIdentity(PeImage image, string version)
+    {
+        var strings = image.VersionStrings();
+        foreach (var (key, value) in WindowsResources.VersionStrings(version, DateTime.UtcNow.Year))
+        {
+            var ok = strings.TryGetValue(key, out var found) && (key == "LegalCopyright"
+                ? found.StartsWith("© ", StringComparison.Ordinal) && found.EndsWith(WindowsResources.Company, StringComparison.Ordinal)
+                : found == value);
+            if (!ok) yield return "has " + key + " " + (found == null ? "missing" : "\"" + found + "\"") + " in its version record, not \"" + value + "\"";
+        }
+
+        var manifests = image.Manifests();
+        if (manifests.Count != 1) yield return "carries " + manifests.Count + " manifests, not one";
+        else if (!manifests[0].Contains("PerMonitorV2", StringComparison.Ordinal)) yield return "has a manifest that does not declare per-monitor DPI awareness";
     }
 
     private static int PngSide(ArchiveContents a, string name)
