@@ -12,6 +12,9 @@ public sealed class Stager
     /// <summary>Published files that a player has no use for: symbols of our code and of the native libraries.</summary>
     private static readonly string[] Left = [".pdb", ".dbg", ".dwarf"];
 
+    /// <summary>The icon sizes menus, docks and task switchers ask for; install.sh puts each in the icon theme.</summary>
+    public static readonly int[] LinuxIconSizes = [48, 64, 128, 256, 512];
+
     private readonly IconSet icons;
     private readonly string files;
     private readonly string version;
@@ -41,7 +44,7 @@ public sealed class Stager
         CopyProgram(published, top);
         Common(target, notices, top);
         Directory.CreateDirectory(Path.Combine(top, "icons"));
-        foreach (var size in new[] { 256, 512 }) File.WriteAllBytes(Path.Combine(top, "icons", $"upright-{size}.png"), icons.Png(size));
+        foreach (var size in LinuxIconSizes) File.WriteAllBytes(Path.Combine(top, "icons", $"upright-{size}.png"), icons.Png(size));
         foreach (var name in new[] { "install.sh", "uninstall.sh", "upright.desktop" })
             File.Copy(Path.Combine(files, name), Path.Combine(top, name));
         if (!OperatingSystem.IsWindows())
