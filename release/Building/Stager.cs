@@ -1,4 +1,5 @@
 using System.Text;
+using Upright.Release.Checking;
 using Upright.Release.Icons;
 
 namespace Upright.Release.Building;
@@ -75,18 +76,21 @@ public sealed class Stager
         Directory.CreateDirectory(resources);
         Directory.Move(Path.Combine(macos, "content"), Path.Combine(resources, "content"));
         File.WriteAllBytes(Path.Combine(resources, "Upright.icns"), IcnsFile.Write(icons));
-        File.WriteAllText(Path.Combine(contents, "Info.plist"), InfoPlist());
+        // macOS refuses a bundle whose code needs a newer system than it says; the plist names the newest any part needs.
+        var minimum = MachO.MinimumSystem(Directory.EnumerateFiles(macos).Select(File.ReadAllBytes))
+            ?? throw new InvalidOperationException("no code in " + macos + " names the macOS it needs");
+        File.WriteAllText(Path.Combine(contents, "Info.plist"), InfoPlist(MacSystem(minimum)));
         File.WriteAllText(Path.Combine(contents, "PkgInfo"), "APPL????");
-        Common(target, notices, resources);
+        Common(target, notices, resources, MacSystem(minimum));
 
         // The read-me is also beside the app, where it is seen before the app is opened.
         File.Copy(Path.Combine(resources, "README.txt"), Path.Combine(into, "README.txt"));
         return macos;
     }
 
-    private void Common(Target target, string notices, string folder)
+    private void Common(Target target, string notices, string folder, string? macMinimum = null)
     {
-        File.WriteAllText(Path.Combine(folder, "README.txt"), PlayerReadme.For(target, version));
+        File.WriteAllText(Path.Combine(folder, "README.txt"), PlayerReadme.For(target, version, macMinimum));
         File.WriteAllText(Path.Combine(folder, "THIRD-PARTY-NOTICES.txt"), notices);
     }
 
@@ -102,7 +106,10 @@ public sealed class Stager
         }
     }
 
-    private string InfoPlist()
+    /// <summary>The form Info.plist and the read-me give a macOS version in: 15.0, 14.2.1.</summary>
+    public static string MacSystem(Version v) => v.Build > 0 ? $"{v.Major}.{v.Minor}.{v.Build}" : $"{v.Major}.{v.Minor}";
+
+    private string InfoPlist(string minimumSystem)
     {
         var entries = new (string Key, string Value)[]
         {
@@ -116,7 +123,7 @@ public sealed class Stager
             ("CFBundleVersion", version),
             ("CFBundleInfoDictionaryVersion", "6.0"),
             ("LSApplicationCategoryType", "public.app-category.kids-games"),
-            ("LSMinimumSystemVersion", "14.0"),
+            ("LSMinimumSystemVersion", minimumSystem),
         };
         var s = new StringBuilder();
         s.Append("<?xml version=\"1.0\" encoding=\"UTF-8\"?>\n");

@@ -49,6 +49,16 @@ public static partial class LayoutCheck
         {
             var notices = Encoding.UTF8.GetString(a.Bytes(docs + "THIRD-PARTY-NOTICES.txt"));
             foreach (var name in Noticed) Need(notices.Contains(name, StringComparison.Ordinal), "the licence notices do not cover " + name.Trim());
+            Need(notices.Contains(BundledComponents.TrueAuthors("SQLite")!, StringComparison.Ordinal), "the licence notices do not name SQLite's authors");
+            foreach (var library in a.Names.Where(n => n.StartsWith(program, StringComparison.Ordinal) && IsGraphicsLibrary(Path.GetFileName(n))))
+            {
+                var binary = Encoding.Latin1.GetString(a.Bytes(library));
+                foreach (var inside in BundledComponents.Inside(BundledComponents.GraphicsPackage))
+                {
+                    if (inside.Marker != null && !binary.Contains(inside.Marker, StringComparison.Ordinal)) continue;
+                    Need(notices.Contains(inside.Name + " (inside", StringComparison.Ordinal), "the licence notices do not name " + inside.Name + ", which " + Path.GetFileName(library) + " carries");
+                }
+            }
         }
         else
         {
@@ -84,6 +94,9 @@ public static partial class LayoutCheck
                 Need(plist.Contains("<key>CFBundleIconFile</key>\n  <string>Upright</string>", StringComparison.Ordinal), "Info.plist does not name the icon");
                 Need(a.Has("Upright.app/Contents/Resources/Upright.icns") && a.Bytes("Upright.app/Contents/Resources/Upright.icns").AsSpan(0, 4).SequenceEqual("icns"u8), "no icon set");
                 Need(a.Has("README.txt"), "no read-me beside the app");
+                var needed = MachO.MinimumSystem(a.Names.Where(n => n.StartsWith(program, StringComparison.Ordinal)).Select(a.Bytes));
+                var stated = MinimumSystemRule().Match(plist) is { Success: true } m ? m.Groups[1].Value : null;
+                Need(needed != null && stated == Stager.MacSystem(needed), "Info.plist says macOS " + (stated ?? "(none)") + " but the code it carries needs " + (needed == null ? "(unknown)" : Stager.MacSystem(needed)));
                 foreach (var code in a.Names.Where(n => n.StartsWith(program, StringComparison.Ordinal)))
                 {
                     var slices = MachO.Slices(a.Bytes(code));
@@ -118,6 +131,9 @@ public static partial class LayoutCheck
         else if (!manifests[0].Contains("PerMonitorV2", StringComparison.Ordinal)) yield return "has a manifest that does not declare per-monitor DPI awareness";
     }
 
+    private static bool IsGraphicsLibrary(string file) =>
+        file.StartsWith(BundledComponents.GraphicsLibrary + ".", StringComparison.Ordinal) || file.StartsWith("lib" + BundledComponents.GraphicsLibrary + ".", StringComparison.Ordinal);
+
     private static int PngSide(ArchiveContents a, string name)
     {
         if (!a.Has(name)) return 0;
@@ -138,6 +154,9 @@ public static partial class LayoutCheck
 
         return false;
     }
+
+    [GeneratedRegex("<key>LSMinimumSystemVersion</key>\\s*<string>([^<]*)</string>")]
+    private static partial Regex MinimumSystemRule();
 
     [GeneratedRegex("\"frameworks?\"\\s*:")]
     private static partial Regex FrameworkReference();
