@@ -1,8 +1,5 @@
-using System.Text.RegularExpressions;
 using Upright.App.Hosting;
-using Upright.Platform.Diagnostics;
 using Upright.Platform.Raylib.Window;
-using Upright.Platform.Services.Profile;
 
 namespace Upright.Tests.RealRuns;
 
@@ -11,7 +8,7 @@ namespace Upright.Tests.RealRuns;
 /// at the desktop's usual scale and at twice it, with placements stored now, stored by an older version, or crafted.
 /// </summary>
 [Trait("Category", "System")]
-public sealed partial class DesktopPlacementRunTests : IDisposable
+public sealed class DesktopPlacementRunTests : IDisposable
 {
     private readonly TempDir dir = new();
 
@@ -25,14 +22,14 @@ public sealed partial class DesktopPlacementRunTests : IDisposable
         using (var w = new RealWindow(dir.Path, "540x960", desktop.Display))
         {
             w.WaitFor("loading: done", 0, 30_000);
-            first = Geometry(w);
+            first = w.Geometry();
             w.Quit();
         }
 
         using (var w = new RealWindow(dir.Path, size: null, desktop.Display))
         {
             w.WaitFor("window: placed as last time", 0);
-            Assert.Equal(first, Geometry(w));
+            Assert.Equal(first, w.Geometry());
         }
     }
 
@@ -40,7 +37,7 @@ public sealed partial class DesktopPlacementRunTests : IDisposable
     public void A_stored_place_at_the_integer_limit_is_on_no_monitor_and_the_default_is_written_over_it_once()
     {
         using var desktop = new VirtualDesktop(1280, 1024);
-        Store(p => WindowPlacementStore.Write(p, new WindowPlacement(int.MaxValue, int.MaxValue, 480, 800, false)));
+        ProfilePlacement.Write(Path.Combine(dir.Path, "p"), p => WindowPlacementStore.Write(p, new WindowPlacement(int.MaxValue, int.MaxValue, 480, 800, false)));
         using (var w = new RealWindow(dir.Path, size: null, desktop.Display))
         {
             w.WaitFor("is on no monitor; the default is used", 0);
@@ -48,7 +45,7 @@ public sealed partial class DesktopPlacementRunTests : IDisposable
             w.Quit();
         }
 
-        var kept = Stored();
+        var kept = ProfilePlacement.Read(Path.Combine(dir.Path, "p"));
         Assert.True(kept is { X: >= 0 and < 1280, Y: >= 0 and < 1024 }, "the default is stored: " + kept);
         using (var w = new RealWindow(dir.Path, size: null, desktop.Display))
         {
@@ -69,7 +66,7 @@ public sealed partial class DesktopPlacementRunTests : IDisposable
     public void On_a_desktop_scaled_twice_the_window_has_twice_the_pixels_of_its_logical_place(string why, bool older, WindowPlacement stored, (int, int, int, int) onScreen, WindowPlacement after)
     {
         using var desktop = new VirtualDesktop(2560, 2048, dpi: 192);
-        Store(p =>
+        ProfilePlacement.Write(Path.Combine(dir.Path, "p"), p =>
         {
             if (!older)
             {
@@ -85,36 +82,10 @@ public sealed partial class DesktopPlacementRunTests : IDisposable
         {
             w.WaitFor("window: desktop scale 2", 0);
             w.WaitFor("loading: done", 0, 30_000);
-            Assert.Equal((why, onScreen), (why, Geometry(w)));
+            Assert.Equal((why, onScreen), (why, w.Geometry()));
             w.Quit();
         }
 
-        Assert.Equal((why, after), (why, Stored()));
+        Assert.Equal((why, after), (why, ProfilePlacement.Read(Path.Combine(dir.Path, "p"))));
     }
-
-    private static (int X, int Y, int Width, int Height) Geometry(RealWindow w)
-    {
-        var text = w.Tool("getwindowgeometry", w.Id);
-        var at = Position().Match(text);
-        var size = Size().Match(text);
-        return (int.Parse(at.Groups[1].Value), int.Parse(at.Groups[2].Value), int.Parse(size.Groups[1].Value), int.Parse(size.Groups[2].Value));
-    }
-
-    private WindowPlacement? Stored()
-    {
-        using var profile = SqliteProfileStore.Open(Path.Combine(dir.Path, "p"), new Log(console: false));
-        return WindowPlacementStore.Read(profile);
-    }
-
-    private void Store(Action<IProfileStore> write)
-    {
-        using var profile = SqliteProfileStore.Open(Path.Combine(dir.Path, "p"), new Log(console: false));
-        write(profile);
-    }
-
-    [GeneratedRegex(@"Position: (-?\d+),(-?\d+)")]
-    private static partial Regex Position();
-
-    [GeneratedRegex(@"Geometry: (\d+)x(\d+)")]
-    private static partial Regex Size();
 }

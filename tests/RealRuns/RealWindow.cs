@@ -4,7 +4,7 @@ using System.Security.Cryptography;
 namespace Upright.Tests.RealRuns;
 
 /// <summary>The real game in a real window, driven by the operating system's own mouse and keys.</summary>
-internal sealed class RealWindow : IDisposable
+internal sealed partial class RealWindow : IDisposable
 {
     private readonly Process game;
     private readonly List<string> lines = new();
@@ -113,6 +113,15 @@ internal sealed class RealWindow : IDisposable
 
     public string Tool(params string[] args) => Run("xdotool", args);
 
+    /// <summary>The window's place and size on the screen, as the X server has them.</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var text = Tool("getwindowgeometry", Id);
+        var at = Position().Match(text);
+        var size = Size().Match(text);
+        return (int.Parse(at.Groups[1].Value), int.Parse(at.Groups[2].Value), int.Parse(size.Groups[1].Value), int.Parse(size.Groups[2].Value));
+    }
+
     /// <summary>On the main screen: the back key ends the game; waits for it to end.</summary>
     public void Quit()
     {
@@ -148,4 +157,10 @@ internal sealed class RealWindow : IDisposable
         game.WaitForExit(5_000);
         game.Dispose();
     }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"Position: (-?\d+),(-?\d+)")]
+    private static partial System.Text.RegularExpressions.Regex Position();
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"Geometry: (\d+)x(\d+)")]
+    private static partial System.Text.RegularExpressions.Regex Size();
 }
