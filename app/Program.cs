@@ -32,6 +32,12 @@ public static class Program
             return ExitCodes.Ok;
         }
 
+        if (options.Version)
+        {
+            Console.WriteLine("upright " + AppVersion.Text);
+            return ExitCodes.Ok;
+        }
+
         // Content review: the sheet needs no window, profile or log.
         if (options.ContactSheet != null) return ContactSheet.ContactSheetCommand.Run(options, Console.Out, Console.Error);
 

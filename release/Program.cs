@@ -66,8 +66,8 @@ public static class Program
         Directory.CreateDirectory(output);
         Directory.CreateDirectory(work);
         var icons = new IconSet();
-        var ico = Path.Combine(work, "upright.ico");
-        File.WriteAllBytes(ico, IcoFile.Write(icons));
+        var resources = Path.Combine(work, "upright.res");
+        File.WriteAllBytes(resources, WindowsResources.Write(icons, version, DateTime.UtcNow.Year));
         var stager = new Stager(icons, Path.Combine(AppContext.BaseDirectory, "linux"), version);
         var archives = new List<string>();
         foreach (var target in targets)
@@ -76,7 +76,7 @@ public static class Program
             Console.WriteLine($"{target.Rid}: publishing ({target.Compilation})");
             var published = Path.Combine(work, target.Rid, "publish");
             if (Directory.Exists(published)) Directory.Delete(published, recursive: true);
-            Publisher.Publish(root, target, published, target.System == TargetSystem.Windows ? ico : null, Console.Out);
+            Publisher.Publish(root, target, published, target.System == TargetSystem.Windows ? resources : null, Console.Out);
             var notices = LicenceNotices.Write(Path.Combine(root, "artifacts", "release-build", "obj", "Upright.App", "project.assets.json"), target,
                 Path.Combine(AppContext.BaseDirectory, "licences"));
             var staged = Path.Combine(work, target.Rid, "archive");
@@ -85,7 +85,7 @@ public static class Program
             var archive = Path.Combine(output, target.ArchiveName(version));
             if (target.System == TargetSystem.Linux) Archives.TarGz(staged, archive);
             else Archives.Zip(staged, archive);
-            var faults = LayoutCheck.Check(archive, target);
+            var faults = LayoutCheck.Check(archive, target, version);
             foreach (var f in faults) Console.Error.WriteLine($"{target.Rid}: {f}");
             if (faults.Count > 0) return 1;
             Console.WriteLine($"{target.Rid}: {Path.GetRelativePath(root, archive)}, {Mb(new FileInfo(archive).Length)} packed, {Mb(Size(staged))} unpacked, layout checked ({watch.Elapsed.TotalSeconds:F0} s)");
@@ -115,7 +115,7 @@ public static class Program
                 continue;
             }
 
-            var found = new List<string>(LayoutCheck.Check(archive, target));
+            var found = new List<string>(LayoutCheck.Check(archive, target, version));
             if (!listed.TryGetValue(Path.GetFileName(archive), out var expected) || expected != Checksums.Of(archive))
                 found.Add("its checksum is not the one in " + Checksums.FileName);
 

@@ -2,7 +2,8 @@
 # Starts the Linux download as a player would get it: unpacked into an empty folder outside the checkout,
 # with a fresh home folder, on a machine where no .NET can be found (the install folder is hidden under an
 # empty one in a mount namespace of its own, DOTNET_ROOT unset). The scripted player goes through the
-# tutorial world headless, then one screenshot is taken in a virtual display.
+# tutorial world headless, then one screenshot is taken in a virtual display, and a start on graphics that
+# offer only OpenGL 2.1 must end with exit code 1 and the game's message.
 # Usage: release/try-linux.sh ARCHIVE [SCREENSHOT]   (root, for the mount namespace)
 set -euo pipefail
 archive=$(readlink -f "$1")
@@ -39,6 +40,13 @@ for level in 0001 0002 0003 0004; do
 done
 grep -q "open group:world1" "$HOME/autoplay.out" || { echo "try-linux: the tutorial's stars did not open the first world"; exit 1; }
 timeout 120 xvfb-run -a -s "-screen 0 1280x1024x24" "$GAME" --frames 240 --seed 1 --screenshot "$SHOT" > "$HOME/window.out" 2>&1
+# Graphics too old for the game: a plain word and exit code 1, not a crash.
+set +e
+MESA_GL_VERSION_OVERRIDE=2.1 timeout 120 xvfb-run -a -s "-screen 0 1280x1024x24" "$GAME" --frames 60 > "$HOME/old-gl.out" 2>&1
+code=$?
+set -e
+[ "$code" = 1 ] || { echo "try-linux: with only OpenGL 2.1 the game exited $code, not 1"; tail -5 "$HOME/old-gl.out"; exit 1; }
+grep -q "cannot give the game OpenGL 3.3" "$HOME/old-gl.out" || { echo "try-linux: with only OpenGL 2.1 the game did not say why"; tail -5 "$HOME/old-gl.out"; exit 1; }
 INSIDE
 
 echo "try-linux: hiding ${hide[*]:-nothing (no .NET installed)}"
@@ -51,4 +59,4 @@ test -s "$shot" || { echo "try-linux: no screenshot"; exit 1; }
 spread=$(convert "$shot" -colorspace Gray -format '%[fx:standard_deviation]' info:)
 awk -v s="$spread" 'BEGIN { exit !(s > 0.05) }' || { echo "try-linux: the screenshot is nearly one colour ($spread)"; exit 1; }
 test -f "$work/home/.local/share/upright/profile.db" || { echo "try-linux: no progress in the fresh home folder"; exit 1; }
-echo "try-linux: the download ran without .NET through the tutorial world; screenshot $shot"
+echo "try-linux: the download ran without .NET through the tutorial world and said plainly that OpenGL 2.1 is too old; screenshot $shot"

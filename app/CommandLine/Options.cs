@@ -32,6 +32,8 @@ public sealed class Options
 
     public bool Help { get; set; }
 
+    public bool Version { get; set; }
+
     public int WindowWidth { get; set; } = 540;
 
     public int WindowHeight { get; set; } = 960;

@@ -22,6 +22,7 @@ public static class OptionsParser
           --content DIR          game data folder (default: beside the program)
           --dev                  developer view (settings panel on F1)
           --contact-sheet FILE   draw every level picture and world icon into one PNG, then quit
+          --version              the game's version
           --help                 this text
         """;
 
@@ -91,6 +92,9 @@ public static class OptionsParser
                     break;
                 case "--help" or "-h":
                     o.Help = true;
+                    break;
+                case "--version":
+                    o.Version = true;
                     break;
                 default:
                     throw new UsageException("unknown option '" + a + "'");

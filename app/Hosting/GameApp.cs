@@ -86,7 +86,7 @@ public sealed partial class GameApp : IDisposable
         var profileDir = UserDataFolder.Resolve(options.Profile);
         // Taken before the log opens: only the game that holds the profile writes and rotates its log.
         var held = ProfileLock.TryTake(profileDir);
-        if (held != null) log.OpenFile(Path.Combine(profileDir, "logs", "upright.log"));
+        if (held != null) log.OpenFile(Path.Combine(UserDataFolder.LogFolder(options.Profile), "upright.log"), AppVersion.RunHeading(DateTimeOffset.Now));
         if (held?.Note is { } note) log.Line("profile: " + note);
 
         // A start that ends here closes the profile and lets go of its lock, so a later start may take it.

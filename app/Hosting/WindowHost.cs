@@ -24,6 +24,7 @@ public static class WindowHost
             // Drawn beside the window's opening, which it would otherwise delay by some 10 ms.
             Icon = Task.Run(() => Content.Art.PictureGenerator.DrawAppIcon(IconSize)),
             Placement = app.Options.WindowSizeGiven ? null : WindowPlacementStore.Read(app.Profile),
+            PlacementInDevicePixels = !app.Options.WindowSizeGiven && WindowPlacementStore.InDevicePixels(app.Profile),
             FitToScreen = !app.Options.WindowSizeGiven,
             PrepareWhileOpening = true,
         };

@@ -12,6 +12,11 @@ public static class WindowPlacementStore
     public const string Height = "windowHeight";
     public const string FullScreen = "windowFullScreen";
 
+    /// <summary>1 once the placement is kept in logical pixels; older profiles hold device pixels.</summary>
+    public const string Units = "windowUnits";
+
+    private const int LogicalUnits = 1;
+
     /// <summary>Null until a window has been closed or moved once (a size never written reads as 0).</summary>
     public static WindowPlacement? Read(IProfileStore profile)
     {
@@ -20,6 +25,9 @@ public static class WindowPlacementStore
         if (w <= 0 || h <= 0) return null;
         return new WindowPlacement(profile.GetInt(X), profile.GetInt(Y), w, h, profile.GetInt(FullScreen) == 1);
     }
+
+    /// <summary>A stored placement written before placements were kept in logical pixels.</summary>
+    public static bool InDevicePixels(IProfileStore profile) => Read(profile) != null && profile.GetInt(Units) != LogicalUnits;
 
     /// <summary>Writes only what changed: each write reaches the disk before it returns.</summary>
     public static void Write(IProfileStore profile, WindowPlacement placement)
@@ -34,5 +42,6 @@ public static class WindowPlacementStore
         Set(Width, placement.Width);
         Set(Height, placement.Height);
         Set(FullScreen, placement.FullScreen ? 1 : 0);
+        Set(Units, LogicalUnits);
     }
 }

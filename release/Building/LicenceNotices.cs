@@ -38,7 +38,8 @@ public static class LicenceNotices
             text.AppendLine();
             text.AppendLine(new string('=', 100));
             text.AppendLine(p.Id + " " + p.Version);
-            if (Meta("authors") is { Length: > 0 } authors) text.AppendLine("Authors: " + authors);
+            if (BundledComponents.TrueAuthors(p.Id) is { } trueAuthors) text.AppendLine("Authors: " + trueAuthors);
+            else if (Meta("authors") is { Length: > 0 } authors) text.AppendLine("Authors: " + authors);
             if (Meta("copyright") is { Length: > 0 } copyright) text.AppendLine(copyright);
             if (Meta("projectUrl") is { Length: > 0 } url) text.AppendLine("Project: " + url);
             var expression = licence?.Attribute("type")?.Value == "expression" ? licence.Value.Trim() : null;
@@ -57,6 +58,18 @@ public static class LicenceNotices
             }
 
             foreach (var file in files) Append(text, File.ReadAllText(file), p.Id, seen);
+
+            // Libraries compiled into this package's native code, each with its own notice.
+            foreach (var inside in BundledComponents.Inside(p.Id))
+            {
+                text.AppendLine();
+                text.AppendLine(new string('-', 100));
+                text.AppendLine(inside.Name + " (inside " + p.Id + "'s native library)");
+                text.AppendLine(inside.Copyright);
+                text.AppendLine("Licence: " + (inside.Licence ?? "public domain"));
+                text.AppendLine(new string('-', 100));
+                if (inside.Licence != null) Append(text, File.ReadAllText(Path.Combine(licenceTexts, inside.Licence + ".txt")), inside.Name, seen);
+            }
         }
 
         return text.ToString();

@@ -3,7 +3,7 @@ namespace Upright.Release.Building;
 /// <summary>The short read-me in each download: how to start the game, where progress is kept, how to remove it.</summary>
 public static class PlayerReadme
 {
-    public static string For(Target target, string version)
+    public static string For(Target target, string version, string? macMinimum = null)
     {
         var head = $"""
             Upright {version}
@@ -20,27 +20,30 @@ public static class PlayerReadme
                 Start
                   Unpack the archive anywhere and run ./upright in the folder "upright", or run ./install.sh
                   there to put the game in your menu (it goes under ~/.local; nothing needs root). The game
-                  needs a desktop (X11 or Wayland with XWayland) and OpenGL 3.3. Text in Chinese and Korean
-                  needs a font with those scripts, such as the package fonts-noto-cjk.
+                  needs a 64-bit PC with glibc 2.35 or newer (Debian 12, Ubuntu 22.04, Fedora 36 or later),
+                  the system's ICU library (libicu), a desktop (X11, or Wayland with XWayland) and graphics
+                  with OpenGL 3.3. Text in Chinese and Korean needs a font with those scripts, such as the
+                  package fonts-noto-cjk.
 
                 Where progress is kept
                   Stars, finished levels and settings: ~/.local/share/upright/profile.db (or under
                   $XDG_DATA_HOME/upright). Pictures and music made on the first start: ~/.cache/upright.
+                  The log: ~/.local/state/upright/logs (or under $XDG_STATE_HOME/upright).
 
                 Removing it
                   If you used install.sh: run ~/.local/lib/upright/uninstall.sh (it keeps the progress;
-                  add --progress to remove that too). Otherwise delete the folder, and to remove the progress
-                  also delete ~/.local/share/upright and ~/.cache/upright.
+                  add --progress to remove that and the log too). Otherwise delete the folder, and to remove
+                  the progress also delete ~/.local/share/upright, ~/.local/state/upright and ~/.cache/upright.
                 """,
             TargetSystem.Windows => """
                 Start
                   Unpack the zip anywhere (for example into your Documents) and double-click upright.exe in the
                   folder "upright". Windows may warn that the publisher is unknown: choose "More info", then
-                  "Run anyway".
+                  "Run anyway". The game needs 64-bit Windows 10 or newer and graphics with OpenGL 3.3.
 
                 Where progress is kept
                   Stars, finished levels and settings: %APPDATA%\Upright\profile.db. Pictures and music made
-                  on the first start: %LOCALAPPDATA%\Upright\cache.
+                  on the first start: %LOCALAPPDATA%\Upright\cache, the log: %LOCALAPPDATA%\Upright\logs.
 
                 Removing it
                   Delete the folder "upright". To remove the progress too, delete %APPDATA%\Upright and
@@ -48,6 +51,7 @@ public static class PlayerReadme
                 """,
             _ => $"""
                 Start
+                  The game needs macOS {macMinimum ?? "(unknown)"} or newer.
                   Unzip and move Upright.app into Applications. The app is not notarised by Apple, so the first
                   time macOS will not open it with a double-click: Control-click (or right-click) Upright.app,
                   choose Open, then Open again. On recent macOS, if there is no Open button: try to open it
@@ -58,10 +62,11 @@ public static class PlayerReadme
 
                 Where progress is kept
                   Stars, finished levels and settings: ~/Library/Application Support/Upright/profile.db.
-                  Pictures and music made on the first start: ~/Library/Caches/Upright.
+                  Pictures and music made on the first start: ~/Library/Caches/Upright; the log:
+                  ~/Library/Logs/Upright.
 
                 Removing it
-                  Move Upright.app to the Bin. To remove the progress too, delete the two folders above
+                  Move Upright.app to the Bin. To remove the progress too, delete the three folders above
                   (in the Finder: Go > Go to Folder, then paste the name).
                 """,
         }).Replace("\r\n", "\n", StringComparison.Ordinal);

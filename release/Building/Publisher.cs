@@ -9,11 +9,12 @@ public static class Publisher
     public static IReadOnlyList<string> ReleaseProperties(Target target) =>
         ["-p:UprightRelease=true", "-p:UprightNativeAot=" + (target.NativeAot ? "true" : "false")];
 
-    public static void Publish(string root, Target target, string output, string? windowsIcon, TextWriter log)
+    public static void Publish(string root, Target target, string output, string? windowsResources, TextWriter log)
     {
         var args = new List<string> { "publish", "app/Upright.App.csproj", "-c", "Release", "-r", target.Rid, "-nologo", "-v", "quiet", "-o", output };
         args.AddRange(ReleaseProperties(target));
-        if (windowsIcon != null) args.Add("-p:ApplicationIcon=" + windowsIcon);
+        // The game's project alone reads this, so the libraries it references stay as they are.
+        if (windowsResources != null) args.Add("-p:UprightWindowsResources=" + windowsResources);
         Run(root, "dotnet", args, log);
     }
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Upright.Release.Checking;
 using Upright.Release.Icons;
 
 namespace Upright.Release.Building;
@@ -11,6 +12,9 @@ public sealed class Stager
 {
     /// <summary>Published files that a player has no use for: symbols of our code and of the native libraries.</summary>
     private static readonly string[] Left = [".pdb", ".dbg", ".dwarf"];
+
+    /// <summary>The icon sizes menus, docks and task switchers ask for; install.sh puts each in the icon theme.</summary>
+    public static readonly int[] LinuxIconSizes = [48, 64, 128, 256, 512];
 
     private readonly IconSet icons;
     private readonly string files;
@@ -41,7 +45,7 @@ public sealed class Stager
         CopyProgram(published, top);
         Common(target, notices, top);
         Directory.CreateDirectory(Path.Combine(top, "icons"));
-        foreach (var size in new[] { 256, 512 }) File.WriteAllBytes(Path.Combine(top, "icons", $"upright-{size}.png"), icons.Png(size));
+        foreach (var size in LinuxIconSizes) File.WriteAllBytes(Path.Combine(top, "icons", $"upright-{size}.png"), icons.Png(size));
         foreach (var name in new[] { "install.sh", "uninstall.sh", "upright.desktop" })
             File.Copy(Path.Combine(files, name), Path.Combine(top, name));
         if (!OperatingSystem.IsWindows())
@@ -72,18 +76,21 @@ public sealed class Stager
         Directory.CreateDirectory(resources);
         Directory.Move(Path.Combine(macos, "content"), Path.Combine(resources, "content"));
         File.WriteAllBytes(Path.Combine(resources, "Upright.icns"), IcnsFile.Write(icons));
-        File.WriteAllText(Path.Combine(contents, "Info.plist"), InfoPlist());
+        // macOS refuses a bundle whose code needs a newer system than it says; the plist names the newest any part needs.
+        var minimum = MachO.MinimumSystem(Directory.EnumerateFiles(macos).Select(File.ReadAllBytes))
+            ?? throw new InvalidOperationException("no code in " + macos + " names the macOS it needs");
+        File.WriteAllText(Path.Combine(contents, "Info.plist"), InfoPlist(MacSystem(minimum)));
         File.WriteAllText(Path.Combine(contents, "PkgInfo"), "APPL????");
-        Common(target, notices, resources);
+        Common(target, notices, resources, MacSystem(minimum));
 
         // The read-me is also beside the app, where it is seen before the app is opened.
         File.Copy(Path.Combine(resources, "README.txt"), Path.Combine(into, "README.txt"));
         return macos;
     }
 
-    private void Common(Target target, string notices, string folder)
+    private void Common(Target target, string notices, string folder, string? macMinimum = null)
     {
-        File.WriteAllText(Path.Combine(folder, "README.txt"), PlayerReadme.For(target, version));
+        File.WriteAllText(Path.Combine(folder, "README.txt"), PlayerReadme.For(target, version, macMinimum));
         File.WriteAllText(Path.Combine(folder, "THIRD-PARTY-NOTICES.txt"), notices);
     }
 
@@ -99,7 +106,10 @@ public sealed class Stager
         }
     }
 
-    private string InfoPlist()
+    /// <summary>The form Info.plist and the read-me give a macOS version in: 15.0, 14.2.1.</summary>
+    public static string MacSystem(Version v) => v.Build > 0 ? $"{v.Major}.{v.Minor}.{v.Build}" : $"{v.Major}.{v.Minor}";
+
+    private string InfoPlist(string minimumSystem)
     {
         var entries = new (string Key, string Value)[]
         {
@@ -113,7 +123,7 @@ public sealed class Stager
             ("CFBundleVersion", version),
             ("CFBundleInfoDictionaryVersion", "6.0"),
             ("LSApplicationCategoryType", "public.app-category.kids-games"),
-            ("LSMinimumSystemVersion", "14.0"),
+            ("LSMinimumSystemVersion", minimumSystem),
         };
         var s = new StringBuilder();
         s.Append("<?xml version=\"1.0\" encoding=\"UTF-8\"?>\n");

@@ -14,7 +14,7 @@ public static partial class LayoutCheck
     private static readonly string[] Libraries = ["raylib", "SkiaSharp", "e_sqlite3"];
     private static readonly string[] Noticed = [".NET runtime", "Raylib-cs", "SkiaSharp", "Microsoft.Data.Sqlite", "SQLitePCLRaw", "SQLite "];
 
-    public static IReadOnlyList<string> Check(string archive, Target target)
+    public static IReadOnlyList<string> Check(string archive, Target target, string version)
     {
         var faults = new List<string>();
         ArchiveContents a;
@@ -49,6 +49,16 @@ public static partial class LayoutCheck
         {
             var notices = Encoding.UTF8.GetString(a.Bytes(docs + "THIRD-PARTY-NOTICES.txt"));
             foreach (var name in Noticed) Need(notices.Contains(name, StringComparison.Ordinal), "the licence notices do not cover " + name.Trim());
+            Need(notices.Contains(BundledComponents.TrueAuthors("SQLite")!, StringComparison.Ordinal), "the licence notices do not name SQLite's authors");
+            foreach (var library in a.Names.Where(n => n.StartsWith(program, StringComparison.Ordinal) && IsGraphicsLibrary(Path.GetFileName(n))))
+            {
+                var binary = Encoding.Latin1.GetString(a.Bytes(library));
+                foreach (var inside in BundledComponents.Inside(BundledComponents.GraphicsPackage))
+                {
+                    if (inside.Marker != null && !binary.Contains(inside.Marker, StringComparison.Ordinal)) continue;
+                    Need(notices.Contains(inside.Name + " (inside", StringComparison.Ordinal), "the licence notices do not name " + inside.Name + ", which " + Path.GetFileName(library) + " carries");
+                }
+            }
         }
         else
         {
@@ -65,14 +75,17 @@ public static partial class LayoutCheck
         {
             case TargetSystem.Linux:
                 Need(a.Has(exe) && a.Bytes(exe).AsSpan(0, 4).SequenceEqual("\u007fELF"u8), exe + " is not a Linux program");
-                foreach (var size in new[] { 256, 512 }) Need(PngSide(a, $"upright/icons/upright-{size}.png") == size, $"no {size} px icon");
+                foreach (var size in Stager.LinuxIconSizes) Need(PngSide(a, $"upright/icons/upright-{size}.png") == size, $"no {size} px icon");
                 Need(a.Has("upright/upright.desktop") && Encoding.UTF8.GetString(a.Bytes("upright/upright.desktop")).Contains("Icon=upright", StringComparison.Ordinal), "no desktop entry naming the icon");
                 foreach (var script in new[] { "upright/install.sh", "upright/uninstall.sh" }) Need(a.Executable(script), script + " missing or not executable");
                 break;
             case TargetSystem.Windows:
                 if (!a.Has(exe)) break;
-                var sizes = PeIcons.Sizes(a.Bytes(exe));
+                var image = new PeImage(a.Bytes(exe));
+                var sizes = image.IconSizes();
                 Need(sizes.Any(s => s.Size == 256 && s.Present) && sizes.Any(s => s.Size == 16 && s.Present), exe + " carries no icon of 16 and 256 px (found: " + string.Join(", ", sizes.Select(s => s.Size)) + ")");
+                Need(image.Subsystem == PeImage.WindowsGui, exe + " is a console program (subsystem " + image.Subsystem + "), so a console window opens beside the game");
+                faults.AddRange(WindowsIdentity(image, version).Select(f => exe + " " + f));
                 break;
             case TargetSystem.MacOS:
                 var cpu = target.Rid == "osx-arm64" ? MachO.Arm64 : MachO.X64;
@@ -81,6 +94,9 @@ public static partial class LayoutCheck
                 Need(plist.Contains("<key>CFBundleIconFile</key>\n  <string>Upright</string>", StringComparison.Ordinal), "Info.plist does not name the icon");
                 Need(a.Has("Upright.app/Contents/Resources/Upright.icns") && a.Bytes("Upright.app/Contents/Resources/Upright.icns").AsSpan(0, 4).SequenceEqual("icns"u8), "no icon set");
                 Need(a.Has("README.txt"), "no read-me beside the app");
+                var needed = MachO.MinimumSystem(a.Names.Where(n => n.StartsWith(program, StringComparison.Ordinal)).Select(a.Bytes));
+                var stated = MinimumSystemRule().Match(plist) is { Success: true } m ? m.Groups[1].Value : null;
+                Need(needed != null && stated == Stager.MacSystem(needed), "Info.plist says macOS " + (stated ?? "(none)") + " but the code it carries needs " + (needed == null ? "(unknown)" : Stager.MacSystem(needed)));
                 foreach (var code in a.Names.Where(n => n.StartsWith(program, StringComparison.Ordinal)))
                 {
                     var slices = MachO.Slices(a.Bytes(code));
@@ -97,6 +113,26 @@ public static partial class LayoutCheck
 
         return faults;
     }
+
+    /// <summary>What the version record and the manifest must say; each fault is a phrase about the program.</summary>
+    public static IEnumerable<string> WindowsIdentity(PeImage image, string version)
+    {
+        var strings = image.VersionStrings();
+        foreach (var (key, value) in WindowsResources.VersionStrings(version, DateTime.UtcNow.Year))
+        {
+            var ok = strings.TryGetValue(key, out var found) && (key == "LegalCopyright"
+                ? found.StartsWith("© ", StringComparison.Ordinal) && found.EndsWith(WindowsResources.Company, StringComparison.Ordinal)
+                : found == value);
+            if (!ok) yield return "has " + key + " " + (found == null ? "missing" : "\"" + found + "\"") + " in its version record, not \"" + value + "\"";
+        }
+
+        var manifests = image.Manifests();
+        if (manifests.Count != 1) yield return "carries " + manifests.Count + " manifests, not one";
+        else if (!manifests[0].Contains("PerMonitorV2", StringComparison.Ordinal)) yield return "has a manifest that does not declare per-monitor DPI awareness";
+    }
+
+    private static bool IsGraphicsLibrary(string file) =>
+        file.StartsWith(BundledComponents.GraphicsLibrary + ".", StringComparison.Ordinal) || file.StartsWith("lib" + BundledComponents.GraphicsLibrary + ".", StringComparison.Ordinal);
 
     private static int PngSide(ArchiveContents a, string name)
     {
@@ -118,6 +154,9 @@ public static partial class LayoutCheck
 
         return false;
     }
+
+    [GeneratedRegex("<key>LSMinimumSystemVersion</key>\\s*<string>([^<]*)</string>")]
+    private static partial Regex MinimumSystemRule();
 
     [GeneratedRegex("\"frameworks?\"\\s*:")]
     private static partial Regex FrameworkReference();

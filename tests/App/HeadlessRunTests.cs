@@ -1,6 +1,6 @@
+using System.Text.RegularExpressions;
 using Upright.App;
 using Upright.App.CommandLine;
-
 
 namespace Upright.Tests.App;
 
@@ -33,6 +33,19 @@ public sealed class HeadlessRunTests : IDisposable
     public void MalformedFlagsExitWithUsage(params string[] args)
     {
         Assert.Equal(ExitCodes.Usage, Program.Main(args));
+    }
+
+    [Fact]
+    public void The_version_is_printed_on_asking_and_heads_each_run_s_log()
+    {
+        var (code, output) = MainRun.WithOutput("--version");
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Equal("upright " + AppVersion.Text, output.Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+", AppVersion.Text);
+
+        Assert.Equal(ExitCodes.Ok, Run("--frames", "2"));
+        var first = File.ReadLines(Path.Combine(dir.Path, "logs", "upright.log")).First();
+        Assert.Matches(@"^=== upright " + Regex.Escape(AppVersion.Text) + @", started \d{4}-\d\d-\d\d \d\d:\d\d:\d\d [+-]\d\d:\d\d ===$", first);
     }
 
     [Theory]

@@ -22,6 +22,8 @@ public sealed class WindowPlacementTests
         { "taller than the monitor: shrunk to it and moved up", new(10, 300, 540, 960, false), new(10, 0, 540, 768, false) },
         { "a size the window cannot have", new(100, 100, 0, 0, false), null },
         { "smaller than the smallest window", new(100, 100, 40, 40, false), null },
+        { "crafted at the integer limit, whose edges overflow a 32-bit sum", new(int.MaxValue, int.MaxValue, 480, 800, false), null },
+        { "crafted at the negative limit", new(int.MinValue, int.MinValue, 480, 800, false), null },
     };
 
     [Theory]
@@ -54,5 +56,15 @@ public sealed class WindowPlacementTests
         var placement = new WindowPlacement(-40, 25, 600, 900, true);
         WindowPlacementStore.Write(profile, placement);
         Assert.Equal(placement, WindowPlacementStore.Read(profile));
+        Assert.False(WindowPlacementStore.InDevicePixels(profile));
+    }
+
+    [Fact]
+    public void A_placement_stored_without_its_units_is_an_older_one_in_device_pixels()
+    {
+        var profile = new MemoryProfileStore();
+        profile.SetInt(WindowPlacementStore.Width, 1080);
+        profile.SetInt(WindowPlacementStore.Height, 1920);
+        Assert.True(WindowPlacementStore.InDevicePixels(profile));
     }
 }

@@ -4,21 +4,25 @@ using System.Security.Cryptography;
 namespace Upright.Tests.RealRuns;
 
 /// <summary>The real game in a real window, driven by the operating system's own mouse and keys.</summary>
-internal sealed class RealWindow : IDisposable
+internal sealed partial class RealWindow : IDisposable
 {
     private readonly Process game;
     private readonly List<string> lines = new();
     private readonly string shots;
     private string? lastShot;
 
+    private readonly string? display;
+
     /// <summary>A null size opens the window as a player's start does: where it was last time.</summary>
-    public RealWindow(string dir, string? size = "540x960")
+    public RealWindow(string dir, string? size = "540x960", string? display = null)
     {
         shots = dir;
+        this.display = display;
         var dll = Path.Combine(AppContext.BaseDirectory, "upright.dll");
         Assert.True(File.Exists(dll), "the game is built beside the tests");
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "a display is needed (run under xvfb-run)");
+        Assert.False(display == null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "a display is needed (run under xvfb-run)");
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (display != null) info.Environment["DISPLAY"] = display;
         foreach (var a in new[] { dll, "--profile", Path.Combine(dir, "p"), "--seed", "1" }) info.ArgumentList.Add(a);
         if (size != null) foreach (var a in new[] { "--window", size }) info.ArgumentList.Add(a);
         game = Process.Start(info)!;
@@ -109,9 +113,29 @@ internal sealed class RealWindow : IDisposable
 
     public string Tool(params string[] args) => Run("xdotool", args);
 
-    private static string Run(string file, params string[] args)
+    /// <summary>The window's place and size on the screen, as the X server has them.</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var text = Tool("getwindowgeometry", Id);
+        var at = Position().Match(text);
+        var size = Size().Match(text);
+        return (int.Parse(at.Groups[1].Value), int.Parse(at.Groups[2].Value), int.Parse(size.Groups[1].Value), int.Parse(size.Groups[2].Value));
+    }
+
+    /// <summary>On the main screen: the back key ends the game; waits for it to end.</summary>
+    public void Quit()
+    {
+        // Under a window manager keys go to the focused window, which follows the pointer.
+        Tool("mousemove", "--window", Id, "20", "20");
+        Tool("windowfocus", "--sync", Id);
+        Tool("key", "Escape");
+        Assert.True(game.WaitForExit(20_000), "the game ended on the back key:\n" + Log);
+    }
+
+    private string Run(string file, params string[] args)
     {
         var info = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (display != null) info.Environment["DISPLAY"] = display;
         foreach (var a in args) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
         var outText = p.StandardOutput.ReadToEndAsync();
@@ -133,4 +157,10 @@ internal sealed class RealWindow : IDisposable
         game.WaitForExit(5_000);
         game.Dispose();
     }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"Position: (-?\d+),(-?\d+)")]
+    private static partial System.Text.RegularExpressions.Regex Position();
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"Geometry: (\d+)x(\d+)")]
+    private static partial System.Text.RegularExpressions.Regex Size();
 }

@@ -1,14 +1,11 @@
-using System.Text.RegularExpressions;
 using Upright.App.Hosting;
-using Upright.Platform.Diagnostics;
 using Upright.Platform.Raylib.Window;
-using Upright.Platform.Services.Profile;
 
 namespace Upright.Tests.RealRuns;
 
 /// <summary>The real window on the (virtual) screen: where it opens, and full screen on the player's keys.</summary>
 [Trait("Category", "System")]
-public sealed partial class WindowPlacementRunTests : IDisposable
+public sealed class WindowPlacementRunTests : IDisposable
 {
     private readonly TempDir dir = new();
 
@@ -25,19 +22,19 @@ public sealed partial class WindowPlacementRunTests : IDisposable
             w.WaitFor("window: moved or resized, 480x800 at 150,30", 0);
         }
 
-        Assert.Equal(new WindowPlacement(150, 30, 480, 800, false), Stored());
+        Assert.Equal(new WindowPlacement(150, 30, 480, 800, false), ProfilePlacement.Read(Path.Combine(dir.Path, "p")));
 
         using (var w = new RealWindow(dir.Path, size: null))
         {
             w.WaitFor("window: placed as last time, 480x800 at 150,30", 0);
-            Assert.Equal((150, 30, 480, 800), Geometry(w));
+            Assert.Equal((150, 30, 480, 800), w.Geometry());
         }
 
-        Store(new WindowPlacement(5000, 5000, 480, 800, false));
+        ProfilePlacement.Write(Path.Combine(dir.Path, "p"), p => WindowPlacementStore.Write(p, new WindowPlacement(5000, 5000, 480, 800, false)));
         using (var w = new RealWindow(dir.Path, size: null))
         {
             w.WaitFor("is on no monitor; the default is used", 0);
-            var (x, y, width, height) = Geometry(w);
+            var (x, y, width, height) = w.Geometry();
             var (screenWidth, screenHeight) = Screen(w);
             Assert.True(x >= 0 && y >= 0 && x + width <= screenWidth && y + height <= screenHeight, $"on the screen: {width}x{height} at {x},{y}");
             Assert.True(Math.Abs(x + width / 2 - screenWidth / 2) <= 2, "centred");
@@ -51,14 +48,14 @@ public sealed partial class WindowPlacementRunTests : IDisposable
         w.WaitFor("loading: done", 0, 30_000);
         w.Tool("windowmove", w.Id, "100", "20");
         Thread.Sleep(500);
-        var windowed = Geometry(w);
+        var windowed = w.Geometry();
         var (screenWidth, screenHeight) = Screen(w);
         foreach (var press in new Action[] { () => w.Key("F11"), () => AltEnter(w) })
         {
             press();
-            WaitUntil(() => Geometry(w) == (0, 0, screenWidth, screenHeight), "full screen covers the screen");
+            WaitUntil(() => w.Geometry() == (0, 0, screenWidth, screenHeight), "full screen covers the screen");
             press();
-            WaitUntil(() => Geometry(w) == windowed, "back to the window as it was");
+            WaitUntil(() => w.Geometry() == windowed, "back to the window as it was");
         }
 
         Assert.True(w.Running);
@@ -73,30 +70,10 @@ public sealed partial class WindowPlacementRunTests : IDisposable
         w.Tool("keyup", "--window", w.Id, "alt");
     }
 
-    private static (int X, int Y, int Width, int Height) Geometry(RealWindow w)
-    {
-        var text = w.Tool("getwindowgeometry", w.Id);
-        var at = Position().Match(text);
-        var size = Size().Match(text);
-        return (int.Parse(at.Groups[1].Value), int.Parse(at.Groups[2].Value), int.Parse(size.Groups[1].Value), int.Parse(size.Groups[2].Value));
-    }
-
     private static (int Width, int Height) Screen(RealWindow w)
     {
         var parts = w.Tool("getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries);
         return (int.Parse(parts[0]), int.Parse(parts[1]));
-    }
-
-    private WindowPlacement? Stored()
-    {
-        using var profile = SqliteProfileStore.Open(Path.Combine(dir.Path, "p"), new Log(console: false));
-        return WindowPlacementStore.Read(profile);
-    }
-
-    private void Store(WindowPlacement placement)
-    {
-        using var profile = SqliteProfileStore.Open(Path.Combine(dir.Path, "p"), new Log(console: false));
-        WindowPlacementStore.Write(profile, placement);
     }
 
     private static void WaitUntil(Func<bool> condition, string what)
@@ -108,10 +85,4 @@ public sealed partial class WindowPlacementRunTests : IDisposable
             Thread.Sleep(100);
         }
     }
-
-    [GeneratedRegex(@"Position: (-?\d+),(-?\d+)")]
-    private static partial Regex Position();
-
-    [GeneratedRegex(@"Geometry: (\d+)x(\d+)")]
-    private static partial Regex Size();
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Upright.Platform.Diagnostics;
@@ -33,8 +34,11 @@ public sealed class Log : IDisposable
         get { lock (gate) return recent.ToArray(); }
     }
 
-    /// <summary>Opens (or continues) the log file; a file past the cap is rotated to ".1".</summary>
-    public void OpenFile(string path)
+    /// <summary>
+    /// Opens (or continues) the log file; a file past the cap is rotated to ".1". The run's first line,
+    /// after a blank one, marks where it begins among earlier runs'.
+    /// </summary>
+    public void OpenFile(string path, string? firstLine = null)
     {
         lock (gate)
         {
@@ -46,6 +50,11 @@ public sealed class Log : IDisposable
                 file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false));
                 file.AutoFlush = true;
                 fileBytes = new FileInfo(path).Length;
+                if (firstLine != null)
+                {
+                    if (fileBytes > 0) file.WriteLine();
+                    file.WriteLine("=== " + firstLine + " ===");
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -87,8 +96,10 @@ public sealed class Log : IDisposable
         if (file == null) return;
         try
         {
-            file.WriteLine(text);
-            fileBytes += Encoding.UTF8.GetByteCount(text) + 1;
+            // The file, read later, needs the time of each line; the console is read as it happens.
+            var stamped = DateTime.Now.ToString("HH:mm:ss.fff ", CultureInfo.InvariantCulture) + text;
+            file.WriteLine(stamped);
+            fileBytes += Encoding.UTF8.GetByteCount(stamped) + 1;
             if (fileBytes > maxFileBytes) Rotate();
         }
         catch (IOException)

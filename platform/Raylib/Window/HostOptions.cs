@@ -17,6 +17,9 @@ public sealed class HostOptions
     /// <summary>Where the window was last time; used when it is still on a monitor, else the default size is.</summary>
     public WindowPlacement? Placement { get; set; }
 
+    /// <summary>The stored placement was written in device pixels, before placements were kept in logical ones.</summary>
+    public bool PlacementInDevicePixels { get; set; }
+
     /// <summary>Open the sound device and step the first frame while the window is being made (the engine must not be used meanwhile).</summary>
     public bool PrepareWhileOpening { get; set; }
 

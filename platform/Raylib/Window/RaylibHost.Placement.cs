@@ -33,45 +33,94 @@ public sealed partial class RaylibHost
         Engine.Log.Line(FullScreen ? "window: full screen" : "window: windowed " + Describe(windowed));
     }
 
-    /// <summary>The monitors of the desktop, as the windowing layer reports them.</summary>
+    /// <summary>The monitors of the desktop, in logical pixels.</summary>
     public static IReadOnlyList<ScreenArea> Monitors()
     {
+        var (sx, sy) = DeviceScale();
         var list = new List<ScreenArea>();
         for (var i = 0; i < Rl.GetMonitorCount(); i++)
         {
             var at = Rl.GetMonitorPosition(i);
-            list.Add(new ScreenArea((int)at.X, (int)at.Y, Rl.GetMonitorWidth(i), Rl.GetMonitorHeight(i)));
+            list.Add(new ScreenArea((int)at.X, (int)at.Y, Rl.GetMonitorWidth(i), Rl.GetMonitorHeight(i)).Scaled(1f / sx, 1f / sy));
         }
 
         return list;
     }
 
+    /// <summary>
+    /// Device pixels per logical pixel in the window library's positions and sizes. macOS gives those in points
+    /// already, and only the drawing surface is finer; elsewhere they are device pixels and the desktop's scale applies.
+    /// </summary>
+    private static (float X, float Y) DeviceScale()
+    {
+        if (OperatingSystem.IsMacOS()) return (1f, 1f);
+        var dpi = Rl.GetWindowScaleDPI();
+        return (dpi.X > 0f ? dpi.X : 1f, dpi.Y > 0f ? dpi.Y : 1f);
+    }
+
+    /// <summary>
+    /// The window's size in logical pixels, from its drawing surface: the library's own screen size follows
+    /// the scale when the window opens but not after a resize.
+    /// </summary>
+    private static (int Width, int Height) LogicalSize()
+    {
+        var dpi = Rl.GetWindowScaleDPI();
+        return ((int)MathF.Round(Rl.GetRenderWidth() / (dpi.X > 0f ? dpi.X : 1f)), (int)MathF.Round(Rl.GetRenderHeight() / (dpi.Y > 0f ? dpi.Y : 1f)));
+    }
+
+    private static void SetLogicalSize(int width, int height)
+    {
+        var (sx, sy) = DeviceScale();
+        Rl.SetWindowSize(System.Math.Max(1, (int)MathF.Round(width * sx)), System.Math.Max(1, (int)MathF.Round(height * sy)));
+    }
+
+    private static void SetLogicalPosition(int x, int y)
+    {
+        var (sx, sy) = DeviceScale();
+        Rl.SetWindowPosition((int)MathF.Round(x * sx), (int)MathF.Round(y * sy));
+    }
+
     /// <summary>Right after the window is made (hidden): the stored place if it is still on a monitor, else the default.</summary>
     private void PlaceWindow()
     {
+        var (sx, sy) = DeviceScale();
+        var scale = Rl.GetWindowScaleDPI();
+        Engine.Log.Line(FormattableString.Invariant($"window: desktop scale {scale.X:0.##}, drawn at {Rl.GetRenderWidth()}x{Rl.GetRenderHeight()} device pixels"));
+        Rl.SetWindowMinSize((int)MathF.Round(MinWindowWidth * sx), (int)MathF.Round(MinWindowHeight * sy));
+
+        // A placement stored before they were kept in logical pixels is in device pixels, read as such this once.
+        var stored = Options.Placement is { } old && Options.PlacementInDevicePixels ? old.Scaled(1f / sx, 1f / sy) : Options.Placement;
         var monitors = Monitors();
-        var restored = WindowPlacement.Restore(Options.Placement, monitors, MinWindowWidth, MinWindowHeight);
+        var restored = WindowPlacement.Restore(stored, monitors, MinWindowWidth, MinWindowHeight);
+        (int X, int Y)? place = null;
         if (restored is { } r)
         {
-            Rl.SetWindowSize(r.Width, r.Height);
-            Rl.SetWindowPosition(r.X, r.Y);
+            SetLogicalSize(r.Width, r.Height);
+            place = (r.X, r.Y);
             Engine.Log.Line("window: placed as last time, " + Describe(r));
         }
         else
         {
-            if (Options.Placement is { } stored) Engine.Log.Line("window: the stored place " + Describe(stored) + " is on no monitor; the default is used");
+            if (stored is { } s) Engine.Log.Line("window: the stored place " + Describe(s) + " is on no monitor; the default is used and kept");
             var monitor = monitors.Count > 0 ? monitors[System.Math.Clamp(Rl.GetCurrentMonitor(), 0, monitors.Count - 1)] : default;
             var (w, h) = Options.FitToScreen ? WindowPlacement.FitDefault(Options.Width, Options.Height, monitor) : (Options.Width, Options.Height);
-            if (w != Rl.GetScreenWidth() || h != Rl.GetScreenHeight() || Options.Placement != null)
+            if ((w, h) != LogicalSize() || stored != null)
             {
-                Rl.SetWindowSize(System.Math.Max(1, w), System.Math.Max(1, h));
-                if (monitor.Width > 0) Rl.SetWindowPosition(monitor.X + (monitor.Width - w) / 2, monitor.Y + (monitor.Height - h) / 2);
+                SetLogicalSize(w, h);
+                if (monitor.Width > 0) place = (monitor.X + (monitor.Width - w) / 2, monitor.Y + (monitor.Height - h) / 2);
             }
         }
 
+        // A window manager places a window as it is first shown, wherever it likes (under the pointer, say),
+        // whatever place was asked while it was hidden; asked again once it is shown, the place holds.
+        if (place is { } before) SetLogicalPosition(before.X, before.Y);
         Rl.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (place is { } after) SetLogicalPosition(after.X, after.Y);
         TrackWindowed();
-        reported = Placement;
+
+        // Measured against what the profile holds, not what the window opened as: a window never moved is still
+        // stored at its first close, and a rejected or older placement is written over once.
+        reported = Options.PlacementInDevicePixels ? null : stored;
         if (restored is { FullScreen: true }) ToggleFullScreen();
     }
 
@@ -116,7 +165,9 @@ public sealed partial class RaylibHost
     private void TrackWindowed()
     {
         var at = Rl.GetWindowPosition();
-        windowed = new WindowPlacement((int)at.X, (int)at.Y, Rl.GetScreenWidth(), Rl.GetScreenHeight(), false);
+        var (sx, sy) = DeviceScale();
+        var (w, h) = LogicalSize();
+        windowed = new WindowPlacement((int)MathF.Round(at.X / sx), (int)MathF.Round(at.Y / sy), w, h, false);
     }
 
     private static string Describe(WindowPlacement p) => $"{p.Width}x{p.Height} at {p.X},{p.Y}";

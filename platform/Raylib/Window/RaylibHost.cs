@@ -112,8 +112,8 @@ public sealed partial class RaylibHost : IDisposable
         {
             GlLibraryPin.Pin();
             Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-            // Hidden until it is in its place, so it is not seen to jump there.
-            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+            // Hidden until it is in its place, so it is not seen to jump there; sized and drawn for the desktop's scale.
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.HighDpiWindow;
             if (Options.Msaa) flags |= ConfigFlags.Msaa4xHint;
             if (Options.VSync) flags |= ConfigFlags.VSyncHint;
             Rl.SetConfigFlags(flags);
@@ -134,7 +134,6 @@ public sealed partial class RaylibHost : IDisposable
         }
 
         open = true;
-        Rl.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         PlaceWindow();
 
         // Escape is the game's back key, not a way out of the program.
@@ -268,7 +267,9 @@ public sealed partial class RaylibHost : IDisposable
 
     private void UpdateWindowState()
     {
-        Letterbox = Letterbox.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        // The pointer comes in logical pixels, so the input's box is the window's logical size.
+        var (w, h) = LogicalSize();
+        Letterbox = Letterbox.Fit(w, h);
         Focused = Rl.IsWindowFocused();
         Minimised = Rl.IsWindowMinimized() || !Letterbox.HasArea;
         if (Focused != wasFocused)

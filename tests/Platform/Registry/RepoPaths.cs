@@ -10,5 +10,7 @@ internal static class RepoPaths
         throw new InvalidOperationException("repository root not found above " + AppContext.BaseDirectory);
     });
 
+    public static string Repo(params string[] parts) => Path.Combine([Root.Value, .. parts]);
+
     public static string Data(params string[] parts) => Path.Combine([Root.Value, "content", "data", .. parts]);
 }

@@ -37,6 +37,31 @@ public static class UserDataFolder
         }
     }
 
+    /// <summary>The log's folder: inside an overriding profile folder, else where this system keeps programs' logs.</summary>
+    public static string LogFolder(string? overrideDirectory) =>
+        LogFolder(overrideDirectory, CurrentSystem(), Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
+
+    internal static string LogFolder(string? overrideDirectory, HostSystem system, Func<string, string?> environment, string home, string localAppData)
+    {
+        if (!string.IsNullOrWhiteSpace(overrideDirectory)) return Path.Combine(Path.GetFullPath(overrideDirectory), "logs");
+        if (string.IsNullOrEmpty(home)) home = Path.Combine(AppContext.BaseDirectory, "userdata");
+        switch (system)
+        {
+            case HostSystem.Windows:
+                // Local, not roaming: a log belongs to this machine and need not follow the player around.
+                if (string.IsNullOrEmpty(localAppData)) localAppData = environment("LOCALAPPDATA") ?? Path.Combine(home, "AppData", "Local");
+                return Path.Combine(localAppData, "Upright", "logs");
+            case HostSystem.MacOS:
+                return Path.Combine(home, "Library", "Logs", "Upright");
+            default:
+                var xdg = environment("XDG_STATE_HOME");
+                var stateHome = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "state");
+                return Path.Combine(stateHome, "upright", "logs");
+        }
+    }
+
     private static HostSystem CurrentSystem() =>
         RuntimeInformation.IsOSPlatform(OSPlatform.Windows) ? HostSystem.Windows
         : RuntimeInformation.IsOSPlatform(OSPlatform.OSX) ? HostSystem.MacOS
