@@ -13,6 +13,7 @@ using Upright.Platform.Services.Profile;
 using Upright.Platform.Ui;
 using Upright.Tests.Content.Playthrough;
 using Upright.Tests.Content.Worlds;
+using Upright.Tests.Platform.Localisation;
 using Upright.Tests.Platform.Registry;
 
 namespace Upright.Tests.App;
@@ -140,13 +141,13 @@ public sealed class GrownUpsCornerTests : IDisposable
     [Fact]
     public void A_language_added_as_one_table_is_offered_under_its_own_name_and_the_rows_below_move_down_clear_of_each_other()
     {
-        using var content = ScratchContent.WithLanguage("de", "Deutsch");
+        using var content = ScratchContent.WithLanguage(UnusedLanguage.Code, UnusedLanguage.Name);
         using var run = new GameRun(dir.Path, null, ["--content", content.Path, "--screen", GrownUpsScene.Name]);
         Assert.True(run.StepUntil(() => run.Scene == GrownUpsScene.Name && run.Frames > 30, 900));
         run.Step(5);
 
-        var choice = run.App.Engine.Find(GrownUpsScene.LanguageName("de"))!;
-        Assert.Equal("Deutsch", choice.GetComponentInChildren<UiText>()!.Text);
+        var choice = run.App.Engine.Find(GrownUpsScene.LanguageName(UnusedLanguage.Code))!;
+        Assert.Equal(UnusedLanguage.Name, choice.GetComponentInChildren<UiText>()!.Text);
         var page = run.App.Engine.Find("settingsPage")!.Transform;
         // The rows of choices, which grow with the languages, and what stands below them.
         var parts = Enumerable.Range(0, page.ChildCount).Select(page.GetChild).Where(t => t.SceneObject.ActiveInHierarchy)
@@ -157,8 +158,8 @@ public sealed class GrownUpsCornerTests : IDisposable
                 Assert.False(a.Rect.X < b.Rect.X + b.Rect.Width && b.Rect.X < a.Rect.X + a.Rect.Width && a.Rect.Y < b.Rect.Y + b.Rect.Height && b.Rect.Y < a.Rect.Y + a.Rect.Height,
                     a.Name + " at " + a.Rect + " overlaps " + b.Name + " at " + b.Rect);
 
-        run.Tap(GrownUpsScene.LanguageName("de"));
-        Assert.Equal("de", run.App.Localisation.LoadedLanguage);
+        run.Tap(GrownUpsScene.LanguageName(UnusedLanguage.Code));
+        Assert.Equal(UnusedLanguage.Code, run.App.Localisation.LoadedLanguage);
     }
 
     [Fact]
@@ -203,28 +204,31 @@ public sealed class GrownUpsCornerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("en", new[] { "", "en", "ko", "ru", "zh" })]
-    [InlineData("de", new[] { "", "de", "en", "ko", "ru", "zh" })]
-    public void The_languages_offered_are_the_tables_there_are_plus_as_the_device(string extra, string[] offered)
+    [InlineData(null)]
+    [InlineData(UnusedLanguage.Code)]
+    public void The_languages_offered_are_the_tables_there_are_plus_as_the_device(string? extra)
     {
         var data = ContentCopy.Make(dir.Path);
-        if (extra == "de")
+        var shipped = Directory.GetFiles(Path.Combine(data, "lang"), "*.json").Select(f => Path.GetFileNameWithoutExtension(f)!);
+        string[] offered = ["", .. shipped.Concat(extra == null ? [] : [extra]).Order(StringComparer.Ordinal)];
+        Assert.Contains("en", offered);
+        if (extra != null)
         {
-            var german = Table("en");
-            german["language_name"] = "Deutsch";
-            File.WriteAllText(Path.Combine(data, "lang", "de.json"), JsonSerializer.Serialize(german));
+            var added = Table("en");
+            added["language_name"] = UnusedLanguage.Name;
+            File.WriteAllText(Path.Combine(data, "lang", extra + ".json"), JsonSerializer.Serialize(added));
         }
 
         using var run = new GameRun(Path.Combine(dir.Path, "profile"), null, ["--screen", GrownUpsScene.Name, "--content", data]);
         Assert.True(run.StepUntil(() => run.Scene == GrownUpsScene.Name && run.Frames > 30, 900));
         var corner = run.App.Engine.FindComponent<GrownUpsCorner>()!;
         Assert.Equal(offered, corner.languages.Select(c => c.code));
-        if (extra != "de") return;
+        if (extra == null) return;
 
-        Assert.Equal("Deutsch", corner.languages[1].label!.Text);
-        run.Tap(GrownUpsScene.LanguageName("de"));
-        Assert.Equal("de", run.App.Localisation.LoadedLanguage);
-        Assert.Equal(LanguageChoice.Number("de"), run.App.Profile.GetInt(PlayerSettings.Language.Key));
+        Assert.Equal(UnusedLanguage.Name, corner.languages[Array.IndexOf(offered, extra)].label!.Text);
+        run.Tap(GrownUpsScene.LanguageName(extra));
+        Assert.Equal(extra, run.App.Localisation.LoadedLanguage);
+        Assert.Equal(LanguageChoice.Number(extra), run.App.Profile.GetInt(PlayerSettings.Language.Key));
     }
 
     [Fact]

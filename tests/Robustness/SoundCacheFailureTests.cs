@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Upright.Tests.RealRuns;
 
 namespace Upright.Tests.Robustness;
 
@@ -59,13 +60,10 @@ public sealed class SoundCacheFailureTests : IDisposable
         }
 
         var script = dir.File("visit.txt", "wait 300\ntap normal\nwait 300\nexpect-screen worldSelect\n");
-        var raw = Path.Combine(dir.Path, "rec.raw");
-        var recording = Upright.Tests.RealRuns.AudioSystemTests.SoundServerRunning();
-        using var recorder = recording ? Start("parec", "-d", "@DEFAULT_MONITOR@", "--format=s16le", "--rate=8000", "--channels=1", "--raw", raw) : null;
         using var game = GameProcess.Start("--profile", Profile, "--script", script, "--seed", "4");
+        using var recording = SoundRecording.SoundServerRunning() ? SoundRecording.Of(game.Process, TimeSpan.FromSeconds(30)) : null;
         game.Finish(TimeSpan.FromSeconds(60), "the game finished its script");
-        recorder?.Kill();
-        recorder?.WaitForExit(5_000);
+        var pcm = recording?.Stop();
 
         var lines = game.Lines;
         var log = game.Log;
@@ -74,9 +72,9 @@ public sealed class SoundCacheFailureTests : IDisposable
         Assert.Single(lines, l => l.StartsWith("sound cache:", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains("made in memory", StringComparison.Ordinal));
         Assert.DoesNotContain(lines, l => l.Contains("music stream could not be opened", StringComparison.Ordinal));
-        if (recording)
+        if (pcm != null)
         {
-            var loud = Upright.Tests.RealRuns.AudioSystemTests.Loudness(File.ReadAllBytes(raw), 8000 / 20).DefaultIfEmpty(0).Max();
+            var loud = SoundRecording.Loudness(pcm, SoundRecording.Rate / 20).DefaultIfEmpty(0).Max();
             Assert.True(loud > 300, "music made in memory is audible (loudest window rms " + loud + ")");
         }
     }

@@ -1,5 +1,6 @@
 using Upright.App.Hosting;
 using Upright.App.Scenes;
+using Upright.Content.Worlds;
 using Upright.Platform.Input;
 using Upright.Platform.Rendering;
 using Upright.Platform.Services.Registry;
@@ -78,8 +79,11 @@ public sealed class CelebrationTests : IDisposable
         { "0300", ["world0", "world3"], null, "world3" },
         { "0300", ["world0", "world3"], "world4", "world4" },
         { "0300", ["world0", "world1", "world2", "world3"], null, RegistryNames.WorldSelect },
-        { "1100", ["world11"], null, RegistryNames.WorldSelect },
+        // The last world has no next one, however many worlds there are.
+        { LastCelebration, [WorldCatalog.GroupName(WorldCatalog.Shipped.Count - 1)], null, RegistryNames.WorldSelect },
     };
+
+    private static string LastCelebration => ((WorldCatalog.Shipped.Count - 1) * 100).ToString("D4", System.Globalization.CultureInfo.InvariantCulture);
 
     [Theory]
     [MemberData(nameof(Routes))]

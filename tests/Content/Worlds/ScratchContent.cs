@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
+using Upright.Content.Worlds;
 using Upright.Platform.Services.Localisation;
 using Upright.Tests.Platform.Registry;
 
@@ -7,9 +9,11 @@ namespace Upright.Tests.Content.Worlds;
 /// <summary>A copy of the shipped data folder that a test may change, with helpers for the changes a maintainer makes.</summary>
 internal sealed class ScratchContent : IDisposable
 {
-    public const string NewWorld = "world12";
+    /// <summary>The added world comes after every shipped one, so a world a maintainer adds never shares its name.</summary>
+    public static readonly int NewWorldNumber = WorldCatalog.Shipped.Count;
+    public static readonly string NewWorld = WorldCatalog.GroupName(NewWorldNumber);
     public const string NewTitle = "Pirates";
-    public static readonly string[] NewLevels = ["1201", "1202", "1203"];
+    public static readonly string[] NewLevels = [.. Enumerable.Range(1, 3).Select(i => (NewWorldNumber * 100 + i).ToString("D4", CultureInfo.InvariantCulture))];
 
     private readonly TempDir folder = new();
 

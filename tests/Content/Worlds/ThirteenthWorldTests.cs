@@ -42,13 +42,13 @@ public sealed class ThirteenthWorldTests : IDisposable
         run.Step(2);
 
         var icon = run.App.Engine.ComponentsOf<LevelIcon>().Single(i => i.LevelName == ScratchContent.NewWorld);
-        Assert.Equal(12, icon.Position);
-        // Twelve cards fill the first page; the new world's is the first of the second.
-        run.App.Engine.FindComponent<IconGrid>()!.ShowPage(1, animate: false);
+        Assert.Equal(ScratchContent.NewWorldNumber, icon.Position);
+        var grid = run.App.Engine.FindComponent<IconGrid>()!;
+        grid.ShowPage(grid.PageOf(icon), animate: false);
         run.Step(2);
         Assert.Equal(ScratchContent.NewTitle, icon.GetComponent<showGroupName>()!.oldText!.Text);
         var emblem = icon.SceneObject.GetComponentInChildren<StarsLabel>()!.groupIcon!.Texture!;
-        Assert.Equal(ImageMetrics.Digest(PictureGenerator.DrawNamed("world12/icon", Worlds)!), ImageMetrics.Digest(emblem.Image));
+        Assert.Equal(ImageMetrics.Digest(PictureGenerator.DrawNamed(ScratchContent.NewWorld + "/icon", Worlds)!), ImageMetrics.Digest(emblem.Image));
         Assert.NotEqual(ImageMetrics.Digest(PictureGenerator.DrawNamed("world2/icon")!), ImageMetrics.Digest(emblem.Image));
 
         run.App.Registry.LoadLevel(ScratchContent.NewWorld);
@@ -62,9 +62,9 @@ public sealed class ThirteenthWorldTests : IDisposable
         run.Step(2);
         Assert.Equal(Rgba.Hex(Pirates.Sky), run.App.Engine.MainCamera!.Background);
         var backdrop = run.App.Engine.Find("background")!.GetComponent<SpriteRenderer>()!.Sprite!.Texture;
-        Assert.Equal(ImageMetrics.Digest(PictureGenerator.DrawNamed("bg_12", Worlds)!), ImageMetrics.Digest(backdrop.Image));
-        var picture = (Texture)run.App.Engine.Resources.Load("world12/1201")!;
-        Assert.Equal(ImageMetrics.Digest(PictureGenerator.DrawLevelPicture(ScratchContent.NewTitle, "1201", worlds: Worlds)), ImageMetrics.Digest(picture.Image));
+        Assert.Equal(ImageMetrics.Digest(PictureGenerator.DrawNamed("bg_" + ScratchContent.NewWorldNumber.ToString(System.Globalization.CultureInfo.InvariantCulture), Worlds)!), ImageMetrics.Digest(backdrop.Image));
+        var picture = (Texture)run.App.Engine.Resources.Load(ScratchContent.NewWorld + "/" + ScratchContent.NewLevels[0])!;
+        Assert.Equal(ImageMetrics.Digest(PictureGenerator.DrawLevelPicture(ScratchContent.NewTitle, ScratchContent.NewLevels[0], worlds: Worlds)), ImageMetrics.Digest(picture.Image));
 
         Assert.DoesNotContain(run.Log.Recent, l => l.Contains("exception", StringComparison.OrdinalIgnoreCase) || l.Contains("no fixed text", StringComparison.Ordinal));
     }
@@ -94,7 +94,7 @@ public sealed class ThirteenthWorldTests : IDisposable
         var page = book.Current!.Transform;
         Assert.Equal(ScratchContent.NewTitle, page.Find("title")!.SceneObject.GetComponent<BitmapText>()!.Text);
         var picture = page.Find("worldPicture")!.SceneObject.GetComponent<SpriteRenderer>()!.Sprite!.Texture;
-        Assert.Equal(ImageMetrics.Digest(PictureGenerator.DrawNamed("world12/icon", Worlds)!), ImageMetrics.Digest(picture.Image));
+        Assert.Equal(ImageMetrics.Digest(PictureGenerator.DrawNamed(ScratchContent.NewWorld + "/icon", Worlds)!), ImageMetrics.Digest(picture.Image));
         Assert.DoesNotContain(run.Log.Recent, l => l.Contains("exception", StringComparison.OrdinalIgnoreCase));
     }
 }

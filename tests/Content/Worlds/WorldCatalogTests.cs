@@ -37,7 +37,7 @@ public sealed class WorldCatalogTests
             GameApp.Create(OptionsParser.Parse(["--headless", "--profile", profile.Path, "--content", data.Path]), log, WorldCatalog.Shipped));
 
         Assert.Contains("levels.json", error.Message, StringComparison.Ordinal);
-        Assert.Contains("'world12'", error.Message, StringComparison.Ordinal);
+        Assert.Contains("'" + ScratchContent.NewWorld + "'", error.Message, StringComparison.Ordinal);
         Assert.Contains("has no theme", error.Message, StringComparison.Ordinal);
     }
 }

@@ -5,6 +5,7 @@ using Upright.Platform.Services.Localisation;
 using Upright.Tests.Game.FrontendSupport;
 
 using Upright.Tests.Game.Support;
+using Upright.Tests.Platform.Localisation;
 
 namespace Upright.Tests.Game.Frontend;
 
@@ -63,7 +64,7 @@ public sealed class MainScreenLanguageTests
     [InlineData("zh-Hans-CN", "en", Chinese)]
     [InlineData("zh-Hant-TW", "en", Chinese)]
     [InlineData("ko-KR", "en", Korean)]
-    [InlineData("de-DE", "en", English)]
+    [InlineData(UnusedLanguage.Culture, "en", English)]
     [InlineData("en-US", "en", English)]
     [InlineData("", "en", English)]
     public void Shipped_tables_and_prompt_by_system_language(string culture, string tables, string prompt)

@@ -36,11 +36,11 @@ public sealed class StuckHelpTests
 
     [Theory]
     [MemberData(nameof(StuckPoses))]
-    public void After_15_s_without_progress_the_hand_shows_a_move_that_brings_the_picture_closer(string what, Quaternion pose)
+    public void After_the_wait_without_progress_the_hand_shows_a_move_that_brings_the_picture_closer(string what, Quaternion pose)
     {
         var host = PlayingFrom(pose);
         var help = Help(host);
-        host.Seconds(14.8f);
+        host.Seconds(StuckHelp.FirstAfterSeconds - 0.2f);
         Assert.False(help.Showing, what);
         host.Seconds(0.4f);
         Assert.True(help.Showing, what);
@@ -119,13 +119,14 @@ public sealed class StuckHelpTests
     }
 
     [Fact]
-    public void The_hand_rests_after_two_rounds_and_comes_back_every_10_s()
+    public void The_hand_rests_after_two_rounds_and_comes_back_after_each_pause()
     {
         var host = PlayingFrom(Play.TiltedBack(60f));
         var help = Help(host);
         var shownAt = new List<float>();
         var was = false;
-        for (var t = 0f; t < 40f; t += host.StepSeconds)
+        const float first = StuckHelp.FirstAfterSeconds, again = StuckHelp.AgainAfterSeconds;
+        for (var t = 0f; t < first + 2.5f * again; t += host.StepSeconds)
         {
             host.Step();
             if (help.Showing && !was) shownAt.Add(t);
@@ -133,9 +134,9 @@ public sealed class StuckHelpTests
         }
 
         Assert.Equal(3, shownAt.Count);
-        Assert.Equal(15f, shownAt[0], 0);
-        Assert.Equal(25f, shownAt[1], 0);
-        Assert.Equal(35f, shownAt[2], 0);
+        Assert.Equal(first, shownAt[0], 0);
+        Assert.Equal(first + again, shownAt[1], 0);
+        Assert.Equal(first + 2 * again, shownAt[2], 0);
         Assert.Equal(LevelManager.Playing, LevelManager.gameState);
         Assert.False(host.Piece.Touched);
     }
@@ -145,15 +146,18 @@ public sealed class StuckHelpTests
     {
         var host = PlayingFrom(Play.TiltedBack(120f));
         var help = Help(host);
-        // Every 3 s a pull of 10 px (5 degrees) brings it closer, for 27 s.
-        for (var i = 0; i < 9; i++)
+        // Every 3 s a pull of 10 px (5 degrees) brings it closer, for well past the wait.
+        const float every = 3f;
+        var moves = (int)(StuckHelp.FirstAfterSeconds / every) + 4;
+        for (var i = 0; i < moves; i++)
         {
             host.Play(Inputs.Drag(new Vector2(0f, -2f), 5, stillBeforeLift: true));
-            host.Seconds(3f);
+            host.Seconds(every);
             Assert.False(help.Showing, "shown while getting closer, at move " + i);
         }
 
-        host.Seconds(11.5f);
+        // The wait counts from the last move.
+        host.Seconds(StuckHelp.FirstAfterSeconds - every - 0.5f);
         Assert.False(help.Showing);
         host.Seconds(1f);
         Assert.True(help.Showing);
@@ -166,7 +170,7 @@ public sealed class StuckHelpTests
     {
         var host = new LevelHost().Load(level);
         Play.ReadTexts(host);
-        host.Seconds(25f);
+        host.Seconds(StuckHelp.FirstAfterSeconds + StuckHelp.AgainAfterSeconds);
         Assert.True(Visible(host, hand));
         Assert.False(Help(host).Showing);
         Assert.False(Visible(host, "helpSwipe") || Visible(host, "helpTwist"));
@@ -187,7 +191,7 @@ public sealed class StuckHelpTests
         var host = new LevelHost().Load(level);
         if (pose is { } p) host.Pose = p;
         else Play.ReadTexts(host);
-        host.Seconds(15.2f);
+        host.Seconds(StuckHelp.FirstAfterSeconds + 0.2f);
         Assert.True(Visible(host, hand));
         host.Seconds(1f);
 

@@ -7,6 +7,7 @@ using Upright.Platform.Math;
 using Upright.Platform.Rendering;
 using Upright.Platform.Services.Registry.Widgets;
 using Upright.Tests.Game.MapSupport;
+using Upright.Tests.Platform.Localisation;
 
 namespace Upright.Tests.Game.Map;
 
@@ -15,7 +16,7 @@ public class IconsAndCaptionsTests
     [Theory]
     [InlineData("zh-TW", "圣诞节", "")]
     [InlineData("zh-Hans", "圣诞节", "")]
-    [InlineData("de-DE", "", "Christmas")]
+    [InlineData(UnusedLanguage.Culture, "", "Christmas")]
     [InlineData("ru-RU", "", "Новый год")]
     [InlineData("ko-KR", "", "크리스마스")]
     public void World_captions_follow_the_devices_language(string language, string inMesh, string inRegistryText)

@@ -2,6 +2,7 @@ using Upright.Game.Map;
 using Upright.Platform.Rendering;
 using Upright.Platform.Services.Registry.Widgets;
 using Upright.Tests.Game.MapSupport;
+using Upright.Tests.Platform.Localisation;
 
 namespace Upright.Tests.Game.Map;
 
@@ -62,7 +63,7 @@ public class StarCountingTests
     [InlineData("ru-RU", "Нужно звезд:", false)]
     [InlineData("zh-TW", "所需星数：", true)]
     [InlineData("zh-CN", "所需星数：", true)]
-    [InlineData("de-DE", "Need stars:", false)]
+    [InlineData(UnusedLanguage.Culture, "Need stars:", false)]
     public void The_prompt_follows_the_devices_language_and_Chinese_goes_to_the_3D_label(string language, string prompt, bool inMesh)
     {
         using var host = new MapHost(language, Fixture);

@@ -4,6 +4,7 @@ using Upright.Game.Ui;
 using Upright.Platform.Engine;
 using Upright.Platform.Rendering;
 using Upright.Tests.Game.Support;
+using Upright.Tests.Platform.Localisation;
 
 namespace Upright.Tests.Game.Ui;
 
@@ -71,7 +72,7 @@ public class PopUpTests
     [InlineData("zh-Hant-TW", "顶部")]
     [InlineData("zh", "顶部")]
     [InlineData("en-GB", "Top")]
-    [InlineData("de-DE", "Top")]
+    [InlineData(UnusedLanguage.Culture, "Top")]
     public void The_hint_reads_top_in_the_device_language(string language, string word)
     {
         var host = new LevelHost(language: language);
