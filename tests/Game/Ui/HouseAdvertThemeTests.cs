@@ -9,14 +9,19 @@ namespace Upright.Tests.Game.Ui;
 /// <summary>The house advert's card: what it advertises, and its title kept inside the card.</summary>
 public sealed class HouseAdvertThemeTests
 {
-    private static HouseAdvert ShowOne(MapHost host)
+    private static HouseAdvert Present(MapHost host)
     {
         var ad = host.Ads.CreateInterstitial("test");
         ad.LoadAd(new AdRequest());
         host.Seconds(host.Ads.LoadDelaySeconds + 0.1f);
         ad.Show();
         host.Step();
-        var shown = host.Ads.Showing!;
+        return host.Ads.Showing!;
+    }
+
+    private static HouseAdvert ShowOne(MapHost host)
+    {
+        var shown = Present(host);
         Assert.True(host.Ads.CloseShowing());
         return shown;
     }
@@ -45,11 +50,7 @@ public sealed class HouseAdvertThemeTests
         AdOverlay.Create(host.Engine);
         var worlds = host.Registry.GetLevelNames(RegistryNames.Worlds);
         foreach (var w in worlds) host.Registry.SetLocked(w, false);
-        var ad = host.Ads.CreateInterstitial("test");
-        ad.LoadAd(new AdRequest());
-        host.Seconds(host.Ads.LoadDelaySeconds + 0.1f);
-        ad.Show();
-        host.Step();
+        Present(host);
 
         var card = host.Object("advert").Transform.Find("card")!;
         Assert.Equal(worlds.Count, card.Find("world")!.Children.Count);
