@@ -134,6 +134,7 @@ public sealed partial class RaylibHost : IDisposable
         open = true;
         Rl.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         PlaceWindow();
+        Upright.Platform.Rendering.Screen.ShowIn(Rl.GetScreenWidth(), Rl.GetScreenHeight());
 
         // Escape is the game's back key, not a way out of the program.
         Rl.SetExitKey(KeyboardKey.Null);
@@ -267,6 +268,7 @@ public sealed partial class RaylibHost : IDisposable
     private void UpdateWindowState()
     {
         Letterbox = Letterbox.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        Upright.Platform.Rendering.Screen.ShowIn(Rl.GetScreenWidth(), Rl.GetScreenHeight());
         Focused = Rl.IsWindowFocused();
         Minimised = Rl.IsWindowMinimized() || !Letterbox.HasArea;
         if (Focused != wasFocused)
