@@ -30,7 +30,7 @@ public static class AlbumScene
     /// <param name="loading">When given, the other pages' pictures are drawn ahead, the nearest pages first.</param>
     public static void Build(GameEngine e, string name, LoadingGate? loading)
     {
-        SceneKit.OrthoCamera(e, Sky);
+        var camera = MapScenery.FillWindow(SceneKit.OrthoCamera(e, Sky));
         SceneKit.Light(e, new Vector3(40f, -30f, 0f));
         // A sky of its own, drawn rather than the map's picture.
         var backdrop = e.CreateObject("background");
@@ -42,6 +42,7 @@ public static class AlbumScene
         // The pages sit a little smaller under the heading, clear of the footer.
         book.Transform.LocalScale = new Vector3(PageScale);
         book.Transform.LocalPosition = new Vector3(0f, PageDrop, 0f);
+        if (camera.FillsWindow) Widen(book);
         book.pageBuilder = (b, world) => AlbumPage.Build(e, b, world);
         var back = MapScenery.RoundButton(e, "back", "back", WorldSelectScene.BackPosition, WorldSelectScene.ButtonSize);
         back.AddComponent<AlbumButton>();
@@ -61,6 +62,29 @@ public static class AlbumScene
 
     public const float PageScale = 0.9f;
     public const float PageDrop = -0.92f;
+
+    /// <summary>Pictures across a page in a landscape window: three rows of five.</summary>
+    public const int WideColumns = 5;
+
+    /// <summary>
+    /// In a landscape window the pages hold more pictures across, as large as the band under the heading allows,
+    /// and the next page waits beyond the window's edge.
+    /// </summary>
+    private static void Widen(AlbumBook book)
+    {
+        book.Columns = WideColumns;
+        var rows = (LevelSelectScene.IconsPerPage + WideColumns - 1) / WideColumns;
+        // The page's own extent: its header's top down to its last row's stars.
+        var pageTop = LevelSelectScene.HeaderY + 0.8f;
+        var pageBottom = LevelSelectScene.GridTop - (rows - 1) * LevelSelectScene.RowPitch - AlbumPage.CardSize.Y * 0.5f - AlbumPage.SheetMargin;
+        var width = Screen.VisibleWidth * 2f * SceneKit.OrthoHalfHeight / Screen.Height;
+        var top = MapScenery.WideTop + 0.1f;
+        var bottom = LevelSelectScene.FooterY + 0.6f;
+        var k = MathF.Min((width - MapScenery.WideMargin) / (WideColumns * LevelSelectScene.ColumnPitch), (top - bottom) / (pageTop - pageBottom));
+        book.PageWidth = width / k;
+        book.Transform.LocalScale = new Vector3(k);
+        book.Transform.LocalPosition = new Vector3(0f, top - pageTop * k, 0f);
+    }
 
     /// <summary>The picture-book sign where the map has its button, and the album's name beside it.</summary>
     private static void Heading(GameEngine e)

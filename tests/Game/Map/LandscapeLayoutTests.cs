@@ -1,11 +1,13 @@
 using Upright.App.Scenes;
+using Upright.Game.Map;
+using Upright.Game.Map.Album;
 using Upright.Platform.Rendering;
 using Upright.Tests.Game.MapSupport;
 
 namespace Upright.Tests.Game.Map;
 
 /// <summary>
-/// In a landscape window the map and a world's level page spread over the width: more columns of larger icons,
+/// In a landscape window the map, a world's level page and the album spread over the width: more columns of larger icons,
 /// every icon inside the window and none over another; a portrait window keeps the phone's layout.
 /// </summary>
 public sealed class LandscapeLayoutTests
@@ -16,10 +18,13 @@ public sealed class LandscapeLayoutTests
         using var host = new MapHost(levelsJson: MapFixtures.Worlds([4, .. Enumerable.Repeat(15, 11)]));
         Screen.ShowIn(windowWidth, windowHeight);
         host.Registry.SetLocked("world1", false);
+        LevelSelectRedirect.Remember("world1");
         host.Open(screen);
         host.Seconds(5f);
         var perUnit = windowHeight / (2f * SceneKit.OrthoHalfHeight);
-        var cards = host.Grid.Icons.Select(i => (i.Transform.Position.X * perUnit, i.Transform.Position.Y * perUnit, i.Layout.CardSize.X * i.Transform.LossyScale.X * perUnit)).ToList();
+        var cards = screen == AlbumScene.Name
+            ? host.Engine.ComponentsOf<AlbumPicture>().Select(p => (p.Transform.Position.X * perUnit, p.Transform.Position.Y * perUnit, AlbumPage.CardSize.X * p.Transform.LossyScale.X * perUnit)).ToList()
+            : host.Grid.Icons.Select(i => (i.Transform.Position.X * perUnit, i.Transform.Position.Y * perUnit, i.Layout.CardSize.X * i.Transform.LossyScale.X * perUnit)).ToList();
         Screen.ShowIn(Screen.Width, Screen.Height);
         return cards;
     }
@@ -29,6 +34,8 @@ public sealed class LandscapeLayoutTests
     [InlineData("worldSelect", 1000, 600)]
     [InlineData("world1", 1280, 720)]
     [InlineData("world1", 1000, 600)]
+    [InlineData("album", 1280, 720)]
+    [InlineData("album", 1000, 600)]
     public void A_landscape_window_gets_larger_icons_across_its_width(string screen, int width, int height)
     {
         var wide = Cards(screen, width, height);
