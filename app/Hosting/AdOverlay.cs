@@ -71,8 +71,10 @@ public sealed class AdOverlay : Component
         dim.RaycastTarget = true;
         var panel = SceneKit.Image(Engine, "card", root.Transform, "panel", new Vector2(0.5f, 0.52f), new Vector2(900f, 1300f), Vector2.Zero, Rgba.Hex(0xFFF8E1));
         panel.CornerRadius = 60f;
-        SceneKit.Image(Engine, "world", panel.Transform, "world" + ad.Theme + "/icon", new Vector2(0.5f, 0.62f), new Vector2(560f, 560f), Vector2.Zero);
-        SceneKit.UiLabel(Engine, "title", panel.Transform, Text("ad_title", "Upright"), new Vector2(0.5f, 0.9f), new Vector2(820f, 140f), Vector2.Zero, 72f, Rgba.Hex(0x283593));
+        if (ad.Theme == HouseAdvert.WholeMap) WholeMap(panel.Transform);
+        else SceneKit.Image(Engine, "world", panel.Transform, "world" + ad.Theme + "/icon", new Vector2(0.5f, 0.57f), new Vector2(500f, 500f), Vector2.Zero);
+        // Held well inside the card's rounded top, in two lines if it must.
+        SceneKit.UiLabel(Engine, "title", panel.Transform, Text("ad_title", "Upright"), TitleAnchor, TitleSize, Vector2.Zero, 68f, Rgba.Hex(0x283593));
         SceneKit.UiLabel(Engine, "text", panel.Transform, WorldsText(), new Vector2(0.5f, 0.26f), new Vector2(780f, 220f), Vector2.Zero, 46f, Rgba.Hex(0x37474F));
         // Read once per advert: a text missing from the table is reported once, not every frame.
         rewardIn = Text("ad_reward", "{0}");
@@ -89,6 +91,25 @@ public sealed class AdOverlay : Component
     {
         var worlds = Engine.Services.Find<ILevelRegistry>()?.GetLevelNames(RegistryNames.Worlds).Count ?? 0;
         return string.Format(CultureInfo.InvariantCulture, Text("ad_text", ""), worlds);
+    }
+
+    public static readonly Vector2 TitleAnchor = new(0.5f, 0.86f);
+    public static readonly Vector2 TitleSize = new(780f, 150f);
+
+    /// <summary>Every world's picture, four to a row: the card of a game whose worlds are all open.</summary>
+    private void WholeMap(Transform panel)
+    {
+        var worlds = Engine.Services.Find<ILevelRegistry>()?.GetLevelNames(RegistryNames.Worlds) ?? [];
+        const int Columns = 4;
+        const float Cell = 160f;
+        var rows = (worlds.Count + Columns - 1) / Columns;
+        var map = SceneKit.UiObject(Engine, "world", panel, new Vector2(0.5f, 0.57f), new Vector2(Columns * Cell, rows * Cell), Vector2.Zero);
+        for (var i = 0; i < worlds.Count; i++)
+        {
+            var (column, row) = (i % Columns, i / Columns);
+            var offset = new Vector2((column - (Columns - 1) / 2f) * Cell, ((rows - 1) / 2f - row) * Cell);
+            SceneKit.Image(Engine, worlds[i], map.Transform, worlds[i] + "/icon", new Vector2(0.5f, 0.5f), new Vector2(Cell - 14f, Cell - 14f), offset).PreserveAspect = true;
+        }
     }
 
     private string Text(string key, string fallback) => Engine.Services.Find<ILocalisation>()?.GetText(key) ?? fallback;

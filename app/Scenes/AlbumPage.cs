@@ -21,14 +21,23 @@ public static class AlbumPage
     public static readonly Vector2 PictureSize = new(2.34f, 2.34f);
     public const float StarSize = 0.7f;
 
+    /// <summary>Paper above the first row and below the last.</summary>
+    public const float SheetMargin = 0.15f;
+
     public static SceneObject Build(GameEngine e, AlbumBook book, string world)
     {
         var page = e.CreateObject("page", book.Transform);
         var colour = MapScenery.WorldColour(e, MapScenery.WorldNumber(world));
-        var sheet = SceneKit.Sprite(e, "sheet", null, new Vector3(0f, -0.55f, 1f), page.Transform, order: 1);
+        var sheet = SceneKit.Sprite(e, "sheet", null, Vector3.Zero, page.Transform, order: 1);
         sheet.Sprite = WidgetArt.Drawn(e, "sheet");
         sheet.Color = Rgba.Lerp(colour, Rgba.White, 0.72f);
-        sheet.Transform.LocalScale = new Vector3(10.4f / sheet.Sprite.Size.X, 16.0f / sheet.Sprite.Size.Y, 1f);
+        // Under the pictures, from just below the header to below the last row a page can hold.
+        var rows = (LevelSelectScene.IconsPerPage + book.Columns - 1) / book.Columns;
+        var top = LevelSelectScene.GridTop + CardSize.Y * 0.5f + SheetMargin;
+        var bottom = LevelSelectScene.GridTop - (rows - 1) * LevelSelectScene.RowPitch - CardSize.Y * 0.5f - SheetMargin;
+        var sheetWidth = book.Columns * LevelSelectScene.ColumnPitch - 0.25f;
+        sheet.Transform.LocalPosition = new Vector3(0f, (top + bottom) / 2f, 1f);
+        sheet.Transform.LocalScale = new Vector3(sheetWidth / sheet.Sprite.Size.X, (top - bottom) / sheet.Sprite.Size.Y, 1f);
         Header(e, page.Transform, world, colour);
 
         var registry = e.Services.Find<ILevelRegistry>();
@@ -36,7 +45,7 @@ public static class AlbumPage
         var starFull = WidgetArt.Sprite(e, "star", "star");
         var starEmpty = WidgetArt.Sprite(e, "star_empty", "star_empty");
         for (var i = 0; i < levels.Count && i < LevelSelectScene.IconsPerPage; i++)
-            Picture(e, page.Transform, world, levels[i], i, colour, starFull, starEmpty);
+            Picture(e, page.Transform, world, levels[i], i, book.Columns, colour, starFull, starEmpty);
         return page;
     }
 
@@ -58,12 +67,12 @@ public static class AlbumPage
         LevelSelectScene.WorldStars(e, page, world);
     }
 
-    private static void Picture(GameEngine e, Transform page, string world, string level, int place, Rgba colour, Sprite starFull, Sprite starEmpty)
+    private static void Picture(GameEngine e, Transform page, string world, string level, int place, int columns, Rgba colour, Sprite starFull, Sprite starEmpty)
     {
         var o = e.CreateObject(level, page);
-        var row = place / 3;
-        var column = place % 3;
-        o.Transform.LocalPosition = new Vector3((column - 1) * LevelSelectScene.ColumnPitch, LevelSelectScene.GridTop - row * LevelSelectScene.RowPitch, 0f);
+        var row = place / columns;
+        var column = place % columns;
+        o.Transform.LocalPosition = new Vector3((column - (columns - 1) * 0.5f) * LevelSelectScene.ColumnPitch, LevelSelectScene.GridTop - row * LevelSelectScene.RowPitch, 0f);
         var collider = o.AddComponent<BoxCollider>();
         collider.Size = new Vector3(CardSize.X, CardSize.Y, 0.2f);
 

@@ -27,6 +27,13 @@ public static class GrownUpsProgressPage
     private const float RowGap = 8f;
     private static readonly Vector2 Cell = new(470f, 160f);
 
+    public static readonly Vector2 StartAgainSize = new(600f, 130f);
+
+    /// <summary>Deep enough that its white words read at a contrast of more than 4.5 to 1.</summary>
+    public static readonly Rgba StartAgainColour = Rgba.Hex(0xC62828);
+
+    private static readonly Rgba StartAgainShadow = Rgba.Hex(0x7F1A1A);
+
     public static string WorldRowName(string world) => "progress_" + world;
 
     public static void Build(GameEngine e, GrownUpsCorner corner, Transform page, Transform root)
@@ -43,11 +50,16 @@ public static class GrownUpsProgressPage
             corner.worlds.Add(World(e, page, worlds[i], new Vector2(0.5f, y), new Vector2(x, 0f), cell));
         }
 
-        var again = SceneKit.Button(e, StartAgainName, page, null, new Vector2(0.5f, 0.21f), new Vector2(560f, 130f), Vector2.Zero);
+        // A deep red button standing on its own shadow, with the restart sign: it was pale enough to look switched off.
+        var shadow = SceneKit.Image(e, "startAgainShadow", page, null, new Vector2(0.5f, 0.21f), StartAgainSize, new Vector2(0f, -12f), StartAgainShadow);
+        shadow.CornerRadius = 65f;
+        var again = SceneKit.Button(e, StartAgainName, page, null, new Vector2(0.5f, 0.21f), StartAgainSize, Vector2.Zero);
         var image = again.SceneObject.GetComponent<UiImage>()!;
-        image.Color = Rgba.Hex(0xE57373);
+        image.Color = StartAgainColour;
         image.CornerRadius = 65f;
-        GrownUpsScene.Label(e, corner, "label", again.Transform, "start_again", new Vector2(0.5f, 0.5f), new Vector2(520f, 110f), new Vector2(0f, 3f), 48f, Rgba.White, TextAnchor.MiddleCenter);
+        var sign = SceneKit.Image(e, "sign", again.Transform, "restart", new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(70f, 0f));
+        sign.PreserveAspect = true;
+        GrownUpsScene.Label(e, corner, "label", again.Transform, "start_again", new Vector2(0.5f, 0.5f), new Vector2(440f, 110f), new Vector2(50f, 3f), 48f, Rgba.White, TextAnchor.MiddleCenter);
         corner.startAgain = again;
         corner.result = SceneKit.UiLabel(e, "startAgainResult", page, "", new Vector2(0.5f, 0.11f), new Vector2(GrownUpsScene.Width, 150f), Vector2.Zero, 38f, GrownUpsScene.Soft);
 

@@ -24,12 +24,15 @@ public static class LevelSelectScene
     public const float ColumnPitch = 3.55f;
     public const float FooterY = -9.05f;
 
+    /// <summary>Levels across a landscape window: three rows of five.</summary>
+    public const int WideColumns = 5;
+
     public static void Build(GameEngine e, string name)
     {
         LevelSelectRedirect.Remember(name);
         var number = MapScenery.WorldNumber(name);
         var colour = MapScenery.WorldColour(e, number);
-        SceneKit.OrthoCamera(e, Rgba.Lerp(colour, Rgba.White, 0.5f));
+        MapScenery.FillWindow(SceneKit.OrthoCamera(e, Rgba.Lerp(colour, Rgba.White, 0.5f)));
         Backdrop(e, name, colour);
         DifficultyFrame(e, colour);
 
@@ -68,12 +71,15 @@ public static class LevelSelectScene
         frame.Transform.Position = new Vector3(0f, 0f, 19.5f);
         var band = frame.AddComponent<BackgroundLayer>();
         band.Order = 1;
+        band.Stretch = true;
         band.Texture = MapScenery.Drawn(e, "drawn/frame", () => WidgetArt.Frame(new Rgba(1f, 1f, 1f, 0.8f)));
         band.Renderer.Color = colour;
 
         var o = e.CreateObject("difficultyFrame");
         o.Transform.Position = new Vector3(0f, 0f, 19f);
-        o.AddComponent<BackgroundLayer>().Order = 2;
+        var layer = o.AddComponent<BackgroundLayer>();
+        layer.Order = 2;
+        layer.Stretch = true;
         var bg = o.AddComponent<changeBg>();
         bg.textures.Add(MapScenery.Drawn(e, "drawn/frame_normal", () => new Upright.Platform.Assets.ImageData(1, 1, new byte[4])));
         bg.textures.Add(MapScenery.Drawn(e, "drawn/frame_easy", () => WidgetArt.Frame(new Rgba(0f, 0f, 0f, 0f), Rgba.Hex(0x5BCB5F))));
@@ -127,6 +133,8 @@ public static class LevelSelectScene
         grid.IconsPerPage = IconsPerPage;
         grid.Columns = 3;
         grid.Cell = new Vector2(ColumnPitch, RowPitch);
+        // Clear of the page arrows along the bottom.
+        MapScenery.Widen(e, grid, WideColumns, MapScenery.WideTop, FooterY + 0.7f, 0.5f);
         var layout = LevelIconLayout.Level(Rgba.Lerp(colour, Rgba.White, 0.55f));
         foreach (var level in levels)
         {

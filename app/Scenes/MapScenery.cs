@@ -51,7 +51,42 @@ public static class MapScenery
         return layer;
     }
 
-    /// <summary>A drawn texture kept in the resource store under a path, made on first use.</summary>
+    /// <summary>
+    /// Under a camera that fills a landscape window (see <see cref="FillWindow"/>), lays a page of icons over the
+    /// whole width: <paramref name="columns"/> across, as large as the band between <paramref name="top"/> and
+    /// <paramref name="bottom"/> allows. <paramref name="drop"/> is how far below an icon's centre its captions
+    /// reach, at the grid's own size. False in a portrait window, which keeps the phone's layout.
+    /// </summary>
+    public static bool Widen(GameEngine e, IconGrid grid, int columns, float top, float bottom, float drop)
+    {
+        if (e.MainCamera is not { FillsWindow: true }) return false;
+        var width = Screen.VisibleWidth * 2f * SceneKit.OrthoHalfHeight / Screen.Height;
+        var rows = (grid.IconsPerPage + columns - 1) / columns;
+        var k = MathF.Min((width - WideMargin) / (columns * grid.Cell.X), (top - bottom) / (rows * grid.Cell.Y));
+        grid.Columns = columns;
+        grid.PageWidth = width / k;
+        var t = grid.Transform;
+        t.LocalScale = new Vector3(k, k, 1f);
+        // The block of rows, captions included, centred in the band.
+        var span = (rows - 1) * grid.Cell.Y * k;
+        t.Position = new Vector3(0f, (top + bottom) / 2f + span / 2f + drop * k / 2f, t.Position.Z);
+        return true;
+    }
+
+    /// <summary>A map screen's camera in a landscape window draws the window's sides too, before its backdrop is laid.</summary>
+    public static Camera FillWindow(Camera cam)
+    {
+        cam.FillsWindow = Screen.Landscape;
+        return cam;
+    }
+
+    /// <summary>The top of a widened grid's band, below the header's row of buttons.</summary>
+    public const float WideTop = 7.5f;
+
+    /// <summary>World units left free at the window's two sides by a widened grid.</summary>
+    public const float WideMargin = 1.2f;
+
+    /// <summary>A drawn texture kept in the resource store under a path, made on first use.</summary>    /// <summary>A drawn texture kept in the resource store under a path, made on first use.</summary>
     public static Texture Drawn(GameEngine e, string path, Func<Upright.Platform.Assets.ImageData> draw)
     {
         if (e.Resources.Load(path) is Texture t) return t;

@@ -34,11 +34,14 @@ public static class WorldSelectScene
     public const float RowPitch = 4f;
     public const float ColumnPitch = 3.55f;
 
+    /// <summary>Worlds across a landscape window: two rows of six.</summary>
+    public const int WideColumns = 6;
+
     internal static void ResetStatics() => DeveloperView = false;
 
     public static void Build(GameEngine e, string name)
     {
-        var camera = SceneKit.OrthoCamera(e, Rgba.Hex(0x8FD3FF));
+        var camera = MapScenery.FillWindow(SceneKit.OrthoCamera(e, Rgba.Hex(0x8FD3FF)));
         SceneKit.Light(e, new Vector3(40f, -30f, 0f));
         MapScenery.Backdrop(e, "background", "bg_menu", Rgba.Hex(0x7FCBFF), Rgba.Hex(0xD8F1FF), Rgba.Hex(0x8BD56B));
 
@@ -96,6 +99,7 @@ public static class WorldSelectScene
         grid.IconsPerPage = 12;
         grid.Columns = 3;
         grid.Cell = new Vector2(ColumnPitch, RowPitch);
+        MapScenery.Widen(e, grid, WideColumns, MapScenery.WideTop, -9.4f, 1.2f);
         for (var i = 0; i < worlds.Count; i++) World(e, grid, worlds[i], i);
 
         if (grid.PageCount > 1)

@@ -137,7 +137,8 @@ public sealed partial class LevelManager : Component
         var texture = Engine.Resources.Load(textureName) as Texture;
         renderer.SharedMaterial = materials[matId];
         var own = renderer.Material;
-        if (own != null && texture != null) own.MainTexture = texture;
+        // Edged, so the piece's outline shows on its world's background whatever the picture's own colours.
+        if (own != null && texture != null) own.MainTexture = PieceEdge.Edged(texture);
     }
 
     private void SetButtonInteractable(bool interactable)

@@ -9,9 +9,9 @@ public sealed class SpriteFill : Component
 {
     protected override void Start() => Resize();
 
-    public void Resize() => Resize(Screen.Width, Screen.Height);
+    public void Resize() => Resize(Upright.Platform.Services.Registry.Widgets.BackgroundLayer.ViewWidth(Engine), Screen.Height);
 
-    internal void Resize(int screenWidth, int screenHeight)
+    internal void Resize(float screenWidth, int screenHeight)
     {
         var renderer = GetComponent<SpriteRenderer>();
         if (renderer?.Sprite == null) return;

@@ -14,6 +14,7 @@ using Upright.Platform.Ui;
 using Upright.Tests.Content.Playthrough;
 using Upright.Tests.Content.Worlds;
 using Upright.Tests.Platform.Localisation;
+using Upright.Tests.Game.Support;
 using Upright.Tests.Platform.Registry;
 
 namespace Upright.Tests.App;
@@ -67,6 +68,21 @@ public sealed class GrownUpsCornerTests : IDisposable
         Type(run, gate.Answer);
         Assert.True(run.StepUntil(() => run.Scene == GrownUpsScene.Name, 300));
         Assert.True(run.App.Engine.Find(GrownUpsScene.MusicSliderName) != null);
+    }
+
+    [Fact]
+    public void Start_again_is_drawn_as_a_real_button_whose_words_read_clearly()
+    {
+        using var run = Corner();
+        run.Tap(GrownUpsScene.ProgressTabName);
+        run.Step(5);
+        var button = run.App.Engine.Find(GrownUpsProgressPage.StartAgainName)!;
+        var face = button.GetComponent<UiImage>()!;
+        var words = button.Transform.Find("label")!.SceneObject.GetComponent<UiText>()!;
+        // The pale face it had read at under 3 to 1 and looked switched off.
+        Assert.True(ColourContrast.Ratio(face.Color, words.Color) >= 4.5, "contrast " + ColourContrast.Ratio(face.Color, words.Color));
+        Assert.True(run.App.Engine.Find("startAgainShadow")!.GetComponent<RectTransform>()!.ScreenRect.Y < button.GetComponent<RectTransform>()!.ScreenRect.Y);
+        Assert.NotNull(button.Transform.Find("sign"));
     }
 
     /// <summary>Presses on the slider's band, drags to a fraction of its length over a few frames and lets go.</summary>

@@ -27,8 +27,11 @@ public sealed class AlbumBook : Component
 
     public const float SlideSeconds = 0.35f;
 
-    /// <summary>Distance between the pages, in world units: a screen's width keeps the neighbour out of view.</summary>
-    public const float PageWidth = 10.8f;
+    /// <summary>Distance between the pages, in the book's units: a screen's width keeps the neighbour out of view.</summary>
+    public float PageWidth { get; set; } = 10.8f;
+
+    /// <summary>Pictures across a page; a landscape window's pages hold more.</summary>
+    public int Columns { get; set; } = 3;
 
     /// <summary>Builds a world's page, an object named "page" under the book; set by the screen's builder.</summary>
     public Func<AlbumBook, string, SceneObject>? pageBuilder;

@@ -33,6 +33,12 @@ public sealed class Camera : Component
 
     public bool IsMain { get; set; } = true;
 
+    /// <summary>
+    /// Drawn across the whole window, a landscape window's sides included, rather than the portrait screen alone;
+    /// screen points there lie left of 0 and right of 1080. Its scene lays out by <see cref="Screen.VisibleWidth"/>.
+    /// </summary>
+    public bool FillsWindow { get; set; }
+
     public float Aspect => Screen.Width / (float)Screen.Height;
 
     public Vector3 WorldToScreenPoint(Vector3 world)

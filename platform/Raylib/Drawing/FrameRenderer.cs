@@ -72,6 +72,16 @@ internal sealed class FrameRenderer : IDisposable
         var aspect = Screen.Width / (float)Screen.Height;
         var scale = q.RenderScale;
         var barred = Scene.Cameras.Count > 0 && BarsPass.Needed(pw, ph, renderWidth, renderHeight);
+        // A scene laid out across a landscape window is drawn across all of it, at the screen's height.
+        var wide = barred && renderWidth * Screen.Height > renderHeight * Screen.Width && AllFillWindow();
+        if (wide)
+        {
+            (px, py, pw, ph) = (0, 0, renderWidth, renderHeight);
+            aspect = renderWidth / (float)renderHeight;
+        }
+
+        var veiled = barred;
+        barred &= !wide;
         if (barred)
         {
             world.DeviceScale = box.Scale * scale;
@@ -112,13 +122,20 @@ internal sealed class FrameRenderer : IDisposable
         canvases.DeviceScale = box.Scale;
         gui.DeviceScale = box.Scale;
         // What veils the whole screen veils the bars too; the window in the interface's own pixels.
-        var window = barred ? new Rectangle(-box.OffsetX / box.Scale, -box.OffsetY / box.Scale, renderWidth / box.Scale, renderHeight / box.Scale) : default;
+        var window = veiled ? new Rectangle(-box.OffsetX / box.Scale, -box.OffsetY / box.Scale, renderWidth / box.Scale, renderHeight / box.Scale) : default;
         canvases.Window = window;
         gui.Window = window;
         canvases.Draw(Scene);
         gui.Draw(immediate.Commands);
         Rlgl.DrawRenderBatchActive();
         Rlgl.LoadIdentity();
+    }
+
+    private bool AllFillWindow()
+    {
+        foreach (var cam in Scene.Cameras)
+            if (!cam.FillsWindow) return false;
+        return true;
     }
 
     private void DrawCameras(float aspect, int x, int yFromBottom, int w, int h, bool scissor)

@@ -135,6 +135,7 @@ public sealed partial class RaylibHost : IDisposable
 
         open = true;
         PlaceWindow();
+        Upright.Platform.Rendering.Screen.ShowIn(Rl.GetScreenWidth(), Rl.GetScreenHeight());
 
         // Escape is the game's back key, not a way out of the program.
         Rl.SetExitKey(KeyboardKey.Null);
@@ -270,6 +271,7 @@ public sealed partial class RaylibHost : IDisposable
         // The pointer comes in logical pixels, so the input's box is the window's logical size.
         var (w, h) = LogicalSize();
         Letterbox = Letterbox.Fit(w, h);
+        Upright.Platform.Rendering.Screen.ShowIn(w, h);
         Focused = Rl.IsWindowFocused();
         Minimised = Rl.IsWindowMinimized() || !Letterbox.HasArea;
         if (Focused != wasFocused)

@@ -119,7 +119,12 @@ public class LevelManagerTests
     {
         var host = new LevelHost().Load("0105");
         var renderer = host.Piece.rend as MeshRenderer;
-        Assert.Same(host.Engine.Resources.Load("world1/0105"), renderer!.Materials[0].MainTexture);
+        var picture = (Upright.Platform.Rendering.Texture)host.Engine.Resources.Load("world1/0105")!;
+        var shown = renderer!.Materials[0].MainTexture!;
+        // The picture itself inside, the card edge round it.
+        var middle = (shown.Height / 2 * shown.Width + shown.Width / 2) * 4;
+        Assert.Equal(picture.Image.Rgba.AsSpan(middle, 4).ToArray(), shown.Image.Rgba.AsSpan(middle, 4).ToArray());
+        Assert.Equal(PieceEdge.Framed(picture.Image).Rgba, shown.Image.Rgba);
         var button = host.Manager.buttons[0].GetComponent<Upright.Platform.Ui.UiButton>()!;
         Assert.False(button.Interactable);
         Play.FinishOnHeldFrame(host, 10);

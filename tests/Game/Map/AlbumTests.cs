@@ -5,6 +5,7 @@ using Upright.Game.Map.Album;
 using Upright.Platform.Assets;
 using Upright.Platform.Input;
 using Upright.Platform.Rendering;
+using Upright.Platform.Services.Registry.Widgets;
 using Upright.Tests.Game.MapSupport;
 
 namespace Upright.Tests.Game.Map;
@@ -30,6 +31,28 @@ public class AlbumTests
         Assert.Equal(expected, album.Book.World);
         Assert.All(levels, level => Assert.Equal(expected, album.Picture(level).world));
         Assert.Equal(levels.Select(l => PicturePaths.Card(expected + "/" + l)), LoadingPlan.For("album", album.Host.Registry, []));
+    }
+
+    [Fact]
+    public void The_album_has_a_heading_of_its_own_the_picture_book_sign_and_its_name_on_a_sky_no_map_page_has()
+    {
+        using var album = new AlbumFixture();
+        album.Host.AddPicture("album");
+        album.Open("world1");
+        var heading = album.Host.Object("albumHeading").Transform;
+        Assert.Equal("album", heading.Find("sign")!.SceneObject.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+        Assert.Equal(album.Host.Localisation.GetText("album"), heading.Find("title")!.SceneObject.GetComponent<BitmapText>()!.Text);
+        Assert.False(string.IsNullOrEmpty(album.Host.Localisation.GetText("album")));
+        // Below the heading: the page's own header and pictures are lower than the sign.
+        Assert.True(album.Host.ScreenPoint("worldPicture").Y < album.Host.ScreenPoint("sign").Y - 50f);
+        var sky = album.Host.Engine.MainCamera!.Background;
+
+        foreach (var screen in new[] { "worldSelect", "world1" })
+        {
+            album.Host.Open(screen);
+            album.Host.Step();
+            Assert.NotEqual(sky, album.Host.Engine.MainCamera!.Background);
+        }
     }
 
     public static TheoryData<string, string[], bool, int> Progress => new()

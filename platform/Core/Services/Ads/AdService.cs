@@ -1,4 +1,5 @@
 using Upright.Platform.Engine;
+using Upright.Platform.Services.Registry;
 
 namespace Upright.Platform.Services.Ads;
 
@@ -61,7 +62,7 @@ public sealed class AdService
     internal void Present(AdKind kind, string unitId, Action onClosed, Action? onReward)
     {
         if (Showing is { } shown) Close(shown);
-        var ad = new HouseAdvert(kind, unitId, shownCount++ % 11 + 1)
+        var ad = new HouseAdvert(kind, unitId, NextTheme())
         {
             OnClosed = onClosed,
             OnReward = onReward,
@@ -72,6 +73,24 @@ public sealed class AdService
         // As a phone does under a full-screen advert: the screen below waits until it closes.
         engine.ScenePaused = true;
         AdvertShown?.Invoke(ad);
+    }
+
+    /// <summary>
+    /// A world the child has not opened yet, each in turn: a card about the world being played advertised
+    /// nothing. Once every world is open, the whole map.
+    /// </summary>
+    private int NextTheme()
+    {
+        var turn = shownCount++;
+        if (engine.Services.Find<ILevelRegistry>() is not { } registry) return turn % 11 + 1;
+        var closed = new List<int>();
+        foreach (var world in registry.GetLevelNames(RegistryNames.Worlds))
+        {
+            if (!registry.IsLocked(world)) continue;
+            if (int.TryParse(world.AsSpan(RegistryNames.WorldPrefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n)) closed.Add(n);
+        }
+
+        return closed.Count == 0 ? HouseAdvert.WholeMap : closed[turn % closed.Count];
     }
 
     /// <summary>Takes the advert off the screen, closable yet or not, and lets the screen below go on.</summary>

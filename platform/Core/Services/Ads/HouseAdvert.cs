@@ -22,7 +22,10 @@ public sealed class HouseAdvert
 
     public string UnitId { get; }
 
-    /// <summary>Which world the card shows.</summary>
+    /// <summary>The theme of a card that shows every world: the whole map.</summary>
+    public const int WholeMap = -1;
+
+    /// <summary>Which world the card shows (its number), or <see cref="WholeMap"/>.</summary>
     public int Theme { get; }
 
     public float ShownFor { get; internal set; }

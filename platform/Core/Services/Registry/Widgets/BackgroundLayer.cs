@@ -12,6 +12,12 @@ public sealed class BackgroundLayer : Component
 {
     private Texture? texture;
 
+    /// <summary>Stretched to the view instead of covering it: a frame round the view keeps all four sides.</summary>
+    public bool Stretch { get; set; }
+
+    /// <summary>The logical width the main camera shows: the window's, when it fills the window.</summary>
+    public static float ViewWidth(GameEngine e) => e.MainCamera is { FillsWindow: true } ? Screen.VisibleWidth : Screen.Width;
+
     /// <summary>Layers with a higher order draw over lower ones.</summary>
     public int Order { get; set; }
 
@@ -38,7 +44,13 @@ public sealed class BackgroundLayer : Component
         if (sprite == null) return;
         var half = Engine.MainCamera?.OrthographicSize ?? 9.6f;
         var viewH = 2f * half;
-        var viewW = viewH * Screen.Width / Screen.Height;
+        var viewW = viewH * ViewWidth(Engine) / Screen.Height;
+        if (Stretch)
+        {
+            Transform.LocalScale = new Vector3(viewW / sprite.Size.X, viewH / sprite.Size.Y, 1f);
+            return;
+        }
+
         var k = MathF.Max(viewW / sprite.Size.X, viewH / sprite.Size.Y);
         Transform.LocalScale = new Vector3(k, k, 1f);
     }
