@@ -65,10 +65,18 @@ public static class PuzzleLevelScene
 
         var popup = PopupBuilder.Build(e);
         var hud = HudBuilder.Build(e, tutorial);
+        // The arrows turn the piece; the buttons wait for Tab.
+        e.Focus.KeysBelongToScreen = true;
         piece.timerText = hud.Timer;
         // The left button shows the anticlockwise arrow.
         piece.twistAnticlockwise = hud.TwistLeft;
         piece.twistClockwise = hud.TwistRight;
+        if (twist?.GetComponent<PressHand>() is { } press)
+        {
+            press.anticlockwise = hud.TwistLeft;
+            press.clockwise = hud.TwistRight;
+        }
+
         hud.Back.Clicked += manager.goBack;
         hud.Next.Clicked += manager.nextLevel;
         HudBuilder.Connect(hud.TextPanel, manager);

@@ -7,7 +7,8 @@ namespace Upright.App.Scenes.Level;
 
 /// <summary>
 /// The tutorial's hands, drawn from a palm and fingers: one swipes a single finger across the piece,
-/// the other turns two fingers about its centre. Both loop, frozen and hidden until the level shows them.
+/// the other presses a twist button (a mouse cannot twist two fingers). Both loop, frozen and hidden until the
+/// level shows them.
 /// </summary>
 internal static class HandBuilder
 {
@@ -28,19 +29,36 @@ internal static class HandBuilder
         return Finish(root, clip);
     }
 
-    /// <summary>Thumb and index finger spread over the piece, tips either side of its centre, the whole hand turning about it.</summary>
+    /// <summary>When the twist hand's finger rests on its button within the loop: the button answers meanwhile.</summary>
+    public const float PressDownAt = 0.75f;
+
+    public const float PressUpAt = 1.45f;
+
+    /// <summary>
+    /// A pointing hand whose fingertip is the object's origin, so it can be put on a twist button: it comes in
+    /// raised (larger, as nearer the eye), comes down on the button, rests there, lifts and fades, in the loop
+    /// and fades of the hand it replaces. Where it presses is the twist buttons' to say (<see cref="PressHand"/>).
+    /// </summary>
     public static SceneObject Twist(GameEngine e, Vector3 pieceCentre)
     {
         var root = Root(e, "handRotate", pieceCentre);
         var hand = e.CreateObject("hand", root.Transform);
-        var palm = new Palm(new Vector2(0.5f, -1.0f), 2.0f);
+        var size = 1.7f;
+        var finger = size * 96f / 128f;
+        var tip = new Palm(Vector2.Zero, size).At(Palm.Knuckle) + new Vector2(0f, finger);
+        var palm = new Palm(-tip + new Vector2(0f, 0.12f), size);
         Part(e, hand, "palm", "hand_palm", palm.Centre, palm.Size, 0f, 30);
-        Finger(e, hand, "thumb", palm, Palm.ThumbRoot, 55f, 0.85f);
-        Finger(e, hand, "finger", palm, Palm.Knuckle, -20f, 1f);
+        Finger(e, hand, "finger", palm, Palm.Knuckle, 0f, 1f);
+        var raised = new Vector3(1.3f);
+        var down = Vector3.One;
         var clip = new AnimationClip("twist", 2.4f, true,
-            new AnimationTrack("hand", AnimatedProperty.EulerAngles, (0f, new Vector3(0f, 0f, -35f)), (0.35f, new Vector3(0f, 0f, -35f)), (1.6f, new Vector3(0f, 0f, 40f)), (2.4f, new Vector3(0f, 0f, 40f))),
+            new AnimationTrack("hand", AnimatedProperty.Scale, (0f, raised), (0.35f, raised), (PressDownAt, down), (PressUpAt, down), (1.8f, raised), (2.4f, raised)),
             new AnimationTrack("hand", AnimatedProperty.Alpha, (0f, Vector3.Zero), (0.3f, Vector3.One), (1.7f, Vector3.One), (2.05f, Vector3.Zero), (2.4f, Vector3.Zero)));
-        return Finish(root, clip);
+        Finish(root, clip);
+        var press = root.AddComponent<PressHand>();
+        press.downFrom = PressDownAt;
+        press.downTo = PressUpAt;
+        return root;
     }
 
     /// <summary>
