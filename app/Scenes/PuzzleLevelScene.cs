@@ -71,11 +71,7 @@ public static class PuzzleLevelScene
         // The left button shows the anticlockwise arrow.
         piece.twistAnticlockwise = hud.TwistLeft;
         piece.twistClockwise = hud.TwistRight;
-        if (twist?.GetComponent<PressHand>() is { } press)
-        {
-            press.anticlockwise = hud.TwistLeft;
-            press.clockwise = hud.TwistRight;
-        }
+        HandBuilder.OnTwistButtons(twist, piece);
 
         hud.Back.Clicked += manager.goBack;
         hud.Next.Clicked += manager.nextLevel;
@@ -112,6 +108,7 @@ public static class PuzzleLevelScene
         swipe.Transform.Position = new Vector3(PieceCentre.X, PieceCentre.Y, swipe.Transform.Position.Z);
         var twist = HandBuilder.Twist(e, PieceCentre);
         twist.Name = "helpTwist";
+        HandBuilder.OnTwistButtons(twist, piece);
         var help = e.CreateObject("stuckHelp").AddComponent<StuckHelp>();
         help.piece = piece;
         help.swipeHand = swipe.GetComponent<HandAnimation>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Upright.Platform.Engine;
 using Upright.Platform.Rendering;
+using Upright.Game.Level;
 using Upright.Game.Ui;
 
 namespace Upright.App.Scenes.Level;
@@ -59,6 +60,14 @@ internal static class HandBuilder
         press.downFrom = PressDownAt;
         press.downTo = PressUpAt;
         return root;
+    }
+
+    /// <summary>Puts a twist hand's finger on the piece's twist buttons.</summary>
+    public static void OnTwistButtons(SceneObject? hand, RotateObject piece)
+    {
+        if (hand?.GetComponent<PressHand>() is not { } press) return;
+        press.anticlockwise = piece.twistAnticlockwise;
+        press.clockwise = piece.twistClockwise;
     }
 
     /// <summary>
