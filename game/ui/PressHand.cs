@@ -8,7 +8,8 @@ namespace Upright.Game.Ui;
 /// <summary>
 /// Puts the tutorial's twist hand on a twist button and makes the button answer while the finger rests on it
 /// (it shrinks as under a finger), without pressing it: the piece turns only for the child. The hand presses
-/// the anticlockwise button; mirrored (its object's x scale negative), the clockwise one.
+/// the anticlockwise button; asked for the mirrored move (its object's x scale negative), the clockwise one,
+/// drawn unmirrored since it only points.
 /// </summary>
 public sealed class PressHand : Component
 {
@@ -17,6 +18,9 @@ public sealed class PressHand : Component
 
     public UiButton? anticlockwise;
     public UiButton? clockwise;
+
+    /// <summary>The hand's interface object, whose point is the fingertip.</summary>
+    public RectTransform? hand;
 
     /// <summary>The part of the hand's loop, in seconds, when the finger is down.</summary>
     public float downFrom;
@@ -33,13 +37,7 @@ public sealed class PressHand : Component
     protected override void LateUpdate()
     {
         var target = Target;
-        if (target?.GetComponent<RectTransform>() is { } rt && Engine.MainCamera is { } cam)
-        {
-            var c = rt.ScreenRect.Center;
-            var p = Transform.Position;
-            var w = cam.ScreenToWorldPoint(new Vector3(c.X, c.Y, p.Z - cam.Transform.Position.Z));
-            Transform.Position = new Vector3(w.X, w.Y, p.Z);
-        }
+        if (hand != null && target?.GetComponent<RectTransform>() is { } rt) hand.AnchoredPosition = rt.ScreenRect.Center;
 
         var shown = GetComponent<MultiPartSpriteRenderer>() is { Enabled: true };
         var t = GetComponent<Animator>()?.StateTime ?? 0f;
