@@ -66,7 +66,8 @@ public static class AlbumPage
         o.Transform.LocalPosition = new Vector3((column - 1) * LevelSelectScene.ColumnPitch, LevelSelectScene.GridTop - row * LevelSelectScene.RowPitch, 0f);
         var collider = o.AddComponent<BoxCollider>();
         collider.Size = new Vector3(CardSize.X, CardSize.Y, 0.2f);
-        SceneKit.Focus(o);
+        // The page's first picture: a child comes to look at the pictures.
+        SceneKit.Focus(o, first: place == 0);
 
         var shown = o.AddComponent<AlbumPicture>();
         shown.world = world;
