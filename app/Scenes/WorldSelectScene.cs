@@ -119,6 +119,8 @@ public static class WorldSelectScene
     {
         var icon = grid.AddIcon(world, LevelIconLayout.World(MapScenery.WorldColour(e, position)));
         icon.SceneObject.AddComponent<LockedIconAnswer>();
+        // The world played last; the first world (the tutorial) on a first start.
+        SceneKit.Focus(icon.SceneObject, first: LevelSelectRedirect.lastWorld.Length > 0 ? world == LevelSelectRedirect.lastWorld : position == 0);
         var t = icon.Transform;
         var c = icon.Layout.CardSize;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Upright.Platform.Engine;
+using Upright.Platform.Input;
 using Upright.Platform.Services.Localisation;
 using Upright.Platform.Services.Registry;
 using Upright.Platform.Ui;
@@ -93,7 +94,8 @@ public sealed class letterType : Component
         }
 
         if (messageId < messages.Length) updateText(messages[messageId]);
-        if (!Input.GetMouseButtonDown(0)) return;
+        // A keyboard's Enter or Space reads on too, as long as the focus did not take it for a button.
+        if (!Input.GetMouseButtonDown(0) && !Input.GetKeyDown(Key.Enter) && !Input.GetKeyDown(Key.Space)) return;
         if (typing)
         {
             Show(messages[messageId]);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Upright.Platform.Engine;
+using Upright.Platform.Input;
 using Upright.Platform.Ui;
 
 namespace Upright.Game.Ui;
@@ -116,14 +117,18 @@ public sealed class ParentalGate : Component
     protected override void Update()
     {
         Shake();
-        if (waiting == null || asking) return;
-        if (Time.TimeSinceStart >= retryAt)
+        if (waiting != null && !asking)
         {
-            NewSum();
-            return;
+            if (Time.TimeSinceStart >= retryAt) NewSum();
+            else ShowSecondsLeft();
         }
 
-        ShowSecondsLeft();
+        if (waiting == null || !asking) return;
+
+        // A grown-up at a keyboard types the answer instead of pressing the keys on the card.
+        for (var k = Key.Digit0; k <= Key.Digit9; k++)
+            if (Input.GetKeyDown(k)) press(KeyNames.DigitOf(k));
+        if (Input.GetKeyDown(Key.Backspace)) delete();
     }
 
     private void Shake()
