@@ -30,6 +30,9 @@ public sealed class Options
 
     public bool Dev { get; set; }
 
+    /// <summary>One-button play for this run, whatever the profile says.</summary>
+    public bool OneButton { get; set; }
+
     public bool Help { get; set; }
 
     public int WindowWidth { get; set; } = 540;

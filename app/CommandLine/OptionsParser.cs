@@ -21,6 +21,7 @@ public static class OptionsParser
           --window WxH           window size in pixels (default 540x960)
           --content DIR          game data folder (default: beside the program)
           --dev                  developer view (settings panel on F1)
+          --one-button           one-button play for this run (the focus scans, one switch presses)
           --contact-sheet FILE   draw every level picture and world icon into one PNG, then quit
           --help                 this text
         """;
@@ -71,6 +72,9 @@ public static class OptionsParser
                     break;
                 case "--dev":
                     o.Dev = true;
+                    break;
+                case "--one-button":
+                    o.OneButton = true;
                     break;
                 case "--contact-sheet":
                     o.ContactSheet = Value(args, ref i, a);

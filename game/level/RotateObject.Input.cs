@@ -2,6 +2,7 @@ using System.Numerics;
 using Upright.Platform.Engine;
 using Upright.Platform.Input;
 using Upright.Platform.Math;
+using Upright.Platform.Services.Profile;
 
 namespace Upright.Game.Level;
 
@@ -119,7 +120,8 @@ public sealed partial class RotateObject
     {
         if (isDragging)
         {
-            theSpeed = avgSpeed;
+            // Without coasting the piece stops where the finger lifts.
+            theSpeed = Comfort.For(Engine).Coasting ? avgSpeed : Vector3.Zero;
             isDragging = false;
         }
 
@@ -133,7 +135,9 @@ public sealed partial class RotateObject
         var cam = Engine.MainCamera;
         var up = cam?.Transform.Up ?? Vector3.UnitY;
         var right = cam?.Transform.Right ?? Vector3.UnitX;
-        Transform.Rotate(up * theSpeed.X * rotationSpeed, Space.World);
-        Transform.Rotate(right * theSpeed.Y * rotationSpeed, Space.World);
+        // The grown-ups' sensitivity scales the drag on top of the tuned speed, which stays as it is stored.
+        var gain = rotationSpeed * Comfort.For(Engine).DragFactor;
+        Transform.Rotate(up * theSpeed.X * gain, Space.World);
+        Transform.Rotate(right * theSpeed.Y * gain, Space.World);
     }
 }
