@@ -27,6 +27,7 @@ public sealed partial class GameEngine
         FrameStarting?.Invoke();
         RunStarts(); // before presses, so a press never reaches a component that has not found its partners
         RoutePointer();
+        Focus.Update(Input);
 
         var count = Snapshot();
         for (var i = 0; i < count; i++)

@@ -53,6 +53,7 @@ public sealed partial class GameEngine
             Log.Line("scene " + name + " could not be prepared: " + e.Message);
         }
 
+        Focus.Reset();
         building++;
         try
         {

@@ -35,6 +35,7 @@ public sealed partial class GameEngine
         Physics = new PhysicsWorld(this);
         Audio = new AudioMixer(this);
         Resources = new ResourceStore(log);
+        Focus = new Ui.FocusRing(this);
     }
 
     public Log Log { get; }
@@ -42,6 +43,9 @@ public sealed partial class GameEngine
     public GameTime Time { get; } = new();
 
     public InputState Input { get; } = new();
+
+    /// <summary>The keyboard's and pad's focus on the screen's items.</summary>
+    public Ui.FocusRing Focus { get; }
 
     public GameRandom Random { get; }
 

@@ -82,6 +82,15 @@ public sealed partial class InputState
 
     public bool GetKey(Key key) => held.Contains(key);
 
+    /// <summary>The mouse moved, pressed or wheeled this frame (the focus hides while it is in use).</summary>
+    public bool PointerUsed { get; private set; }
+
+    /// <summary>A key went down this frame (after the focus took what it used, still true).</summary>
+    public bool AnyKeyDown { get; private set; }
+
+    /// <summary>Hides a press from everything that reads it later this frame: the focus took it.</summary>
+    public void Consume(Key key) => pressed.Remove(key);
+
     public bool GetKeyDown(Key key) => pressed.Contains(key);
 
     /// <summary>Keys by the names the behaviours use ("space", "escape", "left", "right").</summary>
@@ -101,6 +110,9 @@ public sealed partial class InputState
         held.Clear();
         held.UnionWith(raw.KeysDown);
 
+        AnyKeyDown = pressed.Count > 0;
+        PointerUsed = raw.Left || raw.Right || (raw.Wheel != 0f && !float.IsNaN(raw.Wheel)) || raw.Touches.Count > 0
+            || (hasLastPointer && raw.Pointer != lastPointer);
         MousePosition = raw.Pointer;
         PointerInside = raw.PointerInside;
         pointerDelta = hasLastPointer ? raw.Pointer - lastPointer : Vector2.Zero;

@@ -23,8 +23,13 @@ public static class KeyNames
             "d" => Key.D,
             "s" => Key.S,
             "w" => Key.W,
+            "shift" => Key.Shift,
+            [var c] when c is >= '0' and <= '9' => Key.Digit0 + (c - '0'),
             _ => Key.None,
         };
         return key != Key.None;
     }
+
+    /// <summary>The digit a key types, or -1.</summary>
+    public static int DigitOf(Key key) => key is >= Key.Digit0 and <= Key.Digit9 ? key - Key.Digit0 : -1;
 }

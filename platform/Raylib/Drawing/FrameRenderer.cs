@@ -115,6 +115,7 @@ internal sealed class FrameRenderer : IDisposable
         canvases.Window = window;
         gui.Window = window;
         canvases.Draw(Scene);
+        FocusPass.Draw(engine.Focus, engine.Time.PreciseTime);
         gui.Draw(immediate.Commands);
         Rlgl.DrawRenderBatchActive();
         Rlgl.LoadIdentity();
