@@ -93,7 +93,8 @@ public sealed class letterType : Component
         }
 
         if (messageId < messages.Length) updateText(messages[messageId]);
-        if (!Input.GetMouseButtonDown(0)) return;
+        // A switch player has no pointer: the switch goes on instead of the tap.
+        if (!Input.GetMouseButtonDown(0) && !(Engine.Scan.Active && Input.GetKeyDown(SwitchScan.SwitchKey))) return;
         if (typing)
         {
             Show(messages[messageId]);

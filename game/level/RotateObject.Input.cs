@@ -3,6 +3,7 @@ using Upright.Platform.Engine;
 using Upright.Platform.Input;
 using Upright.Platform.Math;
 using Upright.Platform.Services.Profile;
+using Upright.Platform.Ui;
 
 namespace Upright.Game.Level;
 
@@ -40,6 +41,7 @@ public sealed partial class RotateObject
         if (Input.GetKey(Key.Left)) TurnAboutView(-KeyTurnDegrees);
         if (Input.GetKey(Key.Right)) TurnAboutView(KeyTurnDegrees);
         TurnByButtons();
+        if (Comfort.For(Engine).OneButton) SweepBySwitch();
 
         if (held) ReadHeldPointer();
         else Coast();
@@ -70,6 +72,40 @@ public sealed partial class RotateObject
 
         if (degrees != 0f) TurnAboutView(degrees);
     }
+
+    /// <summary>
+    /// One-button play: the sweep turns the piece, the switch moves it on to the next axis. It counts as a touch,
+    /// and it rests once the game takes the piece home.
+    /// </summary>
+    private void SweepBySwitch()
+    {
+        var pressed = Input.GetKeyDown(SwitchScan.SwitchKey);
+        var degrees = sweep.Step(Time.DeltaTime, pressed, sweepAllowed ??= MaySweep);
+        if (sweep.Axis == null) return;
+        touched = true;
+        if (degrees == 0f) return;
+        var cam = Engine.MainCamera;
+        switch (sweep.Axis)
+        {
+            case SweepAxis.Up:
+                Transform.Rotate((cam?.Transform.Up ?? Vector3.UnitY) * degrees, Space.World);
+                break;
+            case SweepAxis.Right:
+                Transform.Rotate((cam?.Transform.Right ?? Vector3.UnitX) * degrees, Space.World);
+                break;
+            default:
+                TurnAboutView(degrees);
+                break;
+        }
+    }
+
+    // Only the turns a drag or a twist could make now: the tutorial steps' own, none of the facing ones after the middle pose.
+    private bool MaySweep(SweepAxis axis) => !complete && axis switch
+    {
+        SweepAxis.Up => needAnimate && TakesSidewaysDrag,
+        SweepAxis.Right => needAnimate && TakesUpDownDrag,
+        _ => TakesTwist,
+    };
 
     private void TurnAboutView(float degrees) => Transform.RotateAround(Transform.Position, Vector3.UnitZ, degrees);
 
