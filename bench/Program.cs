@@ -39,7 +39,7 @@ public static class Program
             }
 
             if (!needsWindow) ctx.Machine.Display = "none (headless)";
-            if (needsWindow || command == "person")
+            if (needsWindow || command is "person" or "switch")
             {
                 Console.WriteLine("Publishing the measured programs" + (options.Publish ? "" : " (reusing earlier ones)"));
                 ctx.Programs.Publish(reuse: !options.Publish);
@@ -52,6 +52,7 @@ public static class Program
             if (all || command == "startup") StartupFigures.Run(ctx);
             if (all || command == "memory") MemoryFigures.Run(ctx);
             if (all || command == "person") PersonFigures.Run(ctx);
+            if (command == "switch") SwitchFigures.Run(ctx);
             if (all || command == "release") ReleaseFigures.Run(ctx);
         }
         catch (InvalidOperationException e)
@@ -77,7 +78,7 @@ public static class Program
         {
             // The person model's figures have a heading of their own, so a run of them alone leaves the rest as it was.
             var readme = Path.Combine(ctx.Root, "README.md");
-            if (command != "person") Publish(readme, ctx.Report.Markdown(ctx.Machine, when, runLine, s => s != PersonFigures.Section), ReadmeSection.Heading);
+            if (command is not ("person" or "switch")) Publish(readme, ctx.Report.Markdown(ctx.Machine, when, runLine, s => s != PersonFigures.Section), ReadmeSection.Heading);
             if (ctx.Report.Has(PersonFigures.Section)) Publish(readme, ctx.Report.Markdown(ctx.Machine, when, runLine, s => s == PersonFigures.Section), PersonFigures.Heading);
         }
 
