@@ -6,6 +6,7 @@ using Upright.Platform.Engine;
 using Upright.Platform.Math;
 using Upright.Platform.Rendering;
 using Upright.Platform.Services.Registry.Widgets;
+using Upright.Platform.Ui;
 
 namespace Upright.App.Scenes;
 
@@ -67,6 +68,7 @@ public static class AlbumViewerBuilder
 
         var close = MapScenery.RoundButton(e, "close", "close", new Vector3(0f, -7.35f, -6.5f), 1.8f, content.Transform);
         close.AddComponent<AlbumButton>();
+        SceneKit.Focus(close, first: true, layer: Focusable.Over);
         foreach (var r in close.GetComponentsInChildren<SpriteRenderer>()) r.SortingLayerName = SortingLayers.Popup;
         return viewer;
     }

@@ -94,6 +94,8 @@ public static class GrownUpsProgressPage
     private static UiButton Button(GameEngine e, GrownUpsCorner corner, string name, Transform card, string key, Vector2 offset, Rgba colour)
     {
         var b = SceneKit.Button(e, name, card, null, new Vector2(0.5f, 0.17f), new Vector2(380f, 120f), offset);
+        // The question stands over the page: the focus stays on its answers, and starts on the one that keeps the progress.
+        SceneKit.Focus(b.SceneObject, first: name == NoName, layer: Focusable.Over);
         var image = b.SceneObject.GetComponent<UiImage>()!;
         image.Color = colour;
         image.CornerRadius = 60f;

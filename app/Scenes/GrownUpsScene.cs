@@ -142,6 +142,7 @@ public static class GrownUpsScene
         var shine = SceneKit.Image(e, "shine", knob.Transform, null, new Vector2(0.5f, 0.5f), new Vector2(60f, 60f), Vector2.Zero, Rgba.White);
         shine.CornerRadius = 30f;
         slider.Knob = knob.RectTransform;
+        band.SceneObject.AddComponent<Focusable>().Adjust = slider.Step;
         return slider;
     }
 

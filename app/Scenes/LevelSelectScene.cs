@@ -4,6 +4,7 @@ using Upright.Game.Ui;
 using Upright.Platform.Engine;
 using Upright.Platform.Math;
 using Upright.Platform.Rendering;
+using Upright.Platform.Services.Profile;
 using Upright.Platform.Services.Registry;
 using Upright.Platform.Services.Registry.Widgets;
 
@@ -128,9 +129,15 @@ public static class LevelSelectScene
         grid.Columns = 3;
         grid.Cell = new Vector2(ColumnPitch, RowPitch);
         var layout = LevelIconLayout.Level(Rgba.Lerp(colour, Rgba.White, 0.55f));
+        var profile = e.Services.Find<IProfileStore>();
+        var firstSet = false;
         foreach (var level in levels)
         {
             var icon = grid.AddIcon(level, layout, newIcon.RestScale);
+            // The first level still short of three stars is where a child goes on.
+            var unfinished = profile == null || LevelIcon.StarsOf(profile, level) < 3;
+            SceneKit.Focus(icon.SceneObject, first: unfinished && !firstSet);
+            firstSet |= unfinished;
             icon.SceneObject.AddComponent<newIcon>();
             MapScenery.UnlockButton(e, icon.Transform, new Vector3(0f, -layout.CardSize.Y * 0.33f, -0.3f), newIcon.RestScale);
         }

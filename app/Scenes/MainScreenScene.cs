@@ -83,6 +83,7 @@ public static class MainScreenScene
         if (e.Resources.Load<Texture>("gear") is { } gear) r.Sprite = new Sprite(gear, gear.Width / GearSize);
         SceneKit.Collider(o, new Vector2(GearSize));
         o.AddComponent<GrownUpsButton>();
+        SceneKit.Focus(o);
     }
 
     /// <summary>"bg_menu" stretched to cover the screen; nothing when the store has no such picture.</summary>
@@ -121,6 +122,8 @@ public static class MainScreenScene
         button.Transform.LocalScale = new Vector3(ButtonRestScale);
         SceneKit.Collider(button, ButtonSize);
         button.AddComponent<welcomeButton>();
+        // The difficulty chosen last time; Easy on a first start.
+        SceneKit.Focus(button, first: name == (mainScreen.difficulty == "normal" ? "normal" : "easy"));
 
         var picture = SceneKit.Sprite(e, "picture", null, Vector3.Zero, button.Transform, order: 3);
         var drawn = e.Resources.LoadSprite(art);

@@ -33,6 +33,7 @@ public static class MapScenery
         o.Transform.LocalPosition = position;
         var touch = MathF.Max(size, MinTouchSize);
         SceneKit.Collider(o, new Vector2(touch, touch));
+        SceneKit.Focus(o);
         var r = SceneKit.Sprite(e, "picture", null, Vector3.Zero, o.Transform, order: 20);
         r.Sprite = WidgetArt.Sprite(e, picture, picture);
         var s = r.Sprite.Size;
@@ -81,6 +82,7 @@ public static class MapScenery
         var collider = button.AddComponent<BoxCollider>();
         collider.Size = new Vector3(size.X, size.Y, 0.2f);
         collider.CapturesPointer = true;
+        SceneKit.Focus(button);
 
         var pill = SceneKit.Sprite(e, "pill", null, Vector3.Zero, button.Transform, order: 12);
         pill.Sprite = WidgetArt.Drawn(e, "pill");

@@ -53,10 +53,13 @@ public static class ParentalGateBuilder
             image.CornerRadius = 36f;
             SceneKit.UiLabel(e, "label", key.Transform, digit.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), KeySize, new Vector2(0f, 4f), 88f);
             gate.keys.Add(key);
+            if (digit == 1) SceneKit.Focus(key.SceneObject, first: true);
         }
 
         var close = SceneKit.Button(e, CloseName, c, "button_round", new Vector2(0.92f, 0.955f), new Vector2(130f, 130f), Vector2.Zero, gate.cancel);
         close.SceneObject.GetComponent<UiImage>()!.Color = Rgba.Hex(0xEF5350);
+        // Escape closes the gate only, as a tap outside it does: the screen under it never sees that Escape.
+        SceneKit.Focus(close.SceneObject).Cancels = true;
         SceneKit.UiLabel(e, "x", close.Transform, "✕", new Vector2(0.5f, 0.5f), new Vector2(130f, 130f), Vector2.Zero, 70f);
 
         canvas.SceneObject.SetActive(false);

@@ -65,10 +65,14 @@ public static class PuzzleLevelScene
 
         var popup = PopupBuilder.Build(e);
         var hud = HudBuilder.Build(e, tutorial);
+        // The arrows turn the piece; the buttons wait for Tab.
+        e.Focus.KeysBelongToScreen = true;
         piece.timerText = hud.Timer;
         // The left button shows the anticlockwise arrow.
         piece.twistAnticlockwise = hud.TwistLeft;
         piece.twistClockwise = hud.TwistRight;
+        HandBuilder.OnTwistButtons(twist, piece);
+
         hud.Back.Clicked += manager.goBack;
         hud.Next.Clicked += manager.nextLevel;
         HudBuilder.Connect(hud.TextPanel, manager);
@@ -104,6 +108,7 @@ public static class PuzzleLevelScene
         swipe.Transform.Position = new Vector3(PieceCentre.X, PieceCentre.Y, swipe.Transform.Position.Z);
         var twist = HandBuilder.Twist(e, PieceCentre);
         twist.Name = "helpTwist";
+        HandBuilder.OnTwistButtons(twist, piece);
         var help = e.CreateObject("stuckHelp").AddComponent<StuckHelp>();
         help.piece = piece;
         help.swipeHand = swipe.GetComponent<HandAnimation>();

@@ -5,6 +5,7 @@ using Upright.Platform.Engine;
 using Upright.Platform.Math;
 using Upright.Platform.Rendering;
 using Upright.Platform.Services.Registry.Widgets;
+using Upright.Platform.Ui;
 
 namespace Upright.App.Scenes;
 
@@ -42,6 +43,7 @@ public static class RatePromptScene
         r.SortingOrder = 20;
         if (e.Resources.Load<Texture>("exit") is { } door) r.Sprite = new Sprite(door, door.Width / ExitSize);
         SceneKit.Collider(o, new Vector2(ExitSize));
+        SceneKit.Focus(o);
         return o.AddComponent<exitButton>();
     }
 
@@ -83,6 +85,8 @@ public static class RatePromptScene
         o.Transform.LocalPosition = position;
         SceneKit.Collider(o, size);
         o.AddComponent<retePopUpButton>();
+        // Never first on the button that opens the browser.
+        SceneKit.Focus(o, first: name == "exit", layer: Focusable.Over);
         return o.Transform;
     }
 

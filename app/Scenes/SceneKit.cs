@@ -131,6 +131,16 @@ public static class SceneKit
         img.RaycastTarget = true;
         var b = img.SceneObject.AddComponent<UiButton>();
         if (onClick != null) b.Clicked += onClick;
+        img.SceneObject.AddComponent<Focusable>();
         return b;
+    }
+
+    /// <summary>Lets the keyboard and pad reach and press an object; <paramref name="first"/> where a child most likely wants to begin.</summary>
+    public static Focusable Focus(SceneObject o, bool first = false, int? layer = null)
+    {
+        var f = o.GetComponent<Focusable>() ?? o.AddComponent<Focusable>();
+        f.First = first;
+        if (layer is { } l) f.Layer = l;
+        return f;
     }
 }

@@ -26,6 +26,7 @@ public static class SoundSwitch
         r.SortingOrder = 20;
         SceneKit.Collider(o, new Vector2(Size));
         var button = o.AddComponent<SoundButton>();
+        SceneKit.Focus(o);
         button.soudOn = Picture(e, "sound_on", on: true);
         button.soudOff = Picture(e, "sound_off", on: false);
         r.Sprite = button.soudOn;

@@ -114,6 +114,8 @@ public static class WorldSelectScene
     private static void World(GameEngine e, IconGrid grid, string world, int position)
     {
         var icon = grid.AddIcon(world, LevelIconLayout.World(MapScenery.WorldColour(e, position)));
+        // The world played last; the first world (the tutorial) on a first start.
+        SceneKit.Focus(icon.SceneObject, first: LevelSelectRedirect.lastWorld.Length > 0 ? world == LevelSelectRedirect.lastWorld : position == 0);
         var t = icon.Transform;
         var c = icon.Layout.CardSize;
 

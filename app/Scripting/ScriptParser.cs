@@ -6,7 +6,7 @@ namespace Upright.App.Scripting;
 
 /// <summary>
 /// Reads a scenario, one step a line: wait FRAMES, tap NAME, drag NAME DX DY FRAMES, twist DEGREES FRAMES,
-/// key NAME, screenshot FILE, expect-screen NAME, expect-log TEXT. Blank lines and lines starting with # are skipped.
+/// key NAME (or NAME+NAME held together), hold NAME FRAMES, pad BUTTON, stick left|right X Y FRAMES, screenshot FILE, expect-screen NAME, expect-log TEXT. Blank lines and lines starting with # are skipped.
 /// </summary>
 public static class ScriptParser
 {
@@ -51,8 +51,20 @@ public static class ScriptParser
                 Expect(n, line, parts.Length == 2);
                 return new ScriptStep(n, ScriptVerb.Twist, X: Number(n, line, parts[0]), Frames: Count(n, line, parts[1]));
             case "key":
-                Expect(n, line, parts.Length == 1 && KeyNames.TryParse(parts[0], out _));
+                Expect(n, line, parts.Length == 1 && KeyNames.TryParseChord(parts[0], out _));
                 return new ScriptStep(n, ScriptVerb.Key, parts[0]);
+            case "hold":
+                Expect(n, line, parts.Length == 2 && KeyNames.TryParseChord(parts[0], out _));
+                return new ScriptStep(n, ScriptVerb.Hold, parts[0], Frames: Count(n, line, parts[1]));
+            case "pad":
+                Expect(n, line, parts.Length == 1 && KeyNames.TryParsePad(parts[0], out _));
+                return new ScriptStep(n, ScriptVerb.Pad, parts[0]);
+            case "stick":
+                Expect(n, line, parts.Length == 4 && parts[0] is "left" or "right");
+                var x = Number(n, line, parts[1]);
+                var y = Number(n, line, parts[2]);
+                Expect(n, line, MathF.Abs(x) <= 1f && MathF.Abs(y) <= 1f);
+                return new ScriptStep(n, ScriptVerb.Stick, parts[0], x, y, Count(n, line, parts[3]));
             case "screenshot":
                 Expect(n, line, rest.Length > 0);
                 return new ScriptStep(n, ScriptVerb.Screenshot, rest);

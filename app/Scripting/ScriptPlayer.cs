@@ -36,6 +36,9 @@ public sealed class ScriptPlayer
         input.Right = false;
         input.Wheel = 0f;
         input.KeysDown.Clear();
+        input.PadDown.Clear();
+        input.LeftStick = Vector2.Zero;
+        input.RightStick = Vector2.Zero;
         while (!Finished && Failure == null)
         {
             var s = steps[index];
@@ -53,8 +56,22 @@ public sealed class ScriptPlayer
             case ScriptVerb.Wait:
                 return Hold(s.Frames);
             case ScriptVerb.Key:
-                if (frameInStep == 0 && KeyNames.TryParse(s.Text, out var k)) input.KeysDown.Add(k);
+            case ScriptVerb.Hold:
+                // Down for the frames asked (one for a press), then up for a frame so the next press is a new one.
+                var down = s.Verb == ScriptVerb.Key ? 1 : s.Frames;
+                if (frameInStep < down && KeyNames.TryParseChord(s.Text, out var keys)) input.KeysDown.UnionWith(keys);
+                return Hold(down + 1);
+            case ScriptVerb.Pad:
+                if (frameInStep == 0 && KeyNames.TryParsePad(s.Text, out var button)) input.PadDown.Add(button);
                 return Hold(2);
+            case ScriptVerb.Stick:
+                if (frameInStep < s.Frames)
+                {
+                    if (s.Text == "left") input.LeftStick = new Vector2(s.X, s.Y);
+                    else input.RightStick = new Vector2(s.X, s.Y);
+                }
+
+                return Hold(s.Frames + 1);
             case ScriptVerb.Tap:
                 if (frameInStep == 0 && !Locate(e, s)) return false;
                 input.Pointer = start;

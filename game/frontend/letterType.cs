@@ -1,5 +1,6 @@
 using System.Globalization;
 using Upright.Platform.Engine;
+using Upright.Platform.Input;
 using Upright.Platform.Services.Localisation;
 using Upright.Platform.Services.Registry;
 using Upright.Platform.Ui;
@@ -93,8 +94,8 @@ public sealed class letterType : Component
         }
 
         if (messageId < messages.Length) updateText(messages[messageId]);
-        // A switch player has no pointer: the switch goes on instead of the tap.
-        if (!Input.GetMouseButtonDown(0) && !(Engine.Scan.Active && Input.GetKeyDown(SwitchScan.SwitchKey))) return;
+        // A keyboard's Enter or Space reads on too, as long as the focus did not take it for a button.
+        if (!Input.GetMouseButtonDown(0) && !Input.GetKeyDown(Key.Enter) && !Input.GetKeyDown(Key.Space)) return;
         if (typing)
         {
             Show(messages[messageId]);

@@ -41,6 +41,7 @@ public sealed partial class RotateObject
         if (Input.GetKey(Key.Left)) TurnAboutView(-KeyTurnDegrees);
         if (Input.GetKey(Key.Right)) TurnAboutView(KeyTurnDegrees);
         TurnByButtons();
+        TurnByKeysAndPad();
         if (Comfort.For(Engine).OneButton) SweepBySwitch();
 
         if (held) ReadHeldPointer();
@@ -59,10 +60,11 @@ public sealed partial class RotateObject
     /// </summary>
     private void TurnByButtons()
     {
-        var ccwHeld = twistAnticlockwise?.IsHeld ?? false;
-        var cwHeld = twistClockwise?.IsHeld ?? false;
-        if (ccwHeld || cwHeld) touched = true;
-        var degrees = anticlockwiseTurn.Step(ccwHeld, Time.DeltaTime) - clockwiseTurn.Step(cwHeld, Time.DeltaTime);
+        var ccwHeld = (twistAnticlockwise?.IsHeld ?? false) || Input.GetPad(PadButton.LeftShoulder);
+        var cwHeld = (twistClockwise?.IsHeld ?? false) || Input.GetPad(PadButton.RightShoulder);
+        var padTwist = PadTwistDegrees();
+        if (ccwHeld || cwHeld || padTwist != 0f) touched = true;
+        var degrees = anticlockwiseTurn.Step(ccwHeld, Time.DeltaTime) - clockwiseTurn.Step(cwHeld, Time.DeltaTime) + padTwist;
         if (complete)
         {
             anticlockwiseTurn.Reset();

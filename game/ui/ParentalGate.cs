@@ -1,5 +1,6 @@
 using System.Globalization;
 using Upright.Platform.Engine;
+using Upright.Platform.Input;
 using Upright.Platform.Ui;
 
 namespace Upright.Game.Ui;
@@ -89,6 +90,20 @@ public sealed class ParentalGate : Component
     protected override void Update()
     {
         if (waiting != null && !asking && Time.TimeSinceStart >= retryAt) NewSum();
+        if (waiting == null || !asking) return;
+
+        // A grown-up at a keyboard types the answer instead of pressing the keys on the card.
+        for (var k = Key.Digit0; k <= Key.Digit9; k++)
+            if (Input.GetKeyDown(k)) press(KeyNames.DigitOf(k));
+        if (Input.GetKeyDown(Key.Backspace)) takeBack();
+    }
+
+    /// <summary>Takes back the last digit typed.</summary>
+    public void takeBack()
+    {
+        if (waiting == null || !asking || typed.Length == 0) return;
+        typed = typed[..^1];
+        ShowEntry();
     }
 
     /// <summary>Two numbers from 12 to 39: their sum always has two digits.</summary>

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Upright.Platform.Engine;
 using Upright.Platform.Rendering;
+using Upright.Platform.Ui;
+using Upright.Game.Level;
 using Upright.Game.Ui;
 
 namespace Upright.App.Scenes.Level;
 
 /// <summary>
 /// The tutorial's hands, drawn from a palm and fingers: one swipes a single finger across the piece,
-/// the other turns two fingers about its centre. Both loop, frozen and hidden until the level shows them.
+/// the other presses a twist button (a mouse cannot twist two fingers). Both loop, frozen and hidden until the
+/// level shows them.
 /// </summary>
 internal static class HandBuilder
 {
@@ -28,19 +31,63 @@ internal static class HandBuilder
         return Finish(root, clip);
     }
 
-    /// <summary>Thumb and index finger spread over the piece, tips either side of its centre, the whole hand turning about it.</summary>
+    /// <summary>When the twist hand's finger rests on its button within the loop: the button answers meanwhile.</summary>
+    public const float PressDownAt = 0.75f;
+
+    public const float PressUpAt = 1.45f;
+
+    /// <summary>
+    /// A pointing hand over the level's buttons (its own canvas, just above theirs), whose fingertip is where it
+    /// is put, so it can sit on a twist button: it comes in raised (larger, as nearer the eye), comes down on the
+    /// button, rests there, lifts and fades, in the loop and fades of the hand it replaces. Where it presses is the
+    /// twist buttons' to say (<see cref="PressHand"/>).
+    /// </summary>
     public static SceneObject Twist(GameEngine e, Vector3 pieceCentre)
     {
         var root = Root(e, "handRotate", pieceCentre);
-        var hand = e.CreateObject("hand", root.Transform);
-        var palm = new Palm(new Vector2(0.5f, -1.0f), 2.0f);
-        Part(e, hand, "palm", "hand_palm", palm.Centre, palm.Size, 0f, 30);
-        Finger(e, hand, "thumb", palm, Palm.ThumbRoot, 55f, 0.85f);
-        Finger(e, hand, "finger", palm, Palm.Knuckle, -20f, 1f);
+        var layer = e.CreateObject("canvas", root.Transform);
+        var full = layer.AddComponent<RectTransform>();
+        full.SetAnchors(Vector2.Zero, Vector2.One);
+        full.SizeDelta = Vector2.Zero;
+        layer.AddComponent<Canvas>().SortOrder = HudBuilder.CanvasOrder + 1;
+
+        var hand = SceneKit.UiObject(e, "hand", layer.Transform, Vector2.Zero, Vector2.One, Vector2.Zero);
+        const float size = 170f;
+        var fingerWidth = size * 96f / 256f;
+        var fingerHeight = fingerWidth * 2f;
+        var knuckle = new Palm(Vector2.Zero, size).At(Palm.Knuckle);
+        // The fingertip's pad, a little below the top of the drawn finger, is the hand's own point.
+        var shift = -(knuckle + new Vector2(0f, fingerHeight)) + new Vector2(0f, 12f);
+        UiPart(e, hand.Transform, "finger", "hand_finger", knuckle + shift + new Vector2(0f, fingerHeight / 2f), new Vector2(fingerWidth, fingerHeight));
+        var palm = LevelArt.Sprite(e, "hand_palm");
+        UiPart(e, hand.Transform, "palm", "hand_palm", shift, new Vector2(size, size * palm.Size.Y / palm.Size.X));
+
+        var raised = new Vector3(1.3f);
+        var down = Vector3.One;
         var clip = new AnimationClip("twist", 2.4f, true,
-            new AnimationTrack("hand", AnimatedProperty.EulerAngles, (0f, new Vector3(0f, 0f, -35f)), (0.35f, new Vector3(0f, 0f, -35f)), (1.6f, new Vector3(0f, 0f, 40f)), (2.4f, new Vector3(0f, 0f, 40f))),
-            new AnimationTrack("hand", AnimatedProperty.Alpha, (0f, Vector3.Zero), (0.3f, Vector3.One), (1.7f, Vector3.One), (2.05f, Vector3.Zero), (2.4f, Vector3.Zero)));
-        return Finish(root, clip);
+            new AnimationTrack("canvas/hand", AnimatedProperty.Scale, (0f, raised), (0.35f, raised), (PressDownAt, down), (PressUpAt, down), (1.8f, raised), (2.4f, raised)),
+            new AnimationTrack("canvas/hand", AnimatedProperty.Alpha, (0f, Vector3.Zero), (0.3f, Vector3.One), (1.7f, Vector3.One), (2.05f, Vector3.Zero), (2.4f, Vector3.Zero)));
+        Finish(root, clip);
+        var press = root.AddComponent<PressHand>();
+        press.hand = hand;
+        press.downFrom = PressDownAt;
+        press.downTo = PressUpAt;
+        return root;
+    }
+
+    /// <summary>A part of the interface hand, placed by its centre in pixels from the hand's point.</summary>
+    private static void UiPart(GameEngine e, Transform hand, string name, string sprite, Vector2 centre, Vector2 size)
+    {
+        var image = SceneKit.Image(e, name, hand, null, new Vector2(0.5f, 0.5f), size, centre);
+        image.Sprite = LevelArt.Sprite(e, sprite);
+    }
+
+    /// <summary>Puts a twist hand's finger on the piece's twist buttons.</summary>
+    public static void OnTwistButtons(SceneObject? hand, RotateObject piece)
+    {
+        if (hand?.GetComponent<PressHand>() is not { } press) return;
+        press.anticlockwise = piece.twistAnticlockwise;
+        press.clockwise = piece.twistClockwise;
     }
 
     /// <summary>

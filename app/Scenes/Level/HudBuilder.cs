@@ -14,6 +14,8 @@ namespace Upright.App.Scenes.Level;
 /// </summary>
 internal static class HudBuilder
 {
+    public const int CanvasOrder = 10;
+
     public const float TopRow = -140f;
     public const float TwistRow = 430f;
     public const float TwistSize = 250f;
@@ -40,7 +42,7 @@ internal static class HudBuilder
 
     public static Hud Build(GameEngine e, bool tutorial)
     {
-        var canvas = SceneKit.Canvas(e, "Canvas", 10);
+        var canvas = SceneKit.Canvas(e, "Canvas", CanvasOrder);
         var c = canvas.Transform;
         var back = LevelKit.IconButton(e, "backButton", c, "back", new Vector2(0f, 1f), 180f, new Vector2(130f, TopRow), Rgba.Hex(0x4FA3F7));
         var next = LevelKit.IconButton(e, "nextButton", c, "next", new Vector2(1f, 1f), 180f, new Vector2(-130f, TopRow), Rgba.Hex(0x4CC35A));

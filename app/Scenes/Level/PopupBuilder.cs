@@ -5,6 +5,7 @@ using Upright.Platform.Math;
 using Upright.Platform.Physics;
 using Upright.Platform.Rendering;
 using Upright.Game.Ui;
+using Upright.Platform.Ui;
 
 namespace Upright.App.Scenes.Level;
 
@@ -87,6 +88,7 @@ internal static class PopupBuilder
         o.Transform.LocalPosition = new Vector3(at, Near - 0.3f);
         SceneKit.Collider(o, new Vector2(size, size));
         o.AddComponent<popUpButton>();
+        SceneKit.Focus(o, first: name == "next", layer: Focusable.Over);
         // The game's button pictures are whole buttons; only a drawn stand-in symbol gets a face behind it.
         if (e.Resources.LoadSprite(icon) != null)
         {

@@ -15,6 +15,8 @@ public sealed partial class InputState
 
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> pressed = new();
+    private readonly HashSet<PadButton> padHeld = new();
+    private readonly HashSet<Key> stickArrows = new();
     private readonly List<Touch> touches = new();
     private readonly Dictionary<int, Vector2> lastTouch = new();
     private readonly HashSet<int> capturedFingers = new();
@@ -82,6 +84,14 @@ public sealed partial class InputState
 
     public bool GetKey(Key key) => held.Contains(key);
 
+    /// <summary>Whether a pad button is held.</summary>
+    public bool GetPad(PadButton button) => padHeld.Contains(button);
+
+    /// <summary>The left stick's push as a speed (dead zone and curve applied, see <see cref="PadStick"/>).</summary>
+    public Vector2 LeftStick { get; private set; }
+
+    public Vector2 RightStick { get; private set; }
+
     /// <summary>The mouse moved, pressed or wheeled this frame (the focus hides while it is in use).</summary>
     public bool PointerUsed { get; private set; }
 
@@ -105,10 +115,16 @@ public sealed partial class InputState
     public void BeginFrame(RawInput raw, Func<Vector2, bool>? interfaceAt)
     {
         pressed.Clear();
-        foreach (var k in raw.KeysDown)
+        var down = KeysWithPad(raw);
+        foreach (var k in down)
             if (!held.Contains(k)) pressed.Add(k);
         held.Clear();
-        held.UnionWith(raw.KeysDown);
+        held.UnionWith(down);
+        padHeld.Clear();
+        padHeld.UnionWith(raw.PadDown);
+        LeftStick = PadStick.Shape(raw.LeftStick);
+        RightStick = PadStick.Shape(raw.RightStick);
+        StickArrows(raw.LeftStick);
 
         AnyKeyDown = pressed.Count > 0;
         PointerUsed = raw.Left || raw.Right || (raw.Wheel != 0f && !float.IsNaN(raw.Wheel)) || raw.Touches.Count > 0
@@ -136,6 +152,58 @@ public sealed partial class InputState
         else
             BuildPointerTouches(raw);
 
+    }
+
+    private readonly HashSet<Key> keysWithPad = new();
+
+    /// <summary>The pad's buttons go the keys' way: A is Enter, B is Escape, the pad's arrows are the arrows.</summary>
+    private HashSet<Key> KeysWithPad(RawInput raw)
+    {
+        keysWithPad.Clear();
+        keysWithPad.UnionWith(raw.KeysDown);
+        foreach (var b in raw.PadDown)
+        {
+            var k = KeyOf(b);
+            if (k != Key.None) keysWithPad.Add(k);
+        }
+
+        return keysWithPad;
+    }
+
+    public static Key KeyOf(PadButton button) => button switch
+    {
+        PadButton.A => Key.Enter,
+        PadButton.B => Key.Escape,
+        PadButton.Up => Key.Up,
+        PadButton.Down => Key.Down,
+        PadButton.Left => Key.Left,
+        PadButton.Right => Key.Right,
+        _ => Key.None,
+    };
+
+    /// <summary>
+    /// A stick pushed far one way presses that arrow once, for the focus; it is never held, so it does not
+    /// twist the piece as a held arrow does (the stick turns the piece by itself).
+    /// </summary>
+    private void StickArrows(System.Numerics.Vector2 push)
+    {
+        Span<(Key Key, bool Pushed)> ways =
+        [
+            (Key.Left, push.X <= -PadStick.ArrowPush),
+            (Key.Right, push.X >= PadStick.ArrowPush),
+            (Key.Up, push.Y >= PadStick.ArrowPush),
+            (Key.Down, push.Y <= -PadStick.ArrowPush),
+        ];
+        foreach (var (key, pushed) in ways)
+        {
+            if (!pushed)
+            {
+                stickArrows.Remove(key);
+                continue;
+            }
+
+            if (stickArrows.Add(key)) pressed.Add(key);
+        }
     }
 
     private void BuildRealTouches(RawInput raw, Func<Vector2, bool>? interfaceAt)

@@ -30,6 +30,35 @@ public static class KeyNames
         return key != Key.None;
     }
 
+    /// <summary>Keys pressed together, written with "+" between them ("shift+tab").</summary>
+    public static bool TryParseChord(string text, out Key[] keys)
+    {
+        var parts = text.Split('+');
+        keys = new Key[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+            if (!TryParse(parts[i], out keys[i])) return false;
+        return true;
+    }
+
+    /// <summary>A pad's buttons as scripts write them: a, b, up, down, left, right, lb, rb.</summary>
+    public static bool TryParsePad(string name, out PadButton button)
+    {
+        PadButton? b = name.ToLowerInvariant() switch
+        {
+            "a" => PadButton.A,
+            "b" => PadButton.B,
+            "up" => PadButton.Up,
+            "down" => PadButton.Down,
+            "left" => PadButton.Left,
+            "right" => PadButton.Right,
+            "lb" => PadButton.LeftShoulder,
+            "rb" => PadButton.RightShoulder,
+            _ => null,
+        };
+        button = b ?? PadButton.A;
+        return b != null;
+    }
+
     /// <summary>The digit a key types, or -1.</summary>
     public static int DigitOf(Key key) => key is >= Key.Digit0 and <= Key.Digit9 ? key - Key.Digit0 : -1;
 }

@@ -21,6 +21,14 @@ public sealed class RawInput
 
     public HashSet<Key> KeysDown { get; } = new();
 
+    /// <summary>The pad's buttons held this frame (every pad plugged in, as one).</summary>
+    public HashSet<PadButton> PadDown { get; } = new();
+
+    /// <summary>The sticks' pushes from -1 to 1, y up, unshaped.</summary>
+    public Vector2 LeftStick { get; set; }
+
+    public Vector2 RightStick { get; set; }
+
     /// <summary>Real touches reported by the platform (id, position); when present they replace the mouse's finger.</summary>
     public List<(int Id, Vector2 Position)> Touches { get; } = new();
 }

@@ -2,7 +2,7 @@ using Upright.Platform.Engine;
 
 namespace Upright.Platform.Rendering;
 
-/// <summary>A figure drawn from several sprites below its object; enabling shows every part, disabling hides them all.</summary>
+/// <summary>A figure drawn from several parts below its object (sprites, or interface pictures); enabling shows every part, disabling hides them all.</summary>
 public sealed class MultiPartSpriteRenderer : Component
 {
     public new bool Enabled
@@ -11,7 +11,7 @@ public sealed class MultiPartSpriteRenderer : Component
         set
         {
             base.Enabled = value;
-            foreach (var part in SceneObject.GetComponentsInChildren<SpriteRenderer>()) part.Enabled = value;
+            foreach (var part in SceneObject.GetComponentsInChildren<Renderer>()) part.Enabled = value;
         }
     }
 }

@@ -1,5 +1,6 @@
 using Upright.Platform.Engine;
 using Upright.Platform.Input;
+using Upright.Platform.Rendering;
 
 namespace Upright.Platform.Ui;
 
@@ -26,6 +27,8 @@ public sealed class FocusRing
     private readonly List<List<Focusable>> rows = new();
     private readonly Dictionary<int, Focusable> lastByLayer = new();
     private int layer = int.MinValue;
+    private UiButton? held;
+    private Key heldBy;
     private int rowCount;
     private bool sorted;
 
@@ -53,7 +56,7 @@ public sealed class FocusRing
     }
 
     /// <summary>
-    /// The screen's own items (layer 0) get no focus until Tab, and the arrows are the screen's own: a level,
+    /// The screen's own items (below <see cref="Focusable.Over"/>) get no focus until Tab, and the arrows are the screen's own: a level,
     /// whose arrows turn the piece. Set by the screen when it is built; a scene load clears it.
     /// </summary>
     public bool KeysBelongToScreen { get; set; }
@@ -117,6 +120,7 @@ public sealed class FocusRing
     /// <summary>A new screen: its own first item is chosen afresh.</summary>
     internal void Reset()
     {
+        held = null;
         lastByLayer.Clear();
         layer = int.MinValue;
         Current = null;
@@ -127,8 +131,20 @@ public sealed class FocusRing
     internal void Update(InputState input)
     {
         if (input.PointerUsed) Visible = false;
+        Release(input);
         Refresh();
         if (!input.AnyKeyDown) return;
+
+        if (input.GetKeyDown(Key.Escape) && layer >= Focusable.Over)
+        {
+            foreach (var f in items)
+            {
+                if (!f.Cancels) continue;
+                input.Consume(Key.Escape);
+                f.Press();
+                return;
+            }
+        }
 
         var wasHidden = !Visible;
         if (input.GetKeyDown(Key.Tab))
@@ -142,7 +158,7 @@ public sealed class FocusRing
         }
 
         if (Current == null) return;
-        var ownArrows = KeysBelongToScreen && layer <= 0;
+        var ownArrows = KeysBelongToScreen && layer < Focusable.Over;
         foreach (var (key, dir) in Arrows)
         {
             if (!input.GetKeyDown(key)) continue;
@@ -155,13 +171,7 @@ public sealed class FocusRing
             }
 
             if (ownArrows) continue;
-            if (wasHidden)
-            {
-                input.Consume(key);
-                Visible = true;
-                continue;
-            }
-
+            Visible = true;
             if (Move(dir) || dir is FocusDirection.Up or FocusDirection.Down) input.Consume(key);
         }
 
@@ -170,7 +180,14 @@ public sealed class FocusRing
             if (!input.GetKeyDown(key)) continue;
             input.Consume(key);
             Visible = true;
-            Press();
+            if (Press() && Current?.GetComponent<UiButton>() is { } button && Current.Pressed == null)
+            {
+                // Held like a finger on it while the key stays down: the button shows pressed, a turn button turns.
+                button.IsPressed = true;
+                held = button;
+                heldBy = key;
+            }
+
             break;
         }
     }
@@ -184,6 +201,13 @@ public sealed class FocusRing
     };
 
     private static readonly Key[] PressKeys = { Key.Enter, Key.Space };
+
+    private void Release(InputState input)
+    {
+        if (held == null || (input.GetKey(heldBy) && !held.IsDestroyed && held.IsActiveAndEnabled)) return;
+        held.IsPressed = false;
+        held = null;
+    }
 
     private void Step(int by)
     {
@@ -232,14 +256,20 @@ public sealed class FocusRing
         if (Current != null && !items.Contains(Current)) Set(Opening());
     }
 
-    private static bool Reachable(Focusable f) => f.IsActiveAndEnabled && f.CanPress;
+    // Whatever waits off screen or shrunk to nothing (a prompt not yet shown, another page) cannot be reached.
+    private static bool Reachable(Focusable f)
+    {
+        if (!f.IsActiveAndEnabled || !f.CanPress) return false;
+        var r = f.ScreenRect;
+        return r.Width > 1f && r.Height > 1f && r.X < Screen.Width && r.Y < Screen.Height && r.X + r.Width > 0f && r.Y + r.Height > 0f;
+    }
 
     /// <summary>What the focus lands on when a layer shows: where it was on that layer, else its first item.</summary>
     private Focusable? Opening()
     {
         if (items.Count == 0) return null;
         if (lastByLayer.TryGetValue(layer, out var before) && items.Contains(before)) return before;
-        if (KeysBelongToScreen && layer <= 0) return null;
+        if (KeysBelongToScreen && layer < Focusable.Over) return null;
         foreach (var f in items)
             if (f.First) return f;
         Sorted();

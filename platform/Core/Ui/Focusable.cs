@@ -12,14 +12,26 @@ public sealed class Focusable : Component
 {
     private const float PointSize = 100f;
 
+    /// <summary>Layers from here up lie over a screen (a popup, a gate, a card): they take the focus when they open.</summary>
+    public const int Over = 100;
+
+    private int? layer;
+
     /// <summary>
-    /// Only the highest layer among the active items can be reached: a popup or a gate above a screen sets a
-    /// higher one, so the focus cannot wander to what lies under it.
+    /// Only the highest layer among the active items can be reached, so the focus cannot wander under a popup or
+    /// a gate. An interface item is on its canvas's order unless given one; an object in the world is on 0.
     /// </summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer ?? GetComponentInParent<Canvas>()?.SortOrder ?? 0;
+        set => layer = value;
+    }
 
     /// <summary>Where the focus goes when its layer opens: what a child most likely wants.</summary>
     public bool First { get; set; }
+
+    /// <summary>Escape presses this item while its layer is on top (a gate's or a card's close button), and goes no further.</summary>
+    public bool Cancels { get; set; }
 
     /// <summary>Left and Right change this item (a slider) instead of moving the focus; given -1 or +1.</summary>
     public Action<int>? Adjust { get; set; }

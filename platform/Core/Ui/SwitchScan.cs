@@ -5,7 +5,7 @@ using Upright.Platform.Services.Profile;
 namespace Upright.Platform.Ui;
 
 /// <summary>
-/// One-button play. Whatever the child's switch sends (Space, Enter, a mouse button) reaches the game as the one
+/// One-button play. Whatever the child's switch sends (Space, Enter, a mouse button, the pad's A) reaches the game as the one
 /// <see cref="SwitchKey"/>, and the pointer's buttons, fingers and wheel reach nothing else, so a click never lands
 /// on what happens to lie under the mouse. The focus moves on by itself every few seconds, round the screen's
 /// items; a press presses the focused one. Where the focus rests on nothing (a level's own layer) the scan rests,
@@ -45,11 +45,18 @@ public sealed class SwitchScan
         }
 
         filtered.KeysDown.Clear();
+        filtered.PadDown.Clear();
         var held = raw.Left || raw.Right;
         foreach (var k in raw.KeysDown)
         {
             if (k is Key.Space or Key.Enter) held = true;
             else filtered.KeysDown.Add(k);
+        }
+
+        foreach (var b in raw.PadDown)
+        {
+            if (b == PadButton.A) held = true;
+            else filtered.PadDown.Add(b);
         }
 
         if (held) filtered.KeysDown.Add(SwitchKey);
@@ -60,6 +67,8 @@ public sealed class SwitchScan
         filtered.Left = false;
         filtered.Right = false;
         filtered.Wheel = 0f;
+        filtered.LeftStick = raw.LeftStick;
+        filtered.RightStick = raw.RightStick;
         filtered.Touches.Clear();
         return filtered;
     }

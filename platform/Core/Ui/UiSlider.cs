@@ -62,6 +62,19 @@ public sealed class UiSlider : Component
         Released?.Invoke(value);
     }
 
+    /// <summary>How far one arrow press moves the value.</summary>
+    public const float KeyStep = 0.1f;
+
+    /// <summary>An arrow's step, down (-1) or up (+1): a whole change, reported as a drag and its release would be.</summary>
+    public void Step(int direction)
+    {
+        var before = value;
+        Value = value + System.Math.Sign(direction) * KeyStep;
+        if (value == before) return;
+        Changed?.Invoke(value);
+        Released?.Invoke(value);
+    }
+
     private void Place()
     {
         if (Fill != null) Fill.FillAmount = value;

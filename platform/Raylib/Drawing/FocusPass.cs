@@ -11,9 +11,9 @@ namespace Upright.Platform.Raylib.Drawing;
 /// </summary>
 internal static class FocusPass
 {
-    private const float Thickness = 10f;
-    private const float Edge = 4f;
-    private const float Margin = 10f;
+    private const float Thickness = 16f;
+    private const float Edge = 5f;
+    private const float Margin = 6f;
     private const float Breath = 6f;
     private const float BreathSeconds = 1.6f;
     private static readonly Color Ring = new(255, 206, 48, 255);

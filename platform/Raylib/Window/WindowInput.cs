@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Upright.Platform.Input;
 using Rl = Raylib_cs.Raylib;
@@ -35,6 +36,7 @@ internal sealed class WindowInput
                 if ((int)key == k) raw.KeysDown.Add(game);
         }
 
+        ReadPads();
         raw.Touches.Clear();
         if (useTouches && box.HasArea)
         {
@@ -45,4 +47,42 @@ internal sealed class WindowInput
 
         return raw;
     }
+
+    // The window library knows pads by its mapping database and follows them being plugged in and out;
+    // every pad plugged in plays as one.
+    private const int Pads = 4;
+
+    private static readonly (GamepadButton Raylib, PadButton Game)[] PadPairs =
+    {
+        (GamepadButton.RightFaceDown, PadButton.A),
+        (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.LeftFaceUp, PadButton.Up),
+        (GamepadButton.LeftFaceDown, PadButton.Down),
+        (GamepadButton.LeftFaceLeft, PadButton.Left),
+        (GamepadButton.LeftFaceRight, PadButton.Right),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder),
+        (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+    };
+
+    private void ReadPads()
+    {
+        raw.PadDown.Clear();
+        var left = Vector2.Zero;
+        var right = Vector2.Zero;
+        for (var pad = 0; pad < Pads; pad++)
+        {
+            if (!Rl.IsGamepadAvailable(pad)) continue;
+            foreach (var (button, game) in PadPairs)
+                if (Rl.IsGamepadButtonDown(pad, button)) raw.PadDown.Add(game);
+
+            // The window reports y downwards; the game's y is up.
+            left = Longer(left, new Vector2(Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftY)));
+            right = Longer(right, new Vector2(Rl.GetGamepadAxisMovement(pad, GamepadAxis.RightX), -Rl.GetGamepadAxisMovement(pad, GamepadAxis.RightY)));
+        }
+
+        raw.LeftStick = left;
+        raw.RightStick = right;
+    }
+
+    private static Vector2 Longer(Vector2 a, Vector2 b) => b.LengthSquared() > a.LengthSquared() ? b : a;
 }

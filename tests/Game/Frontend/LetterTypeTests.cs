@@ -22,7 +22,7 @@ public class LetterTypeTests
     // The texts by level number and the device's language (not the loaded one).
     [Theory]
     [InlineData("0001", "en-US", "Hello!", "Drag it.")]
-    [InlineData("0002", "ko-KR", "그림이 거꾸로 보일 때도 있답니다. 그런 경우 손가락 두 개를 이용해 회전시켜보세요...", "제일 위쪽이 올바른 위치에 올 때까지 사진을 회전시키세요...")]
+    [InlineData("0002", "ko-KR", "그림이 거꾸로 보일 때도 있답니다. 그런 경우 둥근 화살표 버튼을 눌러 회전시켜보세요...", "제일 위쪽이 올바른 위치에 올 때까지 사진을 회전시키세요...")]
     [InlineData("0002", "ru-RU", "Upside down...", "Turn it.")]
     [InlineData("0003", "zh-TW", "使用星号解锁新关卡。", "尝试收集三颗星。 祝好运。")]
     [InlineData("0004", "zh-CN", "感谢您玩这个游戏。", "希望你喜欢。")]

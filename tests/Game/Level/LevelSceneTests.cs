@@ -52,7 +52,7 @@ public class LevelSceneTests
             Assert.NotNull(o.GetComponent<Animator>());
             Assert.NotNull(o.GetComponent<MultiPartSpriteRenderer>());
             Assert.NotNull(o.GetComponent<HandAnimation>());
-            Assert.True(o.GetComponentsInChildren<SpriteRenderer>().Count >= 2);
+            Assert.True(o.GetComponentsInChildren<Renderer>().Count >= 2);
         }
     }
 

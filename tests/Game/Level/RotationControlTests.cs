@@ -9,9 +9,6 @@ namespace Upright.Tests.Game.Level;
 /// <summary>Turning by drags with coasting, by two fingers and by keys, and leaving by the back key.</summary>
 public class RotationControlTests
 {
-    // Facing away and turned about world up only: no pose test ever fires, so every turn is the input's.
-    private static readonly Quaternion Away = Rotation.AngleAxis(150f, Vector3.UnitY) * Play.S;
-
     private static List<float> TurnsPerFrame(LevelHost host, IEnumerable<RawInput?> frames)
     {
         var turns = new List<float>();
@@ -30,7 +27,7 @@ public class RotationControlTests
     {
         var host = new LevelHost(step: 1f / 60f).Load("0105");
         host.Seconds(1.1f);
-        host.Pose = Away;
+        host.Pose = Play.Away;
         var drag = Inputs.Drag(new Vector2(10f, 0f), 5).Concat(Enumerable.Repeat<RawInput>(Inputs.Pointer(Inputs.Middle), 3));
         var turns = TurnsPerFrame(host, drag);
 
@@ -55,7 +52,7 @@ public class RotationControlTests
         host.Profile.SetInt("quality", 2);
         host.Load("0105");
         host.Seconds(1.1f);
-        host.Pose = Away;
+        host.Pose = Play.Away;
         host.Play(Inputs.Drag(new Vector2(10f, 0f), 3));
         var turns = TurnsPerFrame(host, Enumerable.Repeat<RawInput?>(null, 300));
         Assert.All(turns, t => Assert.Equal(0.25f, t, 3));
@@ -66,7 +63,7 @@ public class RotationControlTests
     {
         var host = new LevelHost().Load("0105");
         host.Seconds(1.1f);
-        host.Pose = Away;
+        host.Pose = Play.Away;
         var turns = TurnsPerFrame(host, Inputs.Turn(2f, 10).Concat(Enumerable.Repeat<RawInput>(Inputs.Pointer(Inputs.Middle), 20)));
         // The line turns 2 degrees a frame; the piece 1.5 * pi/2 times that.
         Assert.Equal(0f, turns[0], 3);

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Upright.App.Scenes.Level;
 using Upright.Content.Art;
+using Upright.Game.Level;
 using Upright.Game.Ui;
+using Upright.Platform.Engine;
 using Upright.Platform.Rendering;
+using Upright.Platform.Ui;
 using Upright.Tests.Game.Support;
 
 namespace Upright.Tests.Game.Level;
@@ -13,37 +16,78 @@ public sealed class TutorialHandTests
     private const float Cell = 0.03f;
     private const float Frame = 1f / 60f;
 
-    public static TheoryData<string, bool> Hands => new()
-    {
-        { "swipe", true },
-        { "twist", true },
-        // The plain shapes drawn when the store has no hand pictures must hold together too.
-        { "swipe", false },
-        { "twist", false },
-    };
-
+    // The plain shapes drawn when the store has no hand pictures must hold together too.
     [Theory]
-    [MemberData(nameof(Hands))]
-    public void The_hands_parts_stay_joined_in_every_frame_of_its_animation(string which, bool gameArt)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_swipe_hands_parts_stay_joined_in_every_frame_of_its_animation(bool gameArt)
     {
         using var host = new TestHost(Frame, seed: 1);
         var e = host.Engine;
         if (gameArt)
             foreach (var name in new[] { "hand_palm", "hand_finger" })
                 e.Resources.Add(name, new Texture(name, PictureGenerator.DrawNamed(name)!));
-        var root = which == "swipe" ? HandBuilder.Swipe(e, Vector3.Zero) : HandBuilder.Twist(e, Vector3.Zero);
+        var root = HandBuilder.Swipe(e, Vector3.Zero);
         host.Step();
         root.GetComponent<HandAnimation>()!.Show();
         var parts = root.GetComponentsInChildren<SpriteRenderer>();
         Assert.True(parts.Count >= 2);
 
-        var length = which == "swipe" ? 2.2f : 2.4f;
-        for (var t = 0f; t < length; t += 4 * Frame)
+        for (var t = 0f; t < 2.2f; t += 4 * Frame)
         {
             var pieces = Pieces(parts);
-            Assert.True(pieces == 1, which + " hand at " + t.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s is drawn in " + pieces + " pieces");
+            Assert.True(pieces == 1, "swipe hand at " + t.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s is drawn in " + pieces + " pieces");
             host.Step(4);
         }
+    }
+
+    /// <summary>Where a twist hand's fingertip shows on the logical screen.</summary>
+    private static Vector2 Fingertip(SceneObject hand) => hand.GetComponent<PressHand>()!.hand!.ScreenRect.Center;
+
+    private static float ButtonScale(UiButton b) => b.Transform.LocalScale.X;
+
+    [Fact]
+    public void Step_two_hand_comes_down_on_the_anticlockwise_button_which_answers_without_turning_the_piece()
+    {
+        var host = new LevelHost().Load("0002");
+        Play.ReadTexts(host);
+        var hand = host.Engine.Find("handRotate")!;
+        var press = hand.GetComponent<PressHand>()!;
+        var button = host.Piece.twistAnticlockwise!;
+        var pose = host.Pose;
+        var answered = 0;
+        var lifted = 0;
+        for (var t = 0f; t < 2 * 2.4f; t += Frame)
+        {
+            host.Step();
+            Assert.True(button.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Contains(Fingertip(hand)));
+            if (press.Pressing == button) answered++;
+            else lifted++;
+            Assert.Equal(press.Pressing == button ? PressHand.PressedScale : 1f, ButtonScale(button), 3);
+        }
+
+        // Down for a part of each round, up for the rest; the piece waits for the child.
+        Assert.InRange(answered * Frame, 2 * 0.5f * (HandBuilder.PressUpAt - HandBuilder.PressDownAt), 2 * 1.1f * (HandBuilder.PressUpAt - HandBuilder.PressDownAt));
+        Assert.True(lifted > answered);
+        Assert.False(button.IsHeld);
+        Assert.True(Angles.Between(pose, host.Pose) < 1e-3f);
+        Assert.Equal(1f, ButtonScale(host.Piece.twistClockwise!), 3);
+    }
+
+    [Theory]
+    [InlineData(-100f, true)]
+    [InlineData(130f, false)]
+    public void The_stuck_help_presses_the_twist_button_that_helps(float twisted, bool anticlockwise)
+    {
+        var host = new LevelHost().Load("0105");
+        host.Pose = Play.Twisted(twisted);
+        host.Seconds(StuckHelp.FirstAfterSeconds + 1.5f);
+        var help = host.Engine.FindComponent<StuckHelp>()!;
+        Assert.True(help.Showing);
+        var hand = host.Engine.Find("helpTwist")!;
+        var button = anticlockwise ? host.Piece.twistAnticlockwise! : host.Piece.twistClockwise!;
+        Assert.Same(button, hand.GetComponent<PressHand>()!.Target);
+        Assert.True(button.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Contains(Fingertip(hand)));
     }
 
     /// <summary>How many separate blobs the parts' opaque pixels make, sampled on a fine grid of the world's plane.</summary>

@@ -43,7 +43,7 @@ public class TutorialTests
     }
 
     [Fact]
-    public void Step_two_is_upside_down_shows_the_two_finger_hand_and_is_solved_by_a_two_finger_turn()
+    public void Step_two_is_upside_down_shows_the_twist_hand_and_is_solved_by_a_two_finger_turn()
     {
         var host = Step("0002");
         Assert.Equal(2, host.Piece.TutorialStep);

@@ -2,8 +2,10 @@ using System.Numerics;
 using Upright.App.Scenes;
 using Upright.Game.Ui;
 using Upright.Platform.Engine;
+using Upright.Platform.Input;
 using Upright.Platform.Math;
 using Upright.Platform.Rendering;
+using Upright.Platform.Ui;
 using Upright.Tests.Game.PromptsSupport;
 
 namespace Upright.Tests.Game.Prompts;
@@ -101,6 +103,68 @@ public sealed class ParentalGateTests
         gate.ask(() => { });
         Assert.False(gate.Pausing);
         Assert.Equal("_ _", gate.entry.Text);
+    }
+
+    /// <summary>How a grown-up at a keyboard answers: each way types one digit of the answer.</summary>
+    public static TheoryData<string> KeyboardWays => new() { "digits", "enter", "space" };
+
+    [Theory]
+    [MemberData(nameof(KeyboardWays))]
+    public void A_keyboard_types_the_answer_by_digits_or_by_pressing_the_focused_keys(string way)
+    {
+        using var host = GateHost(out var gate);
+        var passed = 0;
+        gate.ask(() => passed++);
+        host.Step();
+        foreach (var c in gate.Answer.ToString(System.Globalization.CultureInfo.InvariantCulture))
+        {
+            var digit = c - '0';
+            if (way == "digits")
+            {
+                host.PressKey(Key.Digit0 + digit);
+                continue;
+            }
+
+            host.Engine.Focus.Focus(host.Get<Focusable>(ParentalGateBuilder.KeyName(digit)));
+            host.PressKey(way == "enter" ? Key.Enter : Key.Space);
+        }
+
+        Assert.Equal(1, passed);
+    }
+
+    [Fact]
+    public void Backspace_takes_back_the_last_digit_typed_and_nothing_when_none_is()
+    {
+        using var host = GateHost(out var gate);
+        gate.ask(() => { });
+        host.Step();
+        host.PressKey(Key.Backspace);
+        Assert.Equal("_ _", gate.entry!.Text);
+        var wrong = (gate.Answer / 10 + 1) % 10;
+        host.PressKey(Key.Digit0 + wrong);
+        host.PressKey(Key.Backspace);
+        Assert.Equal("_ _", gate.entry.Text);
+        Assert.True(gate.IsOpen);
+        Assert.False(gate.Pausing);
+    }
+
+    [Fact]
+    public void Escape_with_the_gate_open_on_the_main_screen_closes_the_gate_only_and_a_second_escape_quits()
+    {
+        using var host = new PromptHost();
+        host.Open(MainScreenScene.Name);
+        host.Step(10);
+        var gate = host.Get<ParentalGate>(ParentalGate.ObjectName);
+        host.Tap(Upright.Game.Frontend.GrownUpsButton.ObjectName);
+        Assert.True(gate.IsOpen);
+
+        host.PressKey(Key.Escape);
+        Assert.False(gate.IsOpen);
+        Assert.False(host.Quit);
+        Assert.False(gate.Pausing);
+
+        host.PressKey(Key.Escape);
+        Assert.True(host.Quit);
     }
 
     private static PromptHost GateHost(out ParentalGate gate)

@@ -15,6 +15,9 @@ internal static class Play
 
     public static Quaternion TiltedBack(float degrees) => Rotation.AngleAxis(degrees, Vector3.UnitX) * S;
 
+    /// <summary>Facing away and turned about world up only: no pose test fires while it turns a little, so every turn is the input's.</summary>
+    public static readonly Quaternion Away = Rotation.AngleAxis(150f, Vector3.UnitY) * S;
+
     /// <summary>A tilt back that no test of the piece settles: beyond the tolerance, and not about the viewing axis.</summary>
     public const float FarTilt = RotateObject.SettleTolerance + 4f;
 

@@ -109,7 +109,7 @@ public sealed class FocusRingTests
     }
 
     [Fact]
-    public void TheMouseHidesTheFocusAndTheNextKeyOnlyShowsItAgain()
+    public void TheMouseHidesTheFocusAndTheNextKeyShowsItAgain()
     {
         t.Frames(1);
         t.Engine.Step(0.1f, new RawInput { Pointer = new Vector2(10, 10) });
@@ -117,9 +117,14 @@ public sealed class FocusRingTests
         Assert.False(Ring.Visible);
         Keys(Key.Right);
         Assert.True(Ring.Visible);
-        Assert.Equal("a", Focused);
-        Keys(Key.Right);
         Assert.Equal("b", Focused);
+
+        // Tab after the mouse shows where the focus is before it moves on.
+        t.Engine.Step(0.1f, new RawInput { Pointer = new Vector2(30, 10) });
+        Keys(Key.Tab);
+        Assert.Equal("b", Focused);
+        Keys(Key.Tab);
+        Assert.Equal("c", Focused);
     }
 
     [Fact]
@@ -127,8 +132,8 @@ public sealed class FocusRingTests
     {
         t.Frames(1);
         Keys(Key.Down);
-        var yes = Button("yes", new Vector2(-200, 0), layer: 5);
-        var no = Button("no", new Vector2(200, 0), layer: 5, first: true);
+        var yes = Button("yes", new Vector2(-200, 0), layer: Focusable.Over);
+        var no = Button("no", new Vector2(200, 0), layer: Focusable.Over, first: true);
         t.Frames(1);
         Assert.Equal("no", Focused);
         Keys(Key.Tab);

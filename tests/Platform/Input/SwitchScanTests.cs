@@ -69,7 +69,7 @@ public sealed class SwitchScanTests
         Assert.Equal(expected, EverySecond(expected.Length));
     }
 
-    public static TheoryData<string> Switches => new() { "space", "enter", "left", "right" };
+    public static TheoryData<string> Switches => new() { "space", "enter", "left", "right", "pad" };
 
     [Theory]
     [MemberData(nameof(Switches))]
@@ -81,6 +81,7 @@ public sealed class SwitchScanTests
         var raw = new RawInput { Pointer = new Vector2(-2000f, -2000f) };
         if (how == "left") raw.Left = true;
         else if (how == "right") raw.Right = true;
+        else if (how == "pad") raw.PadDown.Add(PadButton.A);
         else raw.KeysDown.Add(how == "space" ? Key.Space : Key.Enter);
         t.Engine.Step(Frame, raw);
         // Held on: still one press.

@@ -46,6 +46,33 @@ public sealed class ShippedTablesTests
         return texts;
     }
 
+    // How each language names the round arrow buttons that twist the piece.
+    private static readonly Dictionary<string, string> TwistButtonWords = new()
+    {
+        ["en"] = "round arrow button",
+        ["ru"] = "кнопку со стрелкой",
+        ["ko"] = "화살표 버튼",
+        ["zh"] = "箭头按钮",
+    };
+
+    public static TheoryData<string> EveryTableFile =>
+    [
+        .. Directory.EnumerateFiles(RepoPaths.Data("lang"), "*.json", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(RepoPaths.Data("lang"), f)).Order(StringComparer.Ordinal),
+    ];
+
+    // A mouse cannot twist two fingers: the step that teaches the twist names the buttons instead.
+    [Theory]
+    [MemberData(nameof(EveryTableFile))]
+    public void The_twist_step_names_the_round_arrow_buttons(string file)
+    {
+        var table = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, System.Text.Json.JsonElement>>(File.ReadAllText(RepoPaths.Data("lang", file)))!;
+        if (!table.TryGetValue("intro2", out var step) || step.ValueKind != System.Text.Json.JsonValueKind.String) return;
+        var code = Path.GetFileNameWithoutExtension(file).Split('-')[0];
+        if (!TwistButtonWords.TryGetValue(code, out var words)) return;
+        Assert.Contains(words, step.GetString(), StringComparison.Ordinal);
+    }
+
     [Theory]
     [MemberData(nameof(Languages))]
     public void Holds_every_key_the_game_and_the_levels_read(string code)

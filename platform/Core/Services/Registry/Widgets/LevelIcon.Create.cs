@@ -4,6 +4,7 @@ using Upright.Platform.Engine;
 using Upright.Platform.Math;
 using Upright.Platform.Physics;
 using Upright.Platform.Rendering;
+using Upright.Platform.Ui;
 
 namespace Upright.Platform.Services.Registry.Widgets;
 
@@ -26,6 +27,7 @@ public sealed partial class LevelIcon
 
         var collider = o.AddComponent<BoxCollider>();
         collider.Size = new Vector3(c.X, c.Y, 0.2f);
+        o.AddComponent<Focusable>().Pressed = icon.Activate;
 
         // A rounded card of our own: the round button picture would show as a dark disc behind the square picture.
         var cardSprite = WidgetArt.Drawn(e, "card");
