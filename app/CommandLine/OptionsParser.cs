@@ -18,6 +18,7 @@ public static class OptionsParser
           --script FILE          play a scenario through the input path
           --autoplay             let the scripted player solve levels
           --person               let the model of a person play every level once (its seed is --seed)
+          --switch               let the model of a child with one switch play every level once, in one-button play
           --window WxH           window size in pixels (default 540x960)
           --content DIR          game data folder (default: beside the program)
           --dev                  developer view (settings panel on F1)
@@ -69,6 +70,10 @@ public static class OptionsParser
                     break;
                 case "--person":
                     o.Person = true;
+                    break;
+                case "--switch":
+                    o.Switch = true;
+                    o.OneButton = true;
                     break;
                 case "--dev":
                     o.Dev = true;
