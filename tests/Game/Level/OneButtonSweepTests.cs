@@ -133,4 +133,18 @@ public class OneButtonSweepTests
         Assert.True(host.Piece.Seconds > 40f);
         Assert.True(host.Stars("0105", 3));
     }
+
+    [Fact]
+    public void No_help_hand_shows_a_move_the_switch_cannot_make()
+    {
+        var host = OneButton("0105");
+        var help = host.Engine.FindComponent<StuckHelp>()!;
+        // The sweep seldom brings the picture closer for long: left to itself, the help would come.
+        host.Pose = Play.TiltedBack(60f);
+        for (var i = 0; i < 90 * 60 && LevelManager.gameState == LevelManager.Playing; i++)
+        {
+            host.Step();
+            Assert.False(help.Showing, "shown after " + host.Piece.Seconds + " s");
+        }
+    }
 }
