@@ -190,7 +190,9 @@ public sealed class SwitchPlayer
         switch (axis)
         {
             case SweepAxis.Up:
-                // The picture narrows by the cosine of its turn to the side; too small a narrowing is not seen.
+                // The picture narrows by the cosine of its turn to the side, and its height by that of its tip; each
+                // below what a person notices is not seen. (The whole turn away alone, as the pointer person sees it,
+                // left twice as many levels unfinished: the sweep's one part at a time is what the child watches.)
                 part = MathF.Atan2(front.X, -front.Z) * Mathf.Rad2Deg;
                 if (MathF.Abs(part) < seenFloor) part = 0f;
                 break;
