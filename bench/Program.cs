@@ -39,7 +39,7 @@ public static class Program
             }
 
             if (!needsWindow) ctx.Machine.Display = "none (headless)";
-            if (needsWindow || command == "person")
+            if (needsWindow || command is "person" or "switch")
             {
                 Console.WriteLine("Publishing the measured programs" + (options.Publish ? "" : " (reusing earlier ones)"));
                 ctx.Programs.Publish(reuse: !options.Publish);
@@ -53,6 +53,7 @@ public static class Program
             if (all || command == "memory") MemoryFigures.Run(ctx);
             if (all || command == "living") LivingFigures.Run(ctx, level, world);
             if (all || command == "person") PersonFigures.Run(ctx);
+            if (command == "switch") SwitchFigures.Run(ctx);
             if (all || command == "release") ReleaseFigures.Run(ctx);
         }
         catch (InvalidOperationException e)
@@ -78,7 +79,7 @@ public static class Program
         {
             // The person model's figures have a heading of their own, so a run of them alone leaves the rest as it was.
             var doc = Path.Combine(ctx.Root, "docs", "benchmarks.md");
-            if (command != "person") Publish(doc, ctx.Report.Markdown(ctx.Machine, when, runLine, s => s != PersonFigures.Section), ReportSection.Heading);
+            if (command is not ("person" or "switch")) Publish(doc, ctx.Report.Markdown(ctx.Machine, when, runLine, s => s != PersonFigures.Section), ReportSection.Heading);
             if (ctx.Report.Has(PersonFigures.Section)) Publish(doc, ctx.Report.Markdown(ctx.Machine, when, runLine, s => s == PersonFigures.Section), PersonFigures.Heading);
         }
 

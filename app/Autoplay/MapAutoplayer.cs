@@ -51,6 +51,9 @@ public sealed class MapAutoplayer
 
     public IReadOnlyDictionary<string, int> Attempts => attempts;
 
+    /// <summary>Frames the screen shown has been seen, counted by <see cref="See"/>.</summary>
+    public int FramesOnScene => framesOnScene;
+
     /// <summary>Counts a level reached another way (the popup's "next") as tried.</summary>
     public void MarkPlayed(string level) => attempts[level] = attempts.GetValueOrDefault(level) + 1;
 
@@ -80,14 +83,7 @@ public sealed class MapAutoplayer
             return input;
         }
 
-        if (e.SceneName != scene)
-        {
-            scene = e.SceneName;
-            framesOnScene = 0;
-            wait = SettleFrames;
-        }
-
-        framesOnScene++;
+        See(e);
         if (Finished || e.PendingScene != null) return input;
         if (wait > 0)
         {
@@ -101,13 +97,18 @@ public sealed class MapAutoplayer
             return input;
         }
 
-        var target = Choose(e);
+        var target = Choose(e, commit: true);
         if (target is { } point) Tap(point);
         return input;
     }
 
-    private Vector2? Choose(GameEngine e)
+    /// <summary>
+    /// Where the player would tap now, or none (waiting, or done); a switch player presses once the focus is there.
+    /// Only with <paramref name="commit"/> does the choice count as a try (or stop the run when nothing is left).
+    /// </summary>
+    public Vector2? Choose(GameEngine e, bool commit)
     {
+
         if (scene == "main") return ScreenLocator.Find(e, "normal");
         if (scene == RegistryNames.LevelSelect) return null;
         // Content: the confetti gets a moment before "next".
@@ -132,7 +133,7 @@ public sealed class MapAutoplayer
         {
             if (scene == RegistryNames.WorldSelect)
             {
-                Stop(e, DoneLine);
+                if (commit) Stop(e, DoneLine);
                 return null;
             }
 
@@ -144,11 +145,24 @@ public sealed class MapAutoplayer
         // A tap waits for the pages to stop and for a growing icon to reach its size.
         if (grid.IsMoving) return null;
         if (pick.GetComponent<newIcon>() != null && pick.Transform.LocalScale.X < newIcon.RestScale * 0.9f) return null;
-        if (scene != RegistryNames.WorldSelect) attempts[pick.LevelName] = attempts.GetValueOrDefault(pick.LevelName) + 1;
+        if (commit && scene != RegistryNames.WorldSelect) attempts[pick.LevelName] = attempts.GetValueOrDefault(pick.LevelName) + 1;
         var cam = e.MainCamera;
         if (cam == null) return null;
         var p = cam.WorldToScreenPoint(pick.Transform.Position);
         return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Counts the frames on the screen shown, from its first; call once a frame.</summary>
+    public void See(GameEngine e)
+    {
+        if (e.SceneName != scene)
+        {
+            scene = e.SceneName;
+            framesOnScene = 0;
+            wait = SettleFrames;
+        }
+
+        framesOnScene++;
     }
 
     private bool LevelLeft(IProfileStore profile, string level) =>

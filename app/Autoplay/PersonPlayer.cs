@@ -28,7 +28,7 @@ public sealed class PersonPlayer
     private const float PopupWatchSeconds = 3f;
 
     private readonly PersonLimits limits;
-    private readonly Random random;
+    private readonly Chance chance;
     private readonly RawInput input = new();
     private int scene = -1;
     private Act act;
@@ -44,7 +44,7 @@ public sealed class PersonPlayer
     public PersonPlayer(PersonLimits limits, int seed)
     {
         this.limits = limits;
-        random = new Random(seed);
+        chance = new Chance(seed);
     }
 
     private enum Act
@@ -204,9 +204,9 @@ public sealed class PersonPlayer
         var (yaw, pitch) = PoseGap.FacingTurn(r, s);
         if (yaw * yaw + pitch * pitch < limits.SmallestSeenTiltDegrees * limits.SmallestSeenTiltDegrees) (yaw, pitch) = (0f, 0f);
         var twist = PoseGap.TwistAfterFacing(r, s);
-        yaw += Gaussian() * limits.AimErrorDegrees;
-        pitch += Gaussian() * limits.AimErrorDegrees;
-        twist += Gaussian() * limits.AimErrorDegrees;
+        yaw += chance.Gaussian() * limits.AimErrorDegrees;
+        pitch += chance.Gaussian() * limits.AimErrorDegrees;
+        twist += chance.Gaussian() * limits.AimErrorDegrees;
         var facing = MathF.Sqrt(yaw * yaw + pitch * pitch);
 
         if (MathF.Sqrt(facing * facing + twist * twist) <= limits.LooksRightDegrees)
@@ -303,8 +303,8 @@ public sealed class PersonPlayer
 
     private void Drag(GameEngine e, RotateObject piece, Vector2 meant, double now)
     {
-        var turn = Uniform(-limits.DirectionErrorDegrees, limits.DirectionErrorDegrees) * MathF.PI / 180f;
-        var share = Uniform(limits.ShortestShare, limits.LongestShare);
+        var turn = chance.Uniform(-limits.DirectionErrorDegrees, limits.DirectionErrorDegrees) * MathF.PI / 180f;
+        var share = chance.Uniform(limits.ShortestShare, limits.LongestShare);
         var d = new Vector2(meant.X * MathF.Cos(turn) - meant.Y * MathF.Sin(turn), meant.X * MathF.Sin(turn) + meant.Y * MathF.Cos(turn)) * share;
         if (d.Length() > StrokeMaxPixels) d *= StrokeMaxPixels / d.Length();
         var centre = e.MainCamera is { } cam ? cam.WorldToScreenPoint(piece.Transform.Position) : new Vector3(540f, 960f, 0f);
@@ -391,8 +391,8 @@ public sealed class PersonPlayer
 
     private void Hold(Vector2 button, float degrees, double now)
     {
-        var seconds = TurnTuning.SecondsToTurn(degrees * Uniform(limits.ShortestShare, limits.LongestShare));
-        from = button + new Vector2(Uniform(-30f, 30f), Uniform(-30f, 30f));
+        var seconds = TurnTuning.SecondsToTurn(degrees * chance.Uniform(limits.ShortestShare, limits.LongestShare));
+        from = button + new Vector2(chance.Uniform(-30f, 30f), chance.Uniform(-30f, 30f));
         act = Act.Pressing;
         actStart = now;
         actSeconds = MathF.Max(seconds, TapSeconds);
@@ -428,7 +428,8 @@ public sealed class PersonPlayer
         return ccw is { } a && cw is { } c ? (a, c) : null;
     }
 
-    private static Vector2? Visible(GameEngine e, string name)
+    /// <summary>The middle of a named interface object while it shows.</summary>
+    internal static Vector2? Visible(GameEngine e, string name)
     {
         if (e.Find(name) is not { ActiveInHierarchy: true } o || o.GetComponent<RectTransform>() is not { } rt) return null;
         return rt.ScreenRect.Center;
@@ -437,14 +438,6 @@ public sealed class PersonPlayer
     private static SceneObject? Shown(GameEngine e, string hand) =>
         e.Find(hand) is { } o && o.GetComponent<MultiPartSpriteRenderer>() is { Enabled: true } ? o : null;
 
-    private float Reaction() => Uniform(limits.ReactionMinSeconds, limits.ReactionMaxSeconds);
+    private float Reaction() => chance.Uniform(limits.ReactionMinSeconds, limits.ReactionMaxSeconds);
 
-    private float Uniform(float lo, float hi) => lo + (hi - lo) * (float)random.NextDouble();
-
-    private float Gaussian()
-    {
-        var u1 = 1.0 - random.NextDouble();
-        var u2 = random.NextDouble();
-        return (float)(Math.Sqrt(-2.0 * Math.Log(u1)) * Math.Cos(2.0 * Math.PI * u2));
-    }
 }

@@ -17,22 +17,46 @@ public sealed class PersonRun
     /// <summary>Within this of the person stopping, the game must have taken the piece home for the moment to count as taken.</summary>
     public const double TakenWithinSeconds = 1.0;
 
-    private readonly MapAutoplayer map = new() { AttemptsPerLevel = 1 };
-    private readonly PersonPlayer person;
+    private readonly MapAutoplayer map;
+    private readonly Func<GameEngine, RawInput> play;
+    private readonly Func<GameEngine, double> playingFor;
+    private readonly Func<int> presses;
     private readonly List<Moment> pending = new();
     private LevelResult? current;
     private int scene = -1;
+    private int pressesAtStart;
 
     public PersonRun(PersonLimits limits, int seed)
     {
         Limits = limits;
-        person = new PersonPlayer(limits, seed);
+        map = new MapAutoplayer { AttemptsPerLevel = 1 };
+        var person = new PersonPlayer(limits, seed);
         person.JudgedRight += (_, at) => Judged(at);
         person.GaveUp += _ =>
         {
             if (current != null) current.GaveUp = true;
         };
+        play = e => map.Handles(e) ? map.Next(e) : person.NextInput(e);
+        playingFor = person.PlayingFor;
+        presses = () => 0;
     }
+
+    /// <summary>The switch player through the whole game, in one-button play: it finds its own way between levels.</summary>
+    public PersonRun(SwitchPlayer player, PersonLimits limits)
+    {
+        Limits = limits;
+        Switch = player;
+        map = player.Map;
+        play = player.NextInput;
+        playingFor = player.PlayingFor;
+        presses = () => player.Presses;
+        player.GaveUpLevel += () =>
+        {
+            if (current != null) current.GaveUp = true;
+        };
+    }
+
+    public SwitchPlayer? Switch { get; }
 
     public PersonLimits Limits { get; }
 
@@ -62,7 +86,7 @@ public sealed class PersonRun
     {
         engine = e;
         Watch(e);
-        return map.Handles(e) ? map.Next(e) : person.NextInput(e);
+        return play(e);
     }
 
     private void Watch(GameEngine e)
@@ -77,6 +101,7 @@ public sealed class PersonRun
             {
                 var registry = e.Services.Find<ILevelRegistry>();
                 current = new LevelResult(e.SceneName, registry?.CurrentGroupName ?? "");
+                pressesAtStart = presses();
                 Levels.Add(current);
                 // Reached by the popup's "next" or from the map, each level is played once.
                 if (!map.Attempts.ContainsKey(e.SceneName)) map.MarkPlayed(e.SceneName);
@@ -84,7 +109,8 @@ public sealed class PersonRun
         }
 
         var taken = lm?.gameModel is { } piece && (piece.Settling || LevelManager.gameState == LevelManager.Complete);
-        if (current != null && taken && current.Seconds == null) current.Seconds = person.PlayingFor(e);
+        if (current != null && taken && current.Seconds == null) current.Seconds = playingFor(e);
+        if (current != null) current.Presses = presses() - pressesAtStart;
         if (current != null && LevelManager.gameState == LevelManager.Complete && current.Stars == 0) current.Stars = Stars(e, current.Name);
 
         for (var i = pending.Count - 1; i >= 0; i--)
@@ -161,6 +187,9 @@ public sealed class PersonRun
         public int Stars { get; set; }
 
         public bool GaveUp { get; set; }
+
+        /// <summary>Switch presses from the level's start to the next screen (its texts, its sweeps, its popup).</summary>
+        public int Presses { get; set; }
     }
 
     /// <summary>A moment the person judged the picture right; how far off it really was; whether the game took it home.</summary>

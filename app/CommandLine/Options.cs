@@ -30,6 +30,12 @@ public sealed class Options
 
     public bool Dev { get; set; }
 
+    /// <summary>The switch player plays in one-button play, instead of the exact scripted player.</summary>
+    public bool Switch { get; set; }
+
+    /// <summary>One-button play for this run, whatever the profile says.</summary>
+    public bool OneButton { get; set; }
+
     public bool Help { get; set; }
 
     public bool Version { get; set; }

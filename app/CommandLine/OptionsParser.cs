@@ -18,9 +18,11 @@ public static class OptionsParser
           --script FILE          play a scenario through the input path
           --autoplay             let the scripted player solve levels
           --person               let the model of a person play every level once (its seed is --seed)
+          --switch               let the model of a child with one switch play every level once, in one-button play
           --window WxH           window size in pixels (default 540x960)
           --content DIR          game data folder (default: beside the program)
           --dev                  developer view (settings panel on F1)
+          --one-button           one-button play for this run (the focus scans, one switch presses)
           --contact-sheet FILE   draw every level picture and world icon into one PNG, then quit
           --version              the game's version
           --help                 this text
@@ -70,8 +72,15 @@ public static class OptionsParser
                 case "--person":
                     o.Person = true;
                     break;
+                case "--switch":
+                    o.Switch = true;
+                    o.OneButton = true;
+                    break;
                 case "--dev":
                     o.Dev = true;
+                    break;
+                case "--one-button":
+                    o.OneButton = true;
                     break;
                 case "--contact-sheet":
                     o.ContactSheet = Value(args, ref i, a);

@@ -102,7 +102,7 @@ public sealed partial class GameApp
     /// <summary>With --autoplay the scripted player plays through the real input path: the map's part on the selection screens, the level's part in puzzles.</summary>
     private RawInput AutoplayInput(RawInput fromDevice)
     {
-        if (Options.Person) return PersonInput(fromDevice);
+        if (Options.Person || Options.Switch) return PersonInput(fromDevice);
         if (!Options.Autoplay) return fromDevice;
         mapPlayer ??= new Upright.App.Autoplay.MapAutoplayer();
         levelPlayer ??= new Upright.App.Autoplay.Autoplayer();
@@ -121,7 +121,10 @@ public sealed partial class GameApp
 
     private RawInput PersonInput(RawInput fromDevice)
     {
-        personRun ??= new Upright.App.Autoplay.PersonRun(Upright.App.Autoplay.PersonLimits.Child, Options.Seed);
+        var child = Upright.App.Autoplay.PersonLimits.Child;
+        personRun ??= Options.Switch
+            ? new Upright.App.Autoplay.PersonRun(new Upright.App.Autoplay.SwitchPlayer(child, Options.Seed), child)
+            : new Upright.App.Autoplay.PersonRun(child, Options.Seed);
         if (!personRun.Finished) return personRun.Next(Engine);
         ExitCode ??= CommandLine.ExitCodes.Ok;
         return fromDevice;

@@ -155,6 +155,9 @@ public sealed partial class GameApp : IDisposable
         Engine.Services.Set(Ads);
         Engine.Services.Set(Settings);
         Engine.Services.Set(Worlds);
+        var comfort = new Comfort(profile, Options.OneButton);
+        Engine.Services.Set(comfort);
+        Engine.Tweens.Calm = () => comfort.CalmScreens;
         Engine.SceneBuilder = Directory.Build;
         Registry.LoadRequested += Engine.LoadScene;
         Engine.SceneLoading += name =>

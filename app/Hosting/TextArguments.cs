@@ -16,5 +16,8 @@ public static class TextArguments
         ["progress_pictures"] = 2,
         ["start_again_done"] = 1,
         ["start_again_not_cleared"] = 1,
+        // The comfort page: a drag factor, a scan interval's seconds.
+        ["comfort_times"] = 1,
+        ["comfort_seconds"] = 1,
     };
 }

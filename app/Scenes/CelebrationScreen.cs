@@ -5,6 +5,7 @@ using Upright.Platform.Audio;
 using Upright.Platform.Engine;
 using Upright.Platform.Math;
 using Upright.Platform.Rendering;
+using Upright.Platform.Services.Profile;
 
 namespace Upright.App.Scenes;
 
@@ -90,7 +91,7 @@ public sealed class CelebrationScreen : Component
         }
 
         if (Star != null) Star.LocalScale = Vector3.Lerp(Star.LocalScale, starScale, Mathf.Clamp01(dt * 8f));
-        if (Icon != null && age > 1.1f) Icon.LocalEulerAngles = new Vector3(0f, 0f, MathF.Sin((age - 1.1f) * 1.8f) * 5f);
+        if (Icon != null && age > 1.1f && !Comfort.For(Engine).CalmScreens) Icon.LocalEulerAngles = new Vector3(0f, 0f, MathF.Sin((age - 1.1f) * 1.8f) * 5f);
 
         if (Confetti.Count == 0 || age < nextBurst) return;
         nextBurst = age + ConfettiInterval;

@@ -22,6 +22,7 @@ public static class GrownUpsScene
     public const string MusicSliderName = "musicVolume";
     public const string EffectsSliderName = "effectsVolume";
     public const string SettingsTabName = "tabSettings";
+    public const string ComfortTabName = "tabComfort";
     public const string ProgressTabName = "tabProgress";
 
     public static readonly Rgba Ink = Rgba.Hex(0x283593);
@@ -48,14 +49,20 @@ public static class GrownUpsScene
         back.SceneObject.GetComponent<UiImage>()!.PreserveAspect = true;
         Label(e, corner, "title", root, "grownups_title", new Vector2(0.5f, 1f), new Vector2(700f, 120f), new Vector2(0f, -105f), 66f, Ink, TextAnchor.MiddleCenter);
 
-        corner.settingsTab = Choice(e, SettingsTabName, root, new Vector2(0.5f, 0.885f), new Vector2(430f, 110f), new Vector2(-225f, 0f));
-        corner.progressTab = Choice(e, ProgressTabName, root, new Vector2(0.5f, 0.885f), new Vector2(430f, 110f), new Vector2(225f, 0f));
+        var tab = new Vector2(290f, 110f);
+        corner.settingsTab = Choice(e, SettingsTabName, root, new Vector2(0.5f, 0.885f), tab, new Vector2(-305f, 0f));
+        corner.comfortTab = Choice(e, ComfortTabName, root, new Vector2(0.5f, 0.885f), tab, Vector2.Zero);
+        corner.progressTab = Choice(e, ProgressTabName, root, new Vector2(0.5f, 0.885f), tab, new Vector2(305f, 0f));
         Keyed(corner, corner.settingsTab.label!, "grownups_tab_settings");
+        Keyed(corner, corner.comfortTab.label!, "grownups_tab_comfort");
         Keyed(corner, corner.progressTab.label!, "grownups_tab_progress");
 
         var settings = Page(e, "settingsPage", root);
         corner.settingsPage = settings.SceneObject;
         SettingsPage(e, corner, settings.Transform);
+        var comfort = Page(e, "comfortPage", root);
+        corner.comfortPage = comfort.SceneObject;
+        GrownUpsComfortPage.Build(e, corner, comfort.Transform);
         var progress = Page(e, "progressPage", root);
         corner.progressPage = progress.SceneObject;
         GrownUpsProgressPage.Build(e, corner, progress.Transform, root);
@@ -65,7 +72,7 @@ public static class GrownUpsScene
     }
 
     // Between rows of choice buttons, as a fraction of the screen's height.
-    private const float ChoiceRowPitch = 0.065f;
+    internal const float ChoiceRowPitch = 0.065f;
 
     private static void SettingsPage(GameEngine e, GrownUpsCorner corner, Transform page)
     {
@@ -93,7 +100,7 @@ public static class GrownUpsScene
     }
 
     /// <summary>A row (or rows) of choice buttons across the page, <paramref name="perRow"/> to a row.</summary>
-    private static IEnumerable<CornerChoice> Row(GameEngine e, Transform page, float y, int count, Func<int, string> name, Action<CornerChoice, int> set, int perRow = 3)
+    internal static IEnumerable<CornerChoice> Row(GameEngine e, Transform page, float y, int count, Func<int, string> name, Action<CornerChoice, int> set, int perRow = 3)
     {
         const float Gap = 20f;
         var w = (Width - Gap * (perRow - 1)) / perRow;
@@ -154,7 +161,7 @@ public static class GrownUpsScene
         return t;
     }
 
-    private static void Keyed(GrownUpsCorner corner, UiText text, string key) => corner.labels.Add(new CornerText { text = text, key = key });
+    internal static void Keyed(GrownUpsCorner corner, UiText text, string key) => corner.labels.Add(new CornerText { text = text, key = key });
 
     /// <summary>What the sliders play when let go: a flourish through the music's volume, a star through the effects'.</summary>
     private static void Samples(GameEngine e, GrownUpsCorner corner, Transform root)

@@ -3,6 +3,7 @@ using Upright.Game.Ui;
 using Upright.Platform.Engine;
 using Upright.Platform.Math;
 using Upright.Platform.Ui;
+using Upright.Platform.Services.Profile;
 
 namespace Upright.App.Scenes;
 
@@ -87,6 +88,7 @@ public sealed class LoadingScreen : Component
 
     private void Animate()
     {
+        if (Comfort.For(Engine).CalmScreens) return;
         var t = (float)Time.TimeSinceStart;
         for (var i = 0; i < Stars.Count && i < starHomes.Count; i++)
         {

@@ -75,6 +75,7 @@ public static class PersonFigures
         var pointerMedian = pointer.Count > 0 ? Stats.Median(pointer) : double.NaN;
         EveryLevel(ctx, levels, "keyboard", "person at a keyboard (W/A/S/D and the arrows held, Enter, Escape)", pointerMedian);
         EveryLevel(ctx, levels, "pad", "person with a pad (left stick and shoulder buttons, A, B)", pointerMedian);
+        SwitchFigures.Run(ctx);
     }
 
     /// <summary>A person through every level, two runs: how many finished, and how fast (beside the pointer's median when given).</summary>
@@ -90,10 +91,10 @@ public static class PersonFigures
             times.Count > 0 ? $"median {Stats.F(Stats.Median(times), "F1")} s{beside}, worst {Stats.F(times[^1], "F1")} s" : "none finished"));
     }
 
-    private static string Share(int part, int whole) =>
+    internal static string Share(int part, int whole) =>
         whole == 0 ? "-" : $"{part} of {whole} ({(100.0 * part / whole).ToString("F0", CultureInfo.InvariantCulture)} %)";
 
-    private static (List<string> Worlds, Dictionary<string, int> Levels) Worlds()
+    internal static (List<string> Worlds, Dictionary<string, int> Levels) Worlds()
     {
         var config = LevelChoice.Registry();
 
@@ -128,8 +129,15 @@ public static class PersonFigures
     {
         var seedText = seed.ToString(CultureInfo.InvariantCulture);
         var profile = ctx.FreshProfile("person-" + limits + "-" + tolerance.ToString("0", CultureInfo.InvariantCulture) + "-" + seedText);
+        return Probe(ctx, ["person", limits, tolerance.ToString(CultureInfo.InvariantCulture)], profile, seed);
+    }
+
+    /// <summary>One probe run of a player through every level from a fresh profile, its lines read back.</summary>
+    internal static Played Probe(BenchContext ctx, string[] mode, string profile, int seed)
+    {
+        var seedText = seed.ToString(CultureInfo.InvariantCulture);
         var run = ChildRun.Start(ctx.Programs.Probe(Programs.Jit),
-            ["person", limits, tolerance.ToString(CultureInfo.InvariantCulture), "--", "--profile", profile, "--seed", seedText, "--difficulty", "normal"],
+            [.. mode, "--", "--profile", profile, "--seed", seedText, "--difficulty", "normal"],
             new Dictionary<string, string>(), TimeSpan.FromMinutes(10));
         var played = new Played(seed);
         if (!run.Ok || run.Value("finish") is not { } finish)
@@ -142,7 +150,8 @@ public static class PersonFigures
         foreach (var line in run.All("level"))
         {
             var p = line.Split('|');
-            played.Levels.Add(new Level(p[0], p[1], p[2] == "-" ? null : double.Parse(p[2], CultureInfo.InvariantCulture), int.Parse(p[3], CultureInfo.InvariantCulture)));
+            played.Levels.Add(new Level(p[0], p[1], p[2] == "-" ? null : double.Parse(p[2], CultureInfo.InvariantCulture), int.Parse(p[3], CultureInfo.InvariantCulture),
+                p[4] == "gave-up", int.Parse(p[5], CultureInfo.InvariantCulture)));
         }
 
         foreach (var line in run.All("moment"))
@@ -151,14 +160,15 @@ public static class PersonFigures
             played.Moments.Add(new Moment(p[1], float.Parse(p[2], CultureInfo.InvariantCulture), p[3] == "settling", p[4] == "taken"));
         }
 
+        played.Summary = run.Value("switch");
         return played;
     }
 
-    private sealed record Level(string Name, string World, double? Seconds, int Stars);
+    internal sealed record Level(string Name, string World, double? Seconds, int Stars, bool GaveUp, int Presses);
 
-    private sealed record Moment(string World, float TrueDegrees, bool AlreadySettling, bool Taken);
+    internal sealed record Moment(string World, float TrueDegrees, bool AlreadySettling, bool Taken);
 
-    private sealed class Played(int seed)
+    internal sealed class Played(int seed)
     {
         public int Seed { get; } = seed;
 
@@ -170,5 +180,8 @@ public static class PersonFigures
         public List<Level> Levels { get; } = new();
 
         public List<Moment> Moments { get; } = new();
+
+        /// <summary>The switch player's totals: presses, focuses lent, levels given up, moments missed.</summary>
+        public string? Summary { get; set; }
     }
 }

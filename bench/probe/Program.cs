@@ -15,6 +15,7 @@ namespace Upright.Bench.Probe;
 /// <c>autoplay-memory</c>: resident memory per world while the game's scripted player plays every level, headless.
 /// <c>fill-caches</c>: composes all music and draws the main screen's pictures into the profile's caches.
 /// <c>person LIMITS TOLERANCE</c>: the person model through every level once, headless (its seed is the game's).
+/// <c>switch SPEED</c>: the switch player through every level once in one-button play, the sweep at SPEED degrees a second.
 /// </summary>
 public static class Program
 {
@@ -32,7 +33,7 @@ public static class Program
         var game = split < 0 ? Array.Empty<string>() : args[(split + 1)..];
         if (own.Length == 0)
         {
-            Console.Error.WriteLine("usage: upright-probe first-frame | full-frame LEVEL WARMUP FRAMES DUMP | memory LEVELS FRAMES | autoplay-memory | fill-caches | person LIMITS TOLERANCE, then -- and the game's options");
+            Console.Error.WriteLine("usage: upright-probe first-frame | full-frame LEVEL WARMUP FRAMES DUMP | memory LEVELS FRAMES | autoplay-memory | fill-caches | person LIMITS TOLERANCE | switch SPEED, then -- and the game's options");
             return 2;
         }
 
@@ -47,6 +48,7 @@ public static class Program
                 "fill-caches" => FillCaches.Run(options),
                 "autoplay-memory" => AutoplayMemory.Run(options),
                 "person" when own.Length >= 3 => PersonPlay.Run(options, own[1], float.Parse(own[2], CultureInfo.InvariantCulture)),
+                "switch" when own.Length >= 2 => PersonPlay.Switch(options, float.Parse(own[1], CultureInfo.InvariantCulture)),
                 _ => Usage(own[0]),
             };
         }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Upright.Platform.Engine;
 using Upright.Platform.Input;
 using Upright.Platform.Math;
+using Upright.Platform.Services.Profile;
+using Upright.Platform.Ui;
 
 namespace Upright.Game.Level;
 
@@ -40,6 +42,7 @@ public sealed partial class RotateObject
         if (Input.GetKey(Key.Right)) TurnAboutView(KeyTurnDegrees);
         TurnByButtons();
         TurnByKeysAndPad();
+        if (Comfort.For(Engine).OneButton) SweepBySwitch();
 
         if (held) ReadHeldPointer();
         else Coast();
@@ -71,6 +74,40 @@ public sealed partial class RotateObject
 
         if (degrees != 0f) TurnAboutView(degrees);
     }
+
+    /// <summary>
+    /// One-button play: the sweep turns the piece, the switch moves it on to the next axis. It counts as a touch,
+    /// and it rests once the game takes the piece home.
+    /// </summary>
+    private void SweepBySwitch()
+    {
+        var pressed = Input.GetKeyDown(SwitchScan.SwitchKey);
+        var degrees = sweep.Step(Time.DeltaTime, pressed, sweepAllowed ??= MaySweep);
+        if (sweep.Axis == null) return;
+        touched = true;
+        if (degrees == 0f) return;
+        var cam = Engine.MainCamera;
+        switch (sweep.Axis)
+        {
+            case SweepAxis.Up:
+                Transform.Rotate((cam?.Transform.Up ?? Vector3.UnitY) * degrees, Space.World);
+                break;
+            case SweepAxis.Right:
+                Transform.Rotate((cam?.Transform.Right ?? Vector3.UnitX) * degrees, Space.World);
+                break;
+            default:
+                TurnAboutView(degrees);
+                break;
+        }
+    }
+
+    // Only the turns a drag or a twist could make now: the tutorial steps' own, none of the facing ones after the middle pose.
+    private bool MaySweep(SweepAxis axis) => !complete && axis switch
+    {
+        SweepAxis.Up => needAnimate && TakesSidewaysDrag,
+        SweepAxis.Right => needAnimate && TakesUpDownDrag,
+        _ => TakesTwist,
+    };
 
     private void TurnAboutView(float degrees) => Transform.RotateAround(Transform.Position, Vector3.UnitZ, degrees);
 
@@ -121,7 +158,8 @@ public sealed partial class RotateObject
     {
         if (isDragging)
         {
-            theSpeed = avgSpeed;
+            // Without coasting the piece stops where the finger lifts.
+            theSpeed = Comfort.For(Engine).Coasting ? avgSpeed : Vector3.Zero;
             isDragging = false;
         }
 
@@ -135,7 +173,9 @@ public sealed partial class RotateObject
         var cam = Engine.MainCamera;
         var up = cam?.Transform.Up ?? Vector3.UnitY;
         var right = cam?.Transform.Right ?? Vector3.UnitX;
-        Transform.Rotate(up * theSpeed.X * rotationSpeed, Space.World);
-        Transform.Rotate(right * theSpeed.Y * rotationSpeed, Space.World);
+        // The grown-ups' sensitivity scales the drag on top of the tuned speed, which stays as it is stored.
+        var gain = rotationSpeed * Comfort.For(Engine).DragFactor;
+        Transform.Rotate(up * theSpeed.X * gain, Space.World);
+        Transform.Rotate(right * theSpeed.Y * gain, Space.World);
     }
 }

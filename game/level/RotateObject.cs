@@ -4,6 +4,7 @@ using Upright.Platform.Assets;
 using Upright.Platform.Engine;
 using Upright.Platform.Math;
 using Upright.Platform.Rendering;
+using Upright.Platform.Services.Profile;
 using Upright.Platform.Ui;
 using Upright.Game.Frontend;
 using Upright.Game.Ui;
@@ -60,6 +61,11 @@ public sealed partial class RotateObject : Component
     public UiButton? twistClockwise;
     private readonly HeldTurn anticlockwiseTurn = new();
     private readonly HeldTurn clockwiseTurn = new();
+    private readonly SwitchSweep sweep = new();
+    private Func<SweepAxis, bool>? sweepAllowed;
+
+    /// <summary>The star threshold of easy mode, which one-button play takes too: no hurry.</summary>
+    public const int EasyTimeForStar = 999;
 
     // Read-only view for scripted players and the level's own interface.
     public Quaternion SolvedPose => startRotation;
@@ -134,7 +140,7 @@ public sealed partial class RotateObject : Component
             }
             else
             {
-                timeForStar = 999;
+                timeForStar = EasyTimeForStar;
                 createLoadBar();
                 Tweens.Scale(SceneObject, 1f, 1f);
                 Tweens.Scale(SceneObject, 0.01f, 1f).Delay(3f);
@@ -143,7 +149,11 @@ public sealed partial class RotateObject : Component
         }
 
         if (OnEditor) rotationSpeed = 6f;
+        if (Comfort.For(Engine).OneButton) timeForStar = EasyTimeForStar;
     }
+
+    /// <summary>The one-button sweep's axis now, or none.</summary>
+    public SweepAxis? Sweeping => sweep.Axis;
 
     private void Scramble()
     {

@@ -4,6 +4,7 @@ using Upright.Platform.Input;
 using Upright.Platform.Math;
 using Upright.Platform.Rendering;
 using Upright.Game.Ui;
+using Upright.Platform.Services.Profile;
 
 namespace Upright.Game.Level;
 
@@ -56,7 +57,9 @@ public sealed class StuckHelp : Component
     {
         if (piece == null) return;
         var lm = piece.Controller;
-        var playing = LevelManager.gameState == LevelManager.Playing && piece.InputOpen && (piece.rend?.Enabled ?? true) && !piece.Settling;
+        // With one button the piece turns by itself: a hand showing a drag or a twist would show what the switch cannot do.
+        var playing = LevelManager.gameState == LevelManager.Playing && piece.InputOpen && (piece.rend?.Enabled ?? true) && !piece.Settling
+            && !Comfort.For(Engine).OneButton;
         if (!playing || lm == null)
         {
             Hide();

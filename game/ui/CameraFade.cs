@@ -3,6 +3,7 @@ using Upright.Platform.Engine;
 using Upright.Platform.Gui;
 using Upright.Platform.Math;
 using Upright.Platform.Rendering;
+using Upright.Platform.Services.Profile;
 
 namespace Upright.Game.Ui;
 
@@ -57,7 +58,7 @@ public sealed class CameraFade : Component
         }
 
         m_TargetScreenOverlayColor = color;
-        m_DeltaColor = (m_TargetScreenOverlayColor - m_CurrentScreenOverlayColor) / duration;
+        m_DeltaColor = (m_TargetScreenOverlayColor - m_CurrentScreenOverlayColor) / Comfort.For(Engine).FadeSeconds(duration);
     }
 
     // Kept for scenes that wire a press to it, as the fade's contract offers; nothing here does.

@@ -4,6 +4,7 @@ using Upright.Game.Frontend;
 using Upright.Game.Sound;
 using Upright.Platform.Audio;
 using Upright.Platform.Engine;
+using Upright.Platform.Services.Profile;
 
 namespace Upright.Game.Ui;
 
@@ -27,8 +28,13 @@ public sealed class TouchWiggle : Component
     {
         // A second finger on the same object must not stack a second shake on the first.
         if (wiggling) return;
-        wiggling = true;
-        StartCoroutine(Shake());
+        // Calm screens do not shake; the sound still answers the touch.
+        if (!Comfort.For(Engine).CalmScreens)
+        {
+            wiggling = true;
+            StartCoroutine(Shake());
+        }
+
         if (!mainScreen.sound) return;
         var clip = Engine.Resources.Load<AudioClip>(SoundPath);
         if (clip != null) SoundInstance.InstantiateOnTransform(clip, Transform, is3D: false, randomization: SoundInstance.Randomization.Low);

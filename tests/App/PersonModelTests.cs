@@ -22,12 +22,13 @@ public sealed class PersonModelTests : IDisposable
         dir.Dispose();
     }
 
-    private static (PersonRun Run, List<string> Levels) PlayFirstWorlds(string profile, PersonLimits limits)
+    private static (PersonRun Run, List<string> Levels) PlayFirstWorlds(string profile, PersonLimits limits, bool oneButton = false)
     {
         GameStatics.Reset();
-        using var app = GameApp.Create(OptionsParser.Parse(["--headless", "--profile", profile, "--seed", "3", "--difficulty", "normal"]), new Log(console: false));
+        string[] args = ["--headless", "--profile", profile, "--seed", "3", "--difficulty", "normal", .. oneButton ? ["--one-button"] : Array.Empty<string>()];
+        using var app = GameApp.Create(OptionsParser.Parse(args), new Log(console: false));
         app.Start();
-        var run = new PersonRun(limits, 3);
+        var run = oneButton ? new PersonRun(new SwitchPlayer(limits, 3), limits) : new PersonRun(limits, 3);
         var levels = app.Registry.GetLevelNames("world0").Concat(app.Registry.GetLevelNames("world1")).ToList();
         run.Play(app, MaxFrames, () => app.Registry.CurrentGroupName == "world2");
         Assert.Equal("world2", app.Registry.CurrentGroupName);
@@ -68,5 +69,16 @@ public sealed class PersonModelTests : IDisposable
     {
         var (run, levels) = PlayFirstWorlds(dir.Path, PersonLimits.Helped);
         Assert.All(levels, level => Assert.True(run.Levels.Any(l => l.Name == level && l.Seconds != null), level + " was not finished"));
+    }
+
+    [Fact]
+    public void A_child_with_one_switch_finishes_the_tutorial_and_the_first_world_pressing_only_space_with_three_stars_each()
+    {
+        var (run, levels) = PlayFirstWorlds(dir.Path, PersonLimits.Child, oneButton: true);
+        Assert.All(levels, level => Assert.True(run.Levels.Any(l => l.Name == level && l.Seconds != null && l.Stars == 3), level + " was not finished with three stars"));
+        Assert.All(run.Levels.Where(l => l.World != "world2"), l => Assert.False(l.GaveUp));
+        Assert.Equal(0, run.Switch!.GaveUp);
+        // Every level took at least the press that leaves its popup.
+        Assert.All(run.Levels.Where(l => l.World != "world2"), l => Assert.True(l.Presses >= 1, l.Name));
     }
 }

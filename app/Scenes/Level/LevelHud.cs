@@ -4,6 +4,7 @@ using Upright.Platform.Ui;
 using Upright.Game.Frontend;
 using Upright.Game.Level;
 using Upright.Game.Ui;
+using Upright.Platform.Services.Profile;
 
 namespace Upright.App.Scenes.Level;
 
@@ -44,7 +45,7 @@ internal sealed class LevelHud : Component
             {
                 // Shown once a text is written out, breathing gently while it waits for the tap.
                 var waiting = !Hud.Typewriter!.Typing;
-                pulse = waiting ? pulse + Time.DeltaTime : 0f;
+                pulse = waiting && !Comfort.For(Engine).CalmScreens ? pulse + Time.DeltaTime : 0f;
                 Show(Hud.TapHint.SceneObject, waiting);
                 Hud.TapHint.Transform.LocalScale = new Vector3(1f + TapPulse * MathF.Sin(pulse * MathF.Tau * 0.9f));
             }

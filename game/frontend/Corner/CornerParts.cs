@@ -9,7 +9,7 @@ public sealed class CornerText
     public string key = "";
 }
 
-/// <summary>One button of a row of choices: a language (its table's code, "" for the device's) or the reminder's minutes.</summary>
+/// <summary>One button of a row of choices: a language (its table's code, "" for the device's), the reminder's minutes or a comfort value.</summary>
 public sealed class CornerChoice
 {
     public UiButton? button;
@@ -17,6 +17,7 @@ public sealed class CornerChoice
     public UiText? label;
     public string code = "";
     public int minutes;
+    public float value;
 }
 
 /// <summary>A world's line of the progress page.</summary>

@@ -33,8 +33,10 @@ public sealed partial class GrownUpsCorner : Component
     public UiText? about;
 
     public SceneObject? settingsPage;
+    public SceneObject? comfortPage;
     public SceneObject? progressPage;
     public CornerChoice? settingsTab;
+    public CornerChoice? comfortTab;
     public CornerChoice? progressTab;
 
     // The service is process-wide; remembered so the handler can be taken off again.
@@ -66,10 +68,12 @@ public sealed partial class GrownUpsCorner : Component
             if (c.button != null) c.button.Clicked += () => ChooseBreak(c.minutes);
         }
 
-        if (settingsTab?.button != null) settingsTab.button.Clicked += () => ShowPage(settings: true);
-        if (progressTab?.button != null) progressTab.button.Clicked += () => ShowPage(settings: false);
+        if (settingsTab?.button != null) settingsTab.button.Clicked += () => ShowPage(settingsPage);
+        if (comfortTab?.button != null) comfortTab.button.Clicked += () => ShowPage(comfortPage);
+        if (progressTab?.button != null) progressTab.button.Clicked += () => ShowPage(progressPage);
+        StartComfort();
         StartProgress();
-        ShowPage(settings: true);
+        ShowPage(settingsPage);
         Relabel();
     }
 
@@ -119,13 +123,15 @@ public sealed partial class GrownUpsCorner : Component
         MarkChoices();
     }
 
-    private void ShowPage(bool settings)
+    private void ShowPage(SceneObject? page)
     {
-        settingsPage?.SetActive(settings);
-        progressPage?.SetActive(!settings);
-        Mark(settingsTab, settings);
-        Mark(progressTab, !settings);
-        if (!settings) ShowProgress();
+        settingsPage?.SetActive(page == settingsPage);
+        comfortPage?.SetActive(page == comfortPage);
+        progressPage?.SetActive(page == progressPage);
+        Mark(settingsTab, page == settingsPage);
+        Mark(comfortTab, page == comfortPage);
+        Mark(progressTab, page == progressPage);
+        if (page == progressPage) ShowProgress();
     }
 
     /// <summary>Every text of the corner, again from the loaded table.</summary>
@@ -139,6 +145,7 @@ public sealed partial class GrownUpsCorner : Component
         foreach (var c in breaks)
             if (c.label != null) c.label.Text = c.minutes == 0 ? Text("break_off") : Format("break_minutes", c.minutes.ToString(CultureInfo.InvariantCulture));
         if (about != null) about.Text = Format("grownups_about", ProfilePath());
+        RelabelComfort();
         RelabelProgress();
         MarkChoices();
     }
@@ -150,6 +157,7 @@ public sealed partial class GrownUpsCorner : Component
         foreach (var c in languages) Mark(c, c.code.Length == 0 ? language == null : string.Equals(c.code, language, StringComparison.OrdinalIgnoreCase));
         var minutes = Ui.BreakReminder.Minutes(Engine);
         foreach (var c in breaks) Mark(c, c.minutes == minutes);
+        MarkComfort();
     }
 
     private static void Mark(CornerChoice? c, bool chosen)

@@ -6,6 +6,7 @@ using Upright.Platform.Engine;
 using Upright.Platform.Math;
 using Upright.Platform.Rendering;
 using Upright.Platform.Services.Registry.Widgets;
+using Upright.Platform.Services.Profile;
 
 namespace Upright.Game.Map.Album;
 
@@ -185,7 +186,7 @@ public sealed class AlbumViewer : Component
         var g = Easing.Evaluate(Ease.OutBack, t / GrowSeconds);
         if (frame != null)
         {
-            frame.Transform.LocalPosition = Vector3.Lerp(from, restPosition, g) + new Vector3(0f, HopHeight(t - hopStart), 0f);
+            frame.Transform.LocalPosition = Vector3.Lerp(from, restPosition, g) + new Vector3(0f, Comfort.For(Engine).CalmScreens ? 0f : HopHeight(t - hopStart), 0f);
             frame.Transform.LocalScale = new Vector3(cardScale + (1f - cardScale) * g);
         }
 

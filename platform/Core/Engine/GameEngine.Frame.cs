@@ -23,11 +23,12 @@ public sealed partial class GameEngine
         Time.Advance(seconds);
         pausedThisFrame = scenePaused;
         Tweens.BeginFrame();
-        Input.BeginFrame(input ?? noInput, interfaceAtFn ??= InterfaceAt);
+        Input.BeginFrame(Scan.Filter(input ?? noInput), interfaceAtFn ??= InterfaceAt);
         FrameStarting?.Invoke();
         RunStarts(); // before presses, so a press never reaches a component that has not found its partners
         RoutePointer();
         Focus.Update(Input);
+        Scan.Update(Time.DeltaTime);
 
         var count = Snapshot();
         for (var i = 0; i < count; i++)

@@ -36,6 +36,7 @@ public sealed partial class GameEngine
         Audio = new AudioMixer(this);
         Resources = new ResourceStore(log);
         Focus = new Ui.FocusRing(this);
+        Scan = new Ui.SwitchScan(this);
     }
 
     public Log Log { get; }
@@ -46,6 +47,9 @@ public sealed partial class GameEngine
 
     /// <summary>The keyboard's and pad's focus on the screen's items.</summary>
     public Ui.FocusRing Focus { get; }
+
+    /// <summary>One-button play: the switch's input and the focus moving on by itself.</summary>
+    public Ui.SwitchScan Scan { get; }
 
     public GameRandom Random { get; }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Upright.Platform.Engine;
 using Upright.Platform.Math;
+using Upright.Platform.Services.Profile;
 
 namespace Upright.Platform.Rendering;
 
@@ -43,6 +44,8 @@ public sealed class ParticleSystem : Renderer
 
     public void Play()
     {
+        // Calm screens burst nothing: no confetti, no sparkles.
+        if (Comfort.For(Engine).CalmScreens) return;
         var count = (int)MathF.Round(BurstCount * Engine.Quality.ParticleFactor);
         for (var i = 0; i < count; i++)
         {

@@ -65,6 +65,18 @@ public sealed class Tween
 
     public void Cancel() => Finished = true;
 
+    /// <summary>True for a tween that starts away from the object's own value and comes back to it.</summary>
+    internal bool EndsAtOwn { get; init; }
+
+    /// <summary>Ends a loop where the object rests without it: its own value, never mid-swing.</summary>
+    internal void Rest()
+    {
+        if (Finished) return;
+        if (!begun) Begin();
+        apply(EndsAtOwn ? 1f : 0f);
+        Finished = true;
+    }
+
     internal void BeginNowIfImmediate()
     {
         if (DelaySeconds > 0f || begun) return;

@@ -18,6 +18,9 @@ public sealed class TweenService
 
     public int Count => running.Count + adding.Count;
 
+    /// <summary>While this answers true a ping-pong loop does not run: it rests at the object's own value.</summary>
+    public Func<bool>? Calm { get; set; }
+
     public IEnumerable<Tween> Active => running.Concat(adding).Where(t => !t.Finished);
 
     public Tween Scale(SceneObject target, Vector3 to, float duration)
@@ -36,7 +39,7 @@ public sealed class TweenService
         {
             own = target.Transform.LocalScale;
             target.Transform.LocalScale = from;
-        }, k => target.Transform.LocalScale = Vector3.Lerp(from, own, k)));
+        }, k => target.Transform.LocalScale = Vector3.Lerp(from, own, k)) { EndsAtOwn = true });
     }
 
     public Tween Move(SceneObject target, Vector3 to, float duration)
@@ -66,7 +69,7 @@ public sealed class TweenService
         }, k =>
         {
             foreach (var (r, own) in parts) r.Alpha = from + (own - from) * k;
-        }));
+        }) { EndsAtOwn = true });
     }
 
     /// <summary>Animates the colour of the object's renderers (channels may exceed 1; drawing clamps).</summary>
@@ -105,9 +108,26 @@ public sealed class TweenService
             adding.Clear();
         }
 
+        var calm = false;
+        var calmAsked = false;
         for (var i = 0; i < running.Count; i++)
         {
             var t = running[i];
+            if (t.Loop == LoopType.PingPong && !t.Finished)
+            {
+                if (!calmAsked)
+                {
+                    calm = Calm?.Invoke() ?? false;
+                    calmAsked = true;
+                }
+
+                if (calm)
+                {
+                    t.Rest();
+                    continue;
+                }
+            }
+
             if (t.Target != null && t.Target.IsDestroyed)
             {
                 t.Cancel();
@@ -134,7 +154,13 @@ public sealed class TweenService
     internal void Flush()
     {
         // By index: a completion may start the next tween, which is applied in the same pass.
-        for (var i = 0; i < adding.Count; i++) adding[i].BeginNowIfImmediate();
+        for (var i = 0; i < adding.Count; i++)
+        {
+            var t = adding[i];
+            // A calm loop rests at once, so not even its first frame swings.
+            if (t.Loop == LoopType.PingPong && (Calm?.Invoke() ?? false)) t.Rest();
+            else t.BeginNowIfImmediate();
+        }
     }
 
     private static List<(Renderer, float)> Capture(SceneObject target)

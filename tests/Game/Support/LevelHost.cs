@@ -40,6 +40,7 @@ internal sealed class LevelHost : TestHost
         Ads = new AdService(Engine);
         Engine.Services.Set<ILevelRegistry>(Registry);
         Engine.Services.Set<IProfileStore>(Profile);
+        Engine.Services.Set(new Comfort(Profile));
         Engine.Services.Set(Ads);
         Engine.SceneBuilder = (e, name) =>
         {

@@ -39,5 +39,22 @@ public static class PlayerSettings
     /// <summary>Minutes of play before the break card; 0 is off.</summary>
     public static readonly ProfileSetting BreakMinutes = new("breakMinutes", SettingKind.Int, FirstRun: 0, Min: 15, Max: 60);
 
-    public static readonly IReadOnlyList<ProfileSetting> All = [RotationSpeed, LerpSpeed, Quality, Sound, ShowRate, MusicLowered, EffectsLowered, Language, BreakMinutes];
+    /// <summary>The grown-ups' factor on the drag's turn, beside the tuned "rotationSpeed"; 0 is 1.</summary>
+    public static readonly ProfileSetting DragSensitivity = new("dragSensitivity", SettingKind.Float, FirstRun: 0f, Min: 0.5f, Max: 2f);
+
+    /// <summary>1 stops the piece when the finger lifts; 0 lets it coast on.</summary>
+    public static readonly ProfileSetting CoastingOff = new("coastingOff", SettingKind.Int, FirstRun: 0, Min: 1, Max: 1);
+
+    /// <summary>1 for calm screens: no looping motion, no confetti or shakes, short fades.</summary>
+    public static readonly ProfileSetting CalmScreens = new("calmScreens", SettingKind.Int, FirstRun: 0, Min: 1, Max: 1);
+
+    /// <summary>1 for one-button play: the focus scans and a single switch presses.</summary>
+    public static readonly ProfileSetting OneButton = new("oneButton", SettingKind.Int, FirstRun: 0, Min: 1, Max: 1);
+
+    /// <summary>Seconds the one-button scan rests on an item; 0 is the default.</summary>
+    public static readonly ProfileSetting ScanSeconds = new("scanSeconds", SettingKind.Int, FirstRun: 0, Min: 1, Max: 5);
+
+    public static readonly IReadOnlyList<ProfileSetting> All =
+        [RotationSpeed, LerpSpeed, Quality, Sound, ShowRate, MusicLowered, EffectsLowered, Language, BreakMinutes,
+            DragSensitivity, CoastingOff, CalmScreens, OneButton, ScanSeconds];
 }

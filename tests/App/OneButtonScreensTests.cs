@@ -1,0 +1,54 @@
+using Upright.App.Scenes;
+using Upright.Game.Frontend;
+using Upright.Platform.Input;
+using Upright.Platform.Services.Registry;
+using Upright.Platform.Ui;
+using Upright.Tests.Content.Playthrough;
+
+namespace Upright.Tests.App;
+
+/// <summary>
+/// One-button play over the game's own screens, headless: on each, the focus moves on by itself, and a press of
+/// the switch presses the item the focus is on at that moment, never one under the mouse.
+/// </summary>
+public sealed class OneButtonScreensTests : IDisposable
+{
+    private readonly TempDir dir = new();
+
+    public void Dispose() => dir.Dispose();
+
+    public static TheoryData<string> Screens => new()
+    {
+        MainScreenScene.Name,
+        RegistryNames.WorldSelect,
+        RegistryNames.TutorialWorld,
+        GrownUpsScene.Name,
+        AlbumScene.Name,
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_scan_moves_on_and_the_switch_presses_what_it_is_on(string screen)
+    {
+        using var run = new GameRun(dir.Path, null, ["--screen", screen, "--one-button"]);
+        Assert.True(run.StepUntil(() => run.Scene == screen && run.Frames > 60, 900), "never reached " + screen);
+        run.Step(5);
+        var focus = run.App.Engine.Focus;
+        Assert.NotNull(focus.Current);
+
+        // Each item's press is caught here instead of doing its work, so the screen stays and says what was pressed.
+        var pressed = new List<string>();
+        foreach (var item in focus.Items) item.Pressed = () => pressed.Add(item.Name);
+
+        var first = focus.Current;
+        Assert.True(run.StepUntil(() => focus.Current != first, 60 * 3), "the focus stayed on " + first!.Name);
+        var on = focus.Current!;
+        // The mouse points at another item while a button is clicked: still the focused one is pressed.
+        var elsewhere = focus.Items.First(f => f != on).ScreenRect.Center;
+        run.Step(new RawInput { Pointer = elsewhere, Left = true });
+        run.Step(new RawInput { Pointer = elsewhere });
+        run.Step(new RawInput { Pointer = elsewhere, KeysDown = { Key.Space } });
+        run.Step(new RawInput { Pointer = elsewhere });
+        Assert.Equal([on.Name, on.Name], pressed);
+    }
+}
