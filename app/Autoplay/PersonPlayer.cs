@@ -221,7 +221,7 @@ public sealed class PersonPlayer
         if (buttons != null && (MathF.Abs(twist) > facing || facing < limits.LooksRightDegrees))
         {
             // A positive twist is anticlockwise: the left button, the right arrow (2 degrees a frame), the left shoulder.
-            var share = Uniform(limits.ShortestShare, limits.LongestShare);
+            var share = chance.Uniform(limits.ShortestShare, limits.LongestShare);
             var degrees = MathF.Abs(twist) * share;
             switch (limits.Hands)
             {
@@ -338,7 +338,7 @@ public sealed class PersonPlayer
     /// </summary>
     private void TurnAway(float yaw, float pitch, double now)
     {
-        var share = Uniform(limits.ShortestShare, limits.LongestShare);
+        var share = chance.Uniform(limits.ShortestShare, limits.LongestShare);
         if (limits.Hands == PersonHands.Keyboard)
         {
             // D turns as a drag to the right does: about world up by minus its length.
@@ -349,7 +349,7 @@ public sealed class PersonPlayer
         }
 
         var facing = MathF.Sqrt(yaw * yaw + pitch * pitch);
-        var turn = Uniform(-limits.DirectionErrorDegrees, limits.DirectionErrorDegrees) * MathF.PI / 180f;
+        var turn = chance.Uniform(-limits.DirectionErrorDegrees, limits.DirectionErrorDegrees) * MathF.PI / 180f;
         var d = Vector2.Normalize(new Vector2(-yaw, pitch));
         d = new Vector2(d.X * MathF.Cos(turn) - d.Y * MathF.Sin(turn), d.X * MathF.Sin(turn) + d.Y * MathF.Cos(turn));
         var push = facing < FineBelowDegrees ? FinePush : FullPush;
