@@ -78,6 +78,7 @@ public static class MapScenery
     public static Camera FillWindow(Camera cam)
     {
         cam.FillsWindow = Screen.Landscape;
+        cam.SceneObject.AddComponent<LandscapeWatch>();
         return cam;
     }
 

@@ -167,6 +167,35 @@ public sealed class DrawingSystemTests : WindowTestBase
     }
 
     [Fact]
+    public void A_camera_that_fills_a_landscape_window_draws_the_world_on_its_sides_where_taps_land()
+    {
+        const int W = 400, H = 225;
+        var e = Engine();
+        var cam = TestScenes.Camera(e, Rgba.Hex(0x0000FF), orthographic: true);
+        cam.FillsWindow = true;
+        Screen.ShowIn(W, H);
+        // A yellow square well beyond the portrait screen's right edge.
+        var viewH = 2f * cam.OrthographicSize;
+        var x = viewH * Screen.VisibleWidth / Screen.Height * 0.4f;
+        var square = e.CreateObject("square").AddComponent<SpriteRenderer>();
+        square.Sprite = new Sprite(TestScenes.Solid("yellow", 4, 4, 255, 230, 0), 4f);
+        square.Transform.Position = new Vector3(x, 0f, 0f);
+        square.Transform.LocalScale = new Vector3(viewH * 0.1f, viewH * 0.1f, 1f);
+
+        var shot = Path.Combine(Folder, "wide.png");
+        using (var host = new RaylibHost(e, Small(2, shot, W, H))) host.Run();
+        Screen.ShowIn(Screen.Width, Screen.Height);
+        var png = Png.Load(shot);
+        var box = Letterbox.Fit(W, H);
+        // Where the world puts the square and where a tap there would land are the same window pixel.
+        var logical = cam.WorldToScreenPoint(square.Transform.Position);
+        var wx = (int)MathF.Round(box.OffsetX + logical.X * box.Scale);
+        Assert.True(wx > box.OffsetX + box.Width, "the square lies in the right-hand side");
+        Assert.True(png[wx, H / 2].R > 200 && png[wx, H / 2].G > 180 && png[wx, H / 2].B < 80, "the side shows " + png[wx, H / 2]);
+        Assert.Equal(logical.X, box.ToLogical(new Vector2(wx, H / 2f)).X, 0);
+    }
+
+    [Fact]
     public void A_veil_over_the_whole_screen_veils_the_bars_too()
     {
         var e = Engine();

@@ -48,4 +48,22 @@ public sealed class LandscapeLayoutTests
             foreach (var b in wide)
                 if (a != b) Assert.True(MathF.Abs(a.X - b.X) >= a.Width || MathF.Abs(a.Y - b.Y) >= a.Width, "two icons overlap");
     }
+
+    [Fact]
+    public void A_window_that_turns_from_landscape_to_portrait_gets_the_phone_layout_again()
+    {
+        using var host = new MapHost(levelsJson: MapFixtures.Worlds([4, .. Enumerable.Repeat(15, 11)]));
+        Screen.ShowIn(1280, 720);
+        host.Open("worldSelect");
+        host.Seconds(1f);
+        Assert.True(host.Engine.MainCamera!.FillsWindow);
+        var loads = host.Log.Recent.Count(l => l.Contains("laid out again", StringComparison.Ordinal));
+
+        Screen.ShowIn(540, 960);
+        host.Seconds(1f);
+        Assert.False(host.Engine.MainCamera!.FillsWindow);
+        Assert.Equal(WorldSelectScene.Name, host.Engine.SceneName);
+        Assert.Equal(3, host.Grid.Columns);
+        Assert.Equal(loads + 1, host.Log.Recent.Count(l => l.Contains("laid out again", StringComparison.Ordinal)));
+    }
 }
