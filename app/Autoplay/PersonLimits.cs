@@ -1,5 +1,18 @@
 namespace Upright.App.Autoplay;
 
+/// <summary>What a person plays with.</summary>
+public enum PersonHands
+{
+    /// <summary>One-finger drags and the twist buttons.</summary>
+    Pointer,
+
+    /// <summary>W/A/S/D and the arrows, each held for as long as the turn takes; Enter and Escape.</summary>
+    Keyboard,
+
+    /// <summary>The left stick pushed towards the picture, the shoulders held to twist; A and B.</summary>
+    Pad,
+}
+
 /// <summary>
 /// The limits of a person playing, fixed before any tuning of the game and not tuned afterwards: how far off a
 /// look at the picture is, how far off a drag lands, how long between moves, when the picture looks right,
@@ -43,7 +56,23 @@ public sealed record PersonLimits
     /// <summary>Whether the person follows the help hand when it shows; the plain model ignores it.</summary>
     public bool FollowsHelp { get; init; }
 
+    public PersonHands Hands { get; init; }
+
     public static PersonLimits Child { get; } = new();
+
+    /// <summary>The same person at a keyboard, and with a pad: the same looks, errors and reactions.</summary>
+    public static PersonLimits AtKeyboard { get; } = new() { Hands = PersonHands.Keyboard };
+
+    public static PersonLimits WithPad { get; } = new() { Hands = PersonHands.Pad };
+
+    /// <summary>The limits by the names the bench and the tests use.</summary>
+    public static PersonLimits Named(string name) => name switch
+    {
+        "helped" => Helped,
+        "keyboard" => AtKeyboard,
+        "pad" => WithPad,
+        _ => Child,
+    };
 
     /// <summary>A person who aims much worse and follows the help hand.</summary>
     public static PersonLimits Helped { get; } = new() { AimErrorDegrees = 8f, FollowsHelp = true };

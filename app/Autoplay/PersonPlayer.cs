@@ -54,7 +54,15 @@ public sealed class PersonPlayer
         Pressing,
         Lifting,
         Tapping,
+
+        /// <summary>Keys, a pad's button or its stick held for a while.</summary>
+        Holding,
     }
+
+    // What a held act of the keyboard or the pad holds.
+    private Key heldKey;
+    private PadButton? heldPad;
+    private Vector2 heldStick;
 
     /// <summary>The picture looked right and the person stopped: the level's name and the game time.</summary>
     public event Action<string, double>? JudgedRight;
@@ -73,13 +81,15 @@ public sealed class PersonPlayer
         input.Right = false;
         input.Wheel = 0f;
         input.KeysDown.Clear();
+        input.PadDown.Clear();
+        input.LeftStick = Vector2.Zero;
         input.Touches.Clear();
         if (Continue(now)) return input;
 
         // A card over everything: wait for its close button, then press it.
         if (e.Services.Find<AdService>()?.Showing != null)
         {
-            if (Visible(e, "adClose") is { } close && now >= readyAt) Tap(close, now);
+            if (Visible(e, "adClose") is { } close && now >= readyAt) Press(close, Key.Enter, PadButton.A, now);
             else if (now >= readyAt) readyAt = now + Reaction();
             return input;
         }
@@ -90,7 +100,7 @@ public sealed class PersonPlayer
 
         if (Visible(e, "textPanel") is { } panel)
         {
-            if (now >= readyAt) Tap(panel, now);
+            if (now >= readyAt) Press(panel, Key.Enter, PadButton.A, now);
             return input;
         }
 
@@ -99,8 +109,9 @@ public sealed class PersonPlayer
             if (popupSeenAt < 0) popupSeenAt = now;
             if (now - popupSeenAt >= PopupWatchSeconds && popup.Transform.Find("next") is { } next && e.MainCamera is { } cam)
             {
+                // The popup's next button has the focus as the popup opens.
                 var p = cam.WorldToScreenPoint(next.Position);
-                Tap(new Vector2(p.X, p.Y), now);
+                Press(new Vector2(p.X, p.Y), Key.Enter, PadButton.A, now);
             }
 
             return input;
@@ -117,7 +128,7 @@ public sealed class PersonPlayer
         {
             leaving = true;
             GaveUp?.Invoke(e.SceneName);
-            Tap(back, now);
+            Press(back, Key.Escape, PadButton.B, now);
             return input;
         }
 
@@ -160,6 +171,12 @@ public sealed class PersonPlayer
                 input.Left = true;
                 if (t >= actSeconds) act = Act.Lifting;
                 return true;
+            case Act.Holding:
+                if (heldKey != Key.None) input.KeysDown.Add(heldKey);
+                if (heldPad is { } b) input.PadDown.Add(b);
+                input.LeftStick = heldStick;
+                if (t >= actSeconds) act = Act.Lifting;
+                return true;
             case Act.Lifting:
                 input.Pointer = from;
                 act = Act.Looking;
@@ -194,7 +211,26 @@ public sealed class PersonPlayer
         if (limits.FollowsHelp && FollowHelp(e, piece, facing, twist, buttons, now)) return;
         if (buttons != null && (MathF.Abs(twist) > facing || facing < limits.LooksRightDegrees))
         {
-            Hold(twist > 0f ? buttons.Value.Anticlockwise : buttons.Value.Clockwise, MathF.Abs(twist), now);
+            // A positive twist is anticlockwise: the left button, the right arrow (2 degrees a frame), the left shoulder.
+            var share = chance.Uniform(limits.ShortestShare, limits.LongestShare);
+            var degrees = MathF.Abs(twist) * share;
+            switch (limits.Hands)
+            {
+                case PersonHands.Keyboard:
+                    HoldKeys(twist > 0f ? Key.Right : Key.Left, null, Vector2.Zero, MathF.Max(degrees / ArrowDegreesPerSecond, TapSeconds), now);
+                    return;
+                case PersonHands.Pad:
+                    HoldKeys(Key.None, twist > 0f ? PadButton.LeftShoulder : PadButton.RightShoulder, Vector2.Zero, TurnTuning.SecondsToTurn(degrees), now);
+                    return;
+                default:
+                    Hold(twist > 0f ? buttons.Value.Anticlockwise : buttons.Value.Clockwise, MathF.Abs(twist), now);
+                    return;
+            }
+        }
+
+        if (limits.Hands != PersonHands.Pointer)
+        {
+            TurnAway(yaw, pitch, now);
             return;
         }
 
@@ -242,6 +278,74 @@ public sealed class PersonPlayer
         actSeconds = 0.2f + (end - start).Length() / 1200f;
         input.Pointer = from;
         input.Left = true;
+    }
+
+    /// <summary>The arrow keys twist 2 degrees a frame at the game's 60 frames a second.</summary>
+    private const float ArrowDegreesPerSecond = 120f;
+
+    /// <summary>A stick pushed this far for a long turn, and this far for a short one, to aim finely.</summary>
+    private const float FullPush = 1f;
+
+    private const float FinePush = 0.6f;
+
+    private const float FineBelowDegrees = 25f;
+
+    /// <summary>
+    /// A turn away from the camera by keys or a stick: a key for the larger of the two turns (the next look
+    /// sees to the other), held as long as the twist buttons' timing takes to turn that far; a stick pushed
+    /// towards the picture a little off its direction, as far as its speed takes in the time held.
+    /// </summary>
+    private void TurnAway(float yaw, float pitch, double now)
+    {
+        var share = chance.Uniform(limits.ShortestShare, limits.LongestShare);
+        if (limits.Hands == PersonHands.Keyboard)
+        {
+            // D turns as a drag to the right does: about world up by minus its length.
+            var sideways = MathF.Abs(yaw) >= MathF.Abs(pitch);
+            var key = sideways ? (yaw < 0f ? Key.D : Key.A) : (pitch > 0f ? Key.W : Key.S);
+            HoldKeys(key, null, Vector2.Zero, TurnTuning.SecondsToTurn(MathF.Abs(sideways ? yaw : pitch) * share), now);
+            return;
+        }
+
+        var facing = MathF.Sqrt(yaw * yaw + pitch * pitch);
+        var turn = chance.Uniform(-limits.DirectionErrorDegrees, limits.DirectionErrorDegrees) * MathF.PI / 180f;
+        var d = Vector2.Normalize(new Vector2(-yaw, pitch));
+        d = new Vector2(d.X * MathF.Cos(turn) - d.Y * MathF.Sin(turn), d.X * MathF.Sin(turn) + d.Y * MathF.Cos(turn));
+        var push = facing < FineBelowDegrees ? FinePush : FullPush;
+        var speed = PadStick.Shape(new Vector2(push, 0f)).X * PadStick.FullPushDegreesPerSecond;
+        HoldKeys(Key.None, null, d * push, MathF.Max(facing * share / speed, TapSeconds), now);
+    }
+
+    private void HoldKeys(Key key, PadButton? pad, Vector2 stick, float seconds, double now)
+    {
+        heldKey = key;
+        heldPad = pad;
+        heldStick = stick;
+        act = Act.Holding;
+        actStart = now;
+        actSeconds = seconds;
+        if (key != Key.None) input.KeysDown.Add(key);
+        if (pad is { } b) input.PadDown.Add(b);
+        input.LeftStick = stick;
+    }
+
+    /// <summary>What presses a thing on the screen: a tap on it, or its key or pad button (the focus is already on it).</summary>
+    private void Press(Vector2 at, Key key, PadButton pad, double now)
+    {
+        switch (limits.Hands)
+        {
+            case PersonHands.Keyboard:
+                HoldKeys(key, null, Vector2.Zero, TapSeconds, now);
+                readyAt = now + ReadSeconds;
+                return;
+            case PersonHands.Pad:
+                HoldKeys(Key.None, pad, Vector2.Zero, TapSeconds, now);
+                readyAt = now + ReadSeconds;
+                return;
+            default:
+                Tap(at, now);
+                return;
+        }
     }
 
     private void Hold(Vector2 button, float degrees, double now)

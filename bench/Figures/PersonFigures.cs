@@ -68,17 +68,28 @@ public static class PersonFigures
             ctx.Report.Add(new Figure(Section, "older tests alone: pictures judged right that a tolerance would take", within, null, null, $"chosen {RotateObject.SettleTolerance:0} deg", null));
         }
 
-        var helped = Runs(ctx, "helped", RotateObject.SettleTolerance, 2, runs => runs.Count >= 2);
-        if (helped.Count > 0)
-        {
-            var all = levels.Values.Sum() * helped.Count;
-            var done = helped.SelectMany(r => r.Levels).Count(l => l.Seconds != null);
-            var times = helped.SelectMany(r => r.Levels).Where(l => l.Seconds != null).Select(l => l.Seconds!.Value).OrderBy(t => t).ToList();
-            ctx.Report.Add(new Figure(Section, $"person aiming 8 deg off and following the help hand, every level x {helped.Count} runs", $"{done} of {all} finished", null, null, "every level", done == all,
-                $"median {Stats.F(Stats.Median(times), "F1")} s, worst {Stats.F(times[^1], "F1")} s"));
-        }
+        EveryLevel(ctx, levels, "helped", "person aiming 8 deg off and following the help hand", null);
+
+        // The same person with other hands, beside the pointer's median over every level.
+        var pointer = built.SelectMany(r => r.Levels).Where(l => l.Seconds != null).Select(l => l.Seconds!.Value).OrderBy(t => t).ToList();
+        var pointerMedian = pointer.Count > 0 ? Stats.Median(pointer) : double.NaN;
+        EveryLevel(ctx, levels, "keyboard", "person at a keyboard (W/A/S/D and the arrows held, Enter, Escape)", pointerMedian);
+        EveryLevel(ctx, levels, "pad", "person with a pad (left stick and shoulder buttons, A, B)", pointerMedian);
 
         SwitchFigures.Run(ctx);
+    }
+
+    /// <summary>A person through every level, two runs: how many finished, and how fast (beside the pointer's median when given).</summary>
+    private static void EveryLevel(BenchContext ctx, Dictionary<string, int> levels, string limits, string title, double? pointerMedian)
+    {
+        var runs = Runs(ctx, limits, RotateObject.SettleTolerance, 2, r => r.Count >= 2);
+        if (runs.Count == 0) return;
+        var all = levels.Values.Sum() * runs.Count;
+        var done = runs.SelectMany(r => r.Levels).Count(l => l.Seconds != null);
+        var times = runs.SelectMany(r => r.Levels).Where(l => l.Seconds != null).Select(l => l.Seconds!.Value).OrderBy(t => t).ToList();
+        var beside = pointerMedian is { } p ? $" (pointer {Stats.F(p, "F1")} s)" : "";
+        ctx.Report.Add(new Figure(Section, $"{title}, every level x {runs.Count} runs", $"{done} of {all} finished", null, null, "every level", done == all,
+            times.Count > 0 ? $"median {Stats.F(Stats.Median(times), "F1")} s{beside}, worst {Stats.F(times[^1], "F1")} s" : "none finished"));
     }
 
     internal static string Share(int part, int whole) =>

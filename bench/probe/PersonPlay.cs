@@ -10,7 +10,7 @@ namespace Upright.Bench.Probe;
 
 /// <summary>
 /// The person model through every level of every world once, headless from a fresh profile, with the given
-/// limits ("child" or "helped") and the piece's settle tolerance in degrees (0: only the older pose tests).
+/// limits ("child", "helped", "keyboard" or "pad") and the piece's settle tolerance in degrees (0: only the older pose tests).
 /// Prints a line per level played and per moment the person judged the picture right.
 /// </summary>
 public static class PersonPlay
@@ -24,7 +24,7 @@ public static class PersonPlay
         using var app = GameApp.Create(options, log);
         app.Start();
         RotateObject.SettleToleranceInUse = tolerance;
-        var run = new PersonRun(limits == "helped" ? PersonLimits.Helped : PersonLimits.Child, options.Seed);
+        var run = new PersonRun(PersonLimits.Named(limits), options.Seed);
         return Report(app, run);
     }
 

@@ -48,6 +48,22 @@ public sealed class PersonModelTests : IDisposable
         Assert.All(run.Moments, m => Assert.True(m.Taken, m.Level + ": judged right " + m.TrueDegrees.ToString("0.0") + " degrees off and left"));
     }
 
+    public static TheoryData<string> OtherHands => new() { "keyboard", "pad" };
+
+    // The same person with only a keyboard, or only a pad: the same looks, errors and reactions.
+    [Theory]
+    [MemberData(nameof(OtherHands))]
+    public void A_person_at_a_keyboard_or_with_a_pad_finishes_the_tutorial_and_the_first_world(string hands)
+    {
+        var limits = PersonLimits.Named(hands);
+        Assert.NotEqual(PersonHands.Pointer, limits.Hands);
+        var (run, levels) = PlayFirstWorlds(dir.Path, limits);
+        Assert.All(levels, level => Assert.True(run.Levels.Any(l => l.Name == level && l.Seconds != null), level + " was not finished"));
+        Assert.All(run.Levels.Where(l => l.World != "world2"), l => Assert.False(l.GaveUp));
+        var times = run.Levels.Where(l => l.World == "world1").Select(l => l.Seconds!.Value).Order().ToList();
+        Assert.True(times[times.Count / 2] <= 20, "world1 median " + times[times.Count / 2]);
+    }
+
     [Fact]
     public void A_person_who_aims_far_worse_finishes_every_level_with_the_help_hand()
     {
