@@ -117,7 +117,8 @@ public sealed class SwitchPlayer
     /// <summary>Whether the moment to press is here, as the child sees it.</summary>
     private bool WantsNow(GameEngine e, double now)
     {
-        if (e.Services.Find<AdService>()?.Showing != null) return FocusOn(e, Point(e, "adClose"));
+        // An advert's close button takes the focus itself once it may close.
+        if (e.Services.Find<AdService>()?.Showing != null) return FocusOn(e, Point(e, "adClose"), lend: false);
         if (MapAutoplayer.IsMapScreen(e, e.SceneName))
         {
             if (map.Finished || map.FramesOnScene <= MapAutoplayer.SettleFrames) return false;
@@ -213,12 +214,12 @@ public sealed class SwitchPlayer
     /// Whether the focus is on the item at a point. Where the screen offers nothing to focus, that item is given a
     /// focus (counted), so the scan can come to it.
     /// </summary>
-    private bool FocusOn(GameEngine e, Vector2? point)
+    private bool FocusOn(GameEngine e, Vector2? point, bool lend = true)
     {
         if (point is not { } p) return false;
         var focused = e.Focus.Current;
         if (focused != null && focused.ScreenRect.Contains(p)) return true;
-        if (e.Focus.Items.Count > 0 || ItemAt(e, p) is not { } item) return false;
+        if (!lend || e.Focus.Items.Count > 0 || ItemAt(e, p) is not { } item) return false;
         item.AddComponent<Focusable>();
         FocusesLent++;
         return false;

@@ -69,6 +69,8 @@ public sealed class AdOverlay : Component
         var dim = root.SceneObject.AddComponent<UiImage>();
         dim.Color = new Rgba(0.05f, 0.08f, 0.2f, 0.92f);
         dim.RaycastTarget = true;
+        // Until its close button shows, the keys reach nothing under the card.
+        root.SceneObject.AddComponent<Focusable>().Blocks = true;
         var panel = SceneKit.Image(Engine, "card", root.Transform, "panel", new Vector2(0.5f, 0.52f), new Vector2(900f, 1300f), Vector2.Zero, Rgba.Hex(0xFFF8E1));
         panel.CornerRadius = 60f;
         if (ad.Theme == HouseAdvert.WholeMap) WholeMap(panel.Transform);

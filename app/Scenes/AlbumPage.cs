@@ -75,8 +75,7 @@ public static class AlbumPage
         o.Transform.LocalPosition = new Vector3((column - (columns - 1) * 0.5f) * LevelSelectScene.ColumnPitch, LevelSelectScene.GridTop - row * LevelSelectScene.RowPitch, 0f);
         var collider = o.AddComponent<BoxCollider>();
         collider.Size = new Vector3(CardSize.X, CardSize.Y, 0.2f);
-        // The page's first picture: a child comes to look at the pictures.
-        SceneKit.Focus(o, first: place == 0);
+        SceneKit.Focus(o);
 
         var shown = o.AddComponent<AlbumPicture>();
         shown.world = world;

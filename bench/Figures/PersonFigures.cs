@@ -75,6 +75,7 @@ public static class PersonFigures
         var pointerMedian = pointer.Count > 0 ? Stats.Median(pointer) : double.NaN;
         EveryLevel(ctx, levels, "keyboard", "person at a keyboard (W/A/S/D and the arrows held, Enter, Escape)", pointerMedian);
         EveryLevel(ctx, levels, "pad", "person with a pad (left stick and shoulder buttons, A, B)", pointerMedian);
+
         SwitchFigures.Run(ctx);
     }
 

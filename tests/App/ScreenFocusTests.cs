@@ -2,6 +2,7 @@ using Upright.App.Scenes;
 using Upright.Game.Frontend;
 using Upright.Game.Map;
 using Upright.Platform.Input;
+using Upright.Platform.Services.Ads;
 using Upright.Platform.Services.Registry;
 using Upright.Platform.Services.Registry.Widgets;
 using Upright.Tests.Content.Playthrough;
@@ -53,6 +54,31 @@ public sealed class ScreenFocusTests : IDisposable
         Assert.Equal(new[] { "backButton", "twistLeft", "twistRight" }, seen);
         run.PressKey(Key.Right);
         Assert.Equal("backButton", run.App.Engine.Focus.Current?.Name);
+    }
+
+    [Fact]
+    public void A_house_advert_keeps_the_keys_off_the_map_until_its_close_button_shows_and_then_takes_the_focus()
+    {
+        using var run = Open("map, first start");
+        var ads = run.App.Engine.Services.Get<AdService>();
+        var between = ads.CreateInterstitial("between levels");
+        between.LoadAd(new AdRequest());
+        Assert.True(run.StepUntil(() => between.IsLoaded(), 600));
+        between.Show();
+        Assert.True(run.StepUntil(() => ads.Showing != null, 300));
+        run.Step(3);
+        Assert.False(ads.Showing!.CanClose);
+        Assert.Null(run.App.Engine.Focus.Current?.Name);
+        run.PressKey(Key.Enter);
+        run.Step(30);
+        Assert.Equal(RegistryNames.WorldSelect, run.Scene);
+        Assert.NotNull(ads.Showing);
+
+        Assert.True(run.StepUntil(() => ads.Showing is { CanClose: true } && run.App.Engine.Focus.Current != null, 1200));
+        Assert.Equal("adClose", run.App.Engine.Focus.Current?.Name);
+        run.PressKey(Key.Enter);
+        run.Step(5);
+        Assert.Null(ads.Showing);
     }
 
     private GameRun Open(string screen)

@@ -238,11 +238,11 @@ public sealed class FocusRing
         Engine.ComponentsOf(scratch);
         var top = int.MinValue;
         foreach (var f in scratch)
-            if (Reachable(f)) top = System.Math.Max(top, f.Layer);
+            if (f.Blocks ? f.IsActiveAndEnabled : Reachable(f)) top = System.Math.Max(top, f.Layer);
 
         items.Clear();
         foreach (var f in scratch)
-            if (Reachable(f) && f.Layer == top) items.Add(f);
+            if (!f.Blocks && Reachable(f) && f.Layer == top) items.Add(f);
         scratch.Clear();
         sorted = false;
 
@@ -253,7 +253,8 @@ public sealed class FocusRing
             return;
         }
 
-        if (Current != null && !items.Contains(Current)) Set(Opening());
+        // Gone, or nothing yet where something has come (a card's button that shows late).
+        if (Current == null ? items.Count > 0 : !items.Contains(Current)) Set(Opening());
     }
 
     // Whatever waits off screen or shrunk to nothing (a prompt not yet shown, another page) cannot be reached.

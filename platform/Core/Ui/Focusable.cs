@@ -30,6 +30,12 @@ public sealed class Focusable : Component
     /// <summary>Where the focus goes when its layer opens: what a child most likely wants.</summary>
     public bool First { get; set; }
 
+    /// <summary>
+    /// Holds its layer without ever taking the focus: a card over the screen whose buttons come later (an advert
+    /// that may not close yet) keeps the keys off what lies under it meanwhile.
+    /// </summary>
+    public bool Blocks { get; set; }
+
     /// <summary>Escape presses this item while its layer is on top (a gate's or a card's close button), and goes no further.</summary>
     public bool Cancels { get; set; }
 

@@ -148,6 +148,24 @@ public class AlbumViewerTests
         Assert.True(album.Host.Object("0108").GetComponent<TouchWiggle>()!.IsWiggling);
     }
 
+    [Fact]
+    public void By_keys_enter_on_a_picture_opens_it_large_its_close_button_takes_the_focus_and_enter_again_goes_back_to_the_picture()
+    {
+        using var album = Solved(("0107", 2));
+        var host = album.Host;
+        var focus = host.Engine.Focus;
+        focus.Focus(host.Object("0107").GetComponent<Upright.Platform.Ui.Focusable>()!);
+        host.PressKey(Key.Enter);
+        host.Seconds(0.5f);
+        Assert.True(album.Viewer.IsOpen);
+        Assert.Equal("close", focus.Current?.Name);
+
+        host.PressKey(Key.Enter);
+        host.Seconds(AlbumViewer.CloseSeconds + 0.05f);
+        Assert.False(album.Viewer.IsOpen);
+        Assert.Equal("0107", focus.Current?.Name);
+    }
+
     [Theory]
     [InlineData("close")]
     [InlineData("shade")]

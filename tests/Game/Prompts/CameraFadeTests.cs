@@ -3,6 +3,7 @@ using Upright.Game.Ui;
 using Upright.Platform.Gui;
 using Upright.Platform.Math;
 using Upright.Platform.Rendering;
+using Upright.Platform.Services.Profile;
 using Upright.Tests.Game.PromptsSupport;
 
 namespace Upright.Tests.Game.Prompts;
@@ -76,9 +77,25 @@ public sealed class CameraFadeTests
         Assert.Equal((-10f, -10f, Screen.Width + 10f, Screen.Height + 10f), (cover.X, cover.Y, cover.Width, cover.Height));
     }
 
-    private static PromptHost Faded(out CameraFade fade)
+    [Theory]
+    [InlineData(false, 0.3f)]
+    [InlineData(true, 1f)]
+    public void With_calm_screens_a_fade_takes_no_longer_than_three_tenths_of_a_second(bool calm, float coveredAfter)
+    {
+        using var host = Faded(out var fade, calm);
+        host.Step(40);
+        fade.StartFade(new Rgba(0f, 0f, 0f, 1f), 2f);
+        // 0.3 s of frames, two passes each: a calm fade has long arrived, a fade of 2 s is under a third of the way.
+        host.Seconds(0.3f);
+        Assert.Equal(coveredAfter, fade.m_CurrentScreenOverlayColor.A, 1);
+    }
+
+    private static PromptHost Faded(out CameraFade fade, bool calm = false)
     {
         var host = new PromptHost();
+        var comfort = new MemoryProfileStore();
+        comfort.SetInt(PlayerSettings.CalmScreens.Key, calm ? 1 : 0);
+        host.Engine.Services.Set(new Comfort(comfort));
         CameraFade? made = null;
         host.Scenes["faded"] = e => made = ScreenDressing.AddFade(e);
         host.Open("faded");
