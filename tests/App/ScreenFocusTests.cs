@@ -19,7 +19,7 @@ public sealed class ScreenFocusTests : IDisposable
     /// <summary>A screen as a child finds it, what the focus is on when it opens, and the first items of its reading order.</summary>
     public static TheoryData<string, string?, string[]> Screens => new()
     {
-        { "first start", "easy", ["exitButton", GrownUpsButton.ObjectName, "sound", "easy", "normal"] },
+        { "first start", "easy", [GrownUpsButton.ObjectName, "sound", "easy", "normal", "exitButton"] },
         { "normal chosen before", "normal", [] },
         { "map, first start", RegistryNames.TutorialWorld, ["back", AlbumScene.Name, "sound"] },
         { "map, world1 played last", "world1", [] },
