@@ -37,7 +37,7 @@ public static class GrownUpsComfortPage
         var scans = Comfort.ScanChoices;
         Block(e, corner, page, 4, "comfort_scan", corner.scans, scans.Count, i => ScanName(scans[i]), i => scans[i]);
 
-        var note = GrownUpsScene.Label(e, corner, "comfortAbout", page, "comfort_about", new Vector2(0.5f, 0.04f), new Vector2(GrownUpsScene.Width, 360f), Vector2.Zero, 35f, GrownUpsScene.Soft, TextAnchor.UpperLeft);
+        var note = GrownUpsScene.Label(e, corner, "comfortAbout", page, "comfort_about", new Vector2(0.5f, 0.04f), new Vector2(GrownUpsScene.Width, 360f), Vector2.Zero, 38f, GrownUpsScene.Soft, TextAnchor.UpperLeft);
         note.RectTransform!.Pivot = new Vector2(0.5f, 0f);
         note.Bold = false;
     }

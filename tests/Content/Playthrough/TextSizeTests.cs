@@ -99,6 +99,8 @@ public sealed class TextSizeTests : IDisposable
                     {
                         run.Tap(GrownUpsScene.LanguageName(code));
                         Watch(run, sizes, 30);
+                        run.Tap(GrownUpsScene.ComfortTabName);
+                        Watch(run, sizes, 30);
                         run.Tap(GrownUpsScene.ProgressTabName);
                         Watch(run, sizes, 30);
                         run.Tap(GrownUpsProgressPage.StartAgainName);
