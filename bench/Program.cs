@@ -53,6 +53,7 @@ public static class Program
             if (all || command == "memory") MemoryFigures.Run(ctx);
             if (all || command == "person") PersonFigures.Run(ctx);
             if (all || command == "release") ReleaseFigures.Run(ctx);
+            if (all || command == "sound") SoundCacheFigures.Run(ctx);
         }
         catch (InvalidOperationException e)
         {
