@@ -55,6 +55,7 @@ public static class Program
             if (all || command == "person") PersonFigures.Run(ctx);
             if (command == "switch") SwitchFigures.Run(ctx);
             if (all || command == "release") ReleaseFigures.Run(ctx);
+            if (all || command == "sound") SoundCacheFigures.Run(ctx);
         }
         catch (InvalidOperationException e)
         {

@@ -7,7 +7,7 @@ namespace Upright.App.Hosting;
 
 /// <summary>
 /// Our synthesised sounds as resources: effects by their names (decoded in memory), music at
-/// "music/NAME" (streamed from WAV files in the cache, composed on a worker the first time they are
+/// "music/NAME" (streamed from compressed files in the cache, composed on a worker the first time they are
 /// needed; from memory where the cache cannot be written).
 /// </summary>
 public sealed class SoundResources

@@ -7,7 +7,7 @@ public sealed class BenchOptions
 {
     public const string Usage = """
         usage: dotnet run -c Release --project bench -- COMMAND [options]
-        commands: all | logic | window | startup | loads | memory | living | person | switch | release
+        commands: all | logic | window | startup | loads | memory | living | person | switch | release | sound
         options:  --runs N        repetitions of each whole-process and load figure (default 5)
                   --frames N      frames measured per full-frame run (default 600)
                   --quick         fewer repetitions and frames, for a quick look
@@ -45,7 +45,7 @@ public sealed class BenchOptions
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(args[i] + " needs a value");
             switch (args[i])
             {
-                case "all" or "logic" or "window" or "startup" or "loads" or "memory" or "living" or "person" or "switch" or "release":
+                case "all" or "logic" or "window" or "startup" or "loads" or "memory" or "living" or "person" or "switch" or "release" or "sound":
                     o.Command = args[i];
                     break;
                 case "--runs":

@@ -71,7 +71,7 @@ public static class SoundCatalog
         throw new ArgumentException($"The sound library lists nothing under \"{name}\"", nameof(name));
     }
 
-    /// <summary>Makes the sound listed under <paramref name="name"/> straight into a WAV file at <paramref name="path"/>.</summary>
+    /// <summary>Makes the sound listed under <paramref name="name"/> straight into a compressed file at <paramref name="path"/>.</summary>
     /// <exception cref="ArgumentException">The library lists nothing under that name.</exception>
     /// <param name="scratch">Buffers kept between tracks made one after another (see <see cref="TrackScratch"/>).</param>
     public static void WriteFile(string name, string path, TrackScratch? scratch = null)
@@ -79,7 +79,7 @@ public static class SoundCatalog
         ArgumentNullException.ThrowIfNull(name);
         // A track is written as it is converted: its samples are never held whole.
         if (Music.FirstOrDefault(m => m.Name == name) is { } track) MusicComposer.WriteTrack(track.Name, track.Seconds, path, scratch);
-        else WavWriter.WriteFile(Render(name), path);
+        else QoaWriter.WriteFile(Render(name), path);
     }
 
     /// <summary>Makes the music track listed under <paramref name="name"/> as a WAV file's bytes, for when no file can be kept.</summary>
@@ -92,5 +92,5 @@ public static class SoundCatalog
     }
 
     /// <summary>The file name a cached copy of <paramref name="name"/> is kept under.</summary>
-    public static string FileName(string name) => $"{name}.v{Version}.wav";
+    public static string FileName(string name) => $"{name}.v{Version}.qoa";
 }

@@ -26,14 +26,14 @@ public static class MusicComposer
     public static PcmData ComposeTrack(string name, int seconds) => Compose(name, seconds, null).ToPcm();
 
     /// <summary>
-    /// Composes the track as <see cref="ComposeTrack"/> does and writes it as a WAV file at
+    /// Composes the track as <see cref="ComposeTrack"/> does and writes it compressed (the sound cache's format) at
     /// <paramref name="path"/>, never holding a whole copy of the samples.
     /// </summary>
     /// <param name="scratch">Buffers kept from the track made before, for a run of tracks made one after another.</param>
     public static void WriteTrack(string name, int seconds, string path, TrackScratch? scratch = null)
     {
         LimitedMix track = Compose(name, seconds, scratch);
-        WavWriter.WriteFile(path, track.SampleRate, 2, track.Frames, track.CopyTo);
+        QoaWriter.WriteFile(path, track.SampleRate, 2, track.Frames, track.CopyTo);
     }
 
     /// <summary>Composes the track as <see cref="WriteTrack"/> does, into the bytes of its WAV file in memory.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using Upright.Content.Audio.Music;
 using Upright.Content.Audio.Synth;
 using Upright.Platform.Diagnostics;
@@ -6,7 +7,8 @@ using Upright.Platform.Diagnostics;
 namespace Upright.Content.Audio.Wav;
 
 /// <summary>
-/// Keeps the library's sounds as WAV files in a folder, making each one the first time it is
+/// Keeps the library's sounds as compressed files in a folder (a fifth of plain PCM: a first start writes some 23 MB,
+/// not 116), making each one the first time it is
 /// asked for. A file that is missing, from an older generator or damaged (a crash mid-write on
 /// an old build, a full disk, a stray edit) is made again rather than played, so the audio
 /// backend only ever streams complete files. Where the folder cannot be written (read-only, full),
@@ -51,7 +53,7 @@ public sealed class SoundFileCache
         return null;
     }
 
-    /// <summary>Path of a complete, current WAV file for the library name <paramref name="name"/>, made if needed.</summary>
+    /// <summary>Path of a complete, current file for the library name <paramref name="name"/>, made if needed.</summary>
     /// <exception cref="ArgumentException">The library lists nothing under that name.</exception>
     /// <exception cref="IOException">The folder cannot be written.</exception>
     public string PathFor(string name)
@@ -60,7 +62,7 @@ public sealed class SoundFileCache
         return path;
     }
 
-    /// <summary>Path of the complete, current WAV file for <paramref name="name"/>; null while it is not made yet.</summary>
+    /// <summary>Path of the complete, current file for <paramref name="name"/>; null while it is not made yet.</summary>
     /// <exception cref="ArgumentException">The library lists nothing under that name.</exception>
     public string? PathIfMade(string name)
     {
@@ -157,7 +159,26 @@ public sealed class SoundFileCache
         try
         {
             scratch.Reserve(frames);
-            if (Writable)
+            if (Writable && _wanted.ContainsKey(name) && SoundCatalog.IsMusic(name) && !IsUsable(PathOf(name)))
+            {
+                // A screen is waiting: it plays the track from memory as soon as it is composed, and the
+                // compressed file, slower to make, is written behind it.
+                byte[] wav = SoundCatalog.TrackWav(name, scratch);
+                Remember(name, wav);
+                made = true;
+                try
+                {
+                    WriteFromWav(name, wav);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    CannotWrite(e);
+                }
+
+                // Once the file is there it serves later plays; one playing from memory keeps its own bytes.
+                if (Writable) Forget(name);
+            }
+            else if (Writable)
             {
                 try
                 {
@@ -198,6 +219,23 @@ public sealed class SoundFileCache
             // Older tracks go; one still playing is held by its player until it ends.
             while (_inMemory.Count > MaxInMemory) _inMemory.RemoveAt(0);
         }
+    }
+
+    private void WriteFromWav(string name, byte[] wav)
+    {
+        lock (_locks.GetOrAdd(name, _ => new object()))
+        {
+            WavHeader header;
+            using (var stream = new MemoryStream(wav)) header = WavReader.ReadHeader(stream);
+            int dataAt = wav.Length - header.FrameCount * header.Channels * 2;
+            QoaWriter.WriteFile(PathOf(name), header.SampleRate, header.Channels, header.FrameCount,
+                (first, samples) => MemoryMarshal.Cast<byte, short>(wav.AsSpan(dataAt + first * header.Channels * 2, samples.Length * 2)).CopyTo(samples));
+        }
+    }
+
+    private void Forget(string name)
+    {
+        lock (_inMemory) _inMemory.RemoveAll(t => t.Name == name);
     }
 
     private void CannotWrite(Exception e)
@@ -254,7 +292,8 @@ public sealed class SoundFileCache
         foreach (string file in files)
         {
             string fileName = Path.GetFileName(file);
-            bool ours = fileName.EndsWith(".wav", StringComparison.Ordinal) || fileName.EndsWith(".part", StringComparison.Ordinal);
+            // Plain WAV files are an older version's cache.
+            bool ours = fileName.EndsWith(".qoa", StringComparison.Ordinal) || fileName.EndsWith(".wav", StringComparison.Ordinal) || fileName.EndsWith(".part", StringComparison.Ordinal);
             if (!ours || current.Contains(fileName)) continue;
             try
             {
@@ -275,7 +314,7 @@ public sealed class SoundFileCache
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            WavHeader header = WavReader.ReadHeader(stream);
+            WavHeader header = QoaReader.ReadHeader(stream);
             if (header.SampleRate == AudioFormat.SampleRate && header.Channels == AudioFormat.Channels && header.FrameCount > 0) return true;
             _log?.Line("sound cache: remaking " + Path.GetFileName(path) + ": it is not 44.1 kHz stereo");
         }

@@ -77,14 +77,15 @@ public static class WavWriter
     public static void WriteFile(PcmData pcm, string path)
     {
         ArgumentNullException.ThrowIfNull(pcm);
-        WriteFile(path, stream => Write(pcm, stream));
+        WriteWhole(path, stream => Write(pcm, stream));
     }
 
     /// <summary>Like <see cref="WriteFile(PcmData, string)"/>, for a sound handed over a stretch at a time.</summary>
     public static void WriteFile(string path, int sampleRate, int channels, int frames, SampleSource source) =>
-        WriteFile(path, stream => Write(stream, sampleRate, channels, frames, source));
+        WriteWhole(path, stream => Write(stream, sampleRate, channels, frames, source));
 
-    private static void WriteFile(string path, Action<Stream> write)
+    /// <summary>Writes a file of any format beside its final place, then moves it there.</summary>
+    internal static void WriteWhole(string path, Action<Stream> write)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));

@@ -76,12 +76,12 @@ public class MusicComposerTests
         using var folder = new TempDir();
         // The longer track first: what it leaves in the shared buffers must not sound in the next one.
         var scratch = new TrackScratch();
-        string longer = Path.Combine(folder.Path, "longer.wav"), shorter = Path.Combine(folder.Path, "shorter.wav");
+        string longer = Path.Combine(folder.Path, "longer.qoa"), shorter = Path.Combine(folder.Path, "shorter.qoa");
         MusicComposer.WriteTrack("world9", 8, longer, scratch);
         MusicComposer.WriteTrack("world4", 4, shorter, scratch);
 
-        Assert.Equal(MusicComposer.ComposeTrack("world9", 8).Samples, WavReader.ReadFile(longer).Samples);
-        Assert.Equal(MusicComposer.ComposeTrack("world4", 4).Samples, WavReader.ReadFile(shorter).Samples);
+        Assert.Equal(Compressed.Of(MusicComposer.ComposeTrack("world9", 8)), QoaReader.ReadFile(longer).Samples);
+        Assert.Equal(Compressed.Of(MusicComposer.ComposeTrack("world4", 4)), QoaReader.ReadFile(shorter).Samples);
     }
 
     [Fact]

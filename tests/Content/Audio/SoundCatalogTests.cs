@@ -39,7 +39,7 @@ public class SoundCatalogTests
     [Fact]
     public void CachedFileNamesCarryTheGeneratorVersion()
     {
-        Assert.Equal($"world4.v{SoundCatalog.Version}.wav", SoundCatalog.FileName("world4"));
+        Assert.Equal($"world4.v{SoundCatalog.Version}.qoa", SoundCatalog.FileName("world4"));
         Assert.Equal(SoundCatalog.MusicNames.Count + SoundCatalog.EffectNames.Count,
             SoundCatalog.MusicNames.Concat(SoundCatalog.EffectNames).Select(SoundCatalog.FileName).Distinct().Count());
     }

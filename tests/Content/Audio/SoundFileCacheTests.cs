@@ -1,5 +1,6 @@
 using Upright.Content.Audio;
 using Upright.Content.Audio.Effects;
+using Upright.Content.Audio.Music;
 using Upright.Content.Audio.Synth;
 using Upright.Content.Audio.Wav;
 using Upright.Platform.Diagnostics;
@@ -23,7 +24,7 @@ public sealed class SoundFileCacheTests : IDisposable
         var cache = new SoundFileCache(_folder, _log);
         string path = cache.PathFor("pop");
         Assert.Equal(Path.Combine(_folder, SoundCatalog.FileName("pop")), path);
-        Assert.Equal(EffectSynth.Effect("pop").Samples, WavReader.ReadFile(path).Samples);
+        Assert.Equal(Compressed.Of(EffectSynth.Effect("pop")), QoaReader.ReadFile(path).Samples);
 
         DateTime written = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         File.SetLastWriteTimeUtc(path, written);
@@ -55,7 +56,7 @@ public sealed class SoundFileCacheTests : IDisposable
 
         var remade = names.Where(n => File.GetLastWriteTimeUtc(Path.Combine(_folder, SoundCatalog.FileName(n))) != old).ToList();
         Assert.Equal(["world3"], remade);
-        Assert.True(WavReader.ReadFile(Path.Combine(_folder, SoundCatalog.FileName("world3"))).Samples.Length > 0);
+        Assert.True(QoaReader.ReadFile(Path.Combine(_folder, SoundCatalog.FileName("world3"))).Samples.Length > 0);
     }
 
     [Fact]
@@ -155,6 +156,18 @@ public sealed class SoundFileCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_track_a_screen_waits_for_is_written_as_the_compressed_composition_and_not_kept_in_memory_after()
+    {
+        var cache = new SoundFileCache(_folder, _log);
+        cache.Want("world2");
+        Assert.True(cache.MakeWanted());
+
+        var seconds = SoundCatalog.Music.First(m => m.Name == "world2").Seconds;
+        Assert.Equal(Compressed.Of(MusicComposer.ComposeTrack("world2", seconds)), QoaReader.ReadFile(cache.PathIfMade("world2")!).Samples);
+        Assert.Null(cache.InMemory("world2"));
+    }
+
+    [Fact]
     public void ParallelRequestsForOneSoundLeaveOneCompleteFile()
     {
         var cache = new SoundFileCache(_folder, _log);
@@ -162,7 +175,7 @@ public sealed class SoundFileCacheTests : IDisposable
         Parallel.For(0, paths.Length, i => paths[i] = cache.PathFor("bubble_3"));
         Assert.Single(paths.Distinct());
         Assert.Equal([SoundCatalog.FileName("bubble_3")], Directory.GetFiles(_folder).Select(Path.GetFileName));
-        Assert.Equal(EffectSynth.Effect("bubble", 3).Samples, WavReader.ReadFile(paths[0]).Samples);
+        Assert.Equal(Compressed.Of(EffectSynth.Effect("bubble", 3)), QoaReader.ReadFile(paths[0]).Samples);
     }
 
     [Fact]
