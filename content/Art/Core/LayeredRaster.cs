@@ -33,19 +33,33 @@ internal static class LayeredRaster
             layerOf[i] = groups.Count - 1;
         }
 
+        // Each layer is only as big as what its runs may touch; the bottom one is the whole picture.
+        var areas = new SKRectI[groups.Count];
+        for (var g = 0; g < groups.Count; g++)
+        {
+            var reach = SKRect.Empty;
+            for (var i = 0; i < runs.Count; i++)
+                if (layerOf[i] == g) reach = reach.IsEmpty ? runs[i].Reach : SKRect.Union(reach, runs[i].Reach);
+            var area = g == 0 ? new SKRectI(0, 0, size, size) : SKRectI.Round(reach);
+            area.Intersect(new SKRectI(0, 0, size, size));
+            areas[g] = area.IsEmpty ? new SKRectI(0, 0, 1, 1) : area;
+        }
+
         var pixels = new byte[groups.Count][];
         var handles = new GCHandle[groups.Count];
         var surfaces = new SKSurface[groups.Count];
         try
         {
-            var info = new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul);
             for (var g = 0; g < groups.Count; g++)
             {
-                pixels[g] = new byte[size * size * 4];
+                var (w, h) = (areas[g].Width, areas[g].Height);
+                pixels[g] = new byte[w * h * 4];
                 handles[g] = GCHandle.Alloc(pixels[g], GCHandleType.Pinned);
-                surfaces[g] = SKSurface.Create(info, handles[g].AddrOfPinnedObject(), size * 4)
-                    ?? throw new InvalidOperationException("no raster surface for " + size + "x" + size);
+                surfaces[g] = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul), handles[g].AddrOfPinnedObject(), w * 4)
+                    ?? throw new InvalidOperationException("no raster surface for " + w + "x" + h);
                 surfaces[g].Canvas.Clear(SKColors.Transparent);
+                // Under whatever the pen does next, so every turn and clip lands where it would on the whole picture.
+                surfaces[g].Canvas.Translate(-areas[g].Left, -areas[g].Top);
             }
 
             var papers = layerOf.Select(l => l < 0 ? null : surfaces[l].Canvas).ToArray();
@@ -72,9 +86,10 @@ internal static class LayeredRaster
         {
             Raster.Unpremultiply(pixels[g]);
             var run = groups[g];
-            var (image, left, top) = g == 0 ? (new ImageData(size, size, pixels[g]), 0, 0) : Crop(pixels[g], size);
+            var area = areas[g];
+            var (image, left, top) = g == 0 ? (new ImageData(size, size, pixels[g]), 0, 0) : Crop(pixels[g], area.Width, area.Height);
             if (image == null) continue;
-            layers.Add(new LivingLayer(image, left, top, run.PivotX, run.PivotY, run.Motion, TempoOf(g)));
+            layers.Add(new LivingLayer(image, area.Left + left, area.Top + top, run.PivotX, run.PivotY, run.Motion, TempoOf(g)));
         }
 
         return layers;
@@ -83,13 +98,13 @@ internal static class LayeredRaster
     /// <summary>Parts with one motion keep out of step: tempos spread around 1.</summary>
     private static float TempoOf(int layer) => 1f + 0.12f * (layer * 5 % 7 - 3) / 3f;
 
-    private static (ImageData? Image, int Left, int Top) Crop(byte[] rgba, int size)
+    private static (ImageData? Image, int Left, int Top) Crop(byte[] rgba, int width, int height)
     {
-        int x0 = size, y0 = size, x1 = -1, y1 = -1;
-        for (var y = 0; y < size; y++)
+        int x0 = width, y0 = height, x1 = -1, y1 = -1;
+        for (var y = 0; y < height; y++)
         {
-            var row = y * size * 4;
-            for (var x = 0; x < size; x++)
+            var row = y * width * 4;
+            for (var x = 0; x < width; x++)
             {
                 if (rgba[row + x * 4 + 3] == 0) continue;
                 if (x < x0) x0 = x;
@@ -103,12 +118,12 @@ internal static class LayeredRaster
         // One clear pixel round the edge, so the part's border blends as it turns.
         x0 = Math.Max(0, x0 - 1);
         y0 = Math.Max(0, y0 - 1);
-        x1 = Math.Min(size - 1, x1 + 1);
-        y1 = Math.Min(size - 1, y1 + 1);
+        x1 = Math.Min(width - 1, x1 + 1);
+        y1 = Math.Min(height - 1, y1 + 1);
         var w = x1 - x0 + 1;
         var h = y1 - y0 + 1;
         var cropped = new byte[w * h * 4];
-        for (var y = 0; y < h; y++) Buffer.BlockCopy(rgba, ((y0 + y) * size + x0) * 4, cropped, y * w * 4, w * 4);
+        for (var y = 0; y < h; y++) Buffer.BlockCopy(rgba, ((y0 + y) * width + x0) * 4, cropped, y * w * 4, w * 4);
         return (new ImageData(w, h, cropped), x0, y0);
     }
 }
