@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 using Upright.Platform.Assets;
@@ -53,7 +54,8 @@ internal static class LayeredRaster
             for (var g = 0; g < groups.Count; g++)
             {
                 var (w, h) = (areas[g].Width, areas[g].Height);
-                pixels[g] = new byte[w * h * 4];
+                // Drawn into borrowed buffers: only the cropped layers stay, so making a picture leaves little to collect.
+                pixels[g] = ArrayPool<byte>.Shared.Rent(w * h * 4);
                 handles[g] = GCHandle.Alloc(pixels[g], GCHandleType.Pinned);
                 surfaces[g] = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul), handles[g].AddrOfPinnedObject(), w * 4)
                     ?? throw new InvalidOperationException("no raster surface for " + w + "x" + h);
@@ -84,11 +86,13 @@ internal static class LayeredRaster
         var layers = new List<LivingLayer>(groups.Count);
         for (var g = 0; g < groups.Count; g++)
         {
-            Raster.Unpremultiply(pixels[g]);
             var run = groups[g];
             var area = areas[g];
-            var (image, left, top) = g == 0 ? (new ImageData(size, size, pixels[g]), 0, 0) : Crop(pixels[g], area.Width, area.Height);
+            // The bottom layer keeps the whole picture's size, so the picture it lays out has its size too.
+            var (image, left, top) = Crop(pixels[g], area.Width, area.Height, whole: g == 0);
+            ArrayPool<byte>.Shared.Return(pixels[g]);
             if (image == null) continue;
+            Raster.Unpremultiply(image.Rgba);
             layers.Add(new LivingLayer(image, area.Left + left, area.Top + top, run.PivotX, run.PivotY, run.Motion, TempoOf(g)));
         }
 
@@ -98,7 +102,24 @@ internal static class LayeredRaster
     /// <summary>Parts with one motion keep out of step: tempos spread around 1.</summary>
     private static float TempoOf(int layer) => 1f + 0.12f * (layer * 5 % 7 - 3) / 3f;
 
-    private static (ImageData? Image, int Left, int Top) Crop(byte[] rgba, int width, int height)
+    private static (ImageData? Image, int Left, int Top) Crop(byte[] rgba, int width, int height, bool whole)
+    {
+        var (x0, y0, x1, y1) = whole ? (0, 0, width - 1, height - 1) : Inked(rgba, width, height);
+        if (x1 < 0) return (null, 0, 0);
+        // One clear pixel round the edge, so the part's border blends as it turns.
+        x0 = Math.Max(0, x0 - 1);
+        y0 = Math.Max(0, y0 - 1);
+        x1 = Math.Min(width - 1, x1 + 1);
+        y1 = Math.Min(height - 1, y1 + 1);
+        var w = x1 - x0 + 1;
+        var h = y1 - y0 + 1;
+        var cropped = new byte[w * h * 4];
+        for (var y = 0; y < h; y++) Buffer.BlockCopy(rgba, ((y0 + y) * width + x0) * 4, cropped, y * w * 4, w * 4);
+        return (new ImageData(w, h, cropped), x0, y0);
+    }
+
+    /// <summary>The box round every pixel with any ink; x1 is -1 when there is none.</summary>
+    private static (int X0, int Y0, int X1, int Y1) Inked(byte[] rgba, int width, int height)
     {
         int x0 = width, y0 = height, x1 = -1, y1 = -1;
         for (var y = 0; y < height; y++)
@@ -114,16 +135,6 @@ internal static class LayeredRaster
             }
         }
 
-        if (x1 < 0) return (null, 0, 0);
-        // One clear pixel round the edge, so the part's border blends as it turns.
-        x0 = Math.Max(0, x0 - 1);
-        y0 = Math.Max(0, y0 - 1);
-        x1 = Math.Min(width - 1, x1 + 1);
-        y1 = Math.Min(height - 1, y1 + 1);
-        var w = x1 - x0 + 1;
-        var h = y1 - y0 + 1;
-        var cropped = new byte[w * h * 4];
-        for (var y = 0; y < h; y++) Buffer.BlockCopy(rgba, ((y0 + y) * width + x0) * 4, cropped, y * w * 4, w * 4);
-        return (new ImageData(w, h, cropped), x0, y0);
+        return (x0, y0, x1, y1);
     }
 }
