@@ -33,9 +33,23 @@ internal sealed class Ink : IDisposable
     /// <summary>Strokes made so far, landed or not, so a cut can tell an empty layer.</summary>
     public int Marks { get; private set; }
 
-    private SKCanvas? Mark()
+    /// <summary>The pixels the strokes so far may touch (unclipped, so never too small); empty before the first.</summary>
+    public SKRect Reach { get; private set; } = SKRect.Empty;
+
+    /// <summary>Starts a fresh <see cref="Reach"/>.</summary>
+    public void ForgetReach() => Reach = SKRect.Empty;
+
+    private SKCanvas? Mark(SKRect bounds, SKPaint paint)
     {
         Marks++;
+        var m = Canvas.TotalMatrix;
+        var reach = m.MapRect(bounds).Standardized;
+        // A whole stroke beyond the path, in pixels (mirrored or turned, the scale is the matrix's length): with less, edges drawn near a layer's border come out a shade different.
+        var scale = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
+        var grow = (paint.Style == SKPaintStyle.Fill ? 0f : paint.StrokeWidth * scale) + 2f;
+        reach.Inflate(grow, grow);
+        if (Reach.IsEmpty) Reach = reach;
+        else Reach = SKRect.Union(Reach, reach);
         return Paper;
     }
 
@@ -55,7 +69,7 @@ internal sealed class Ink : IDisposable
     {
         fill.Shader = null;
         fill.Color = color;
-        Mark()?.DrawPath(path, fill);
+        Mark(path.Bounds, fill)?.DrawPath(path, fill);
     }
 
     /// <summary>Fills with a vertical gradient between two y positions.</summary>
@@ -65,7 +79,7 @@ internal sealed class Ink : IDisposable
             [top, bottom], null, SKShaderTileMode.Clamp);
         fill.Shader = shader;
         fill.Color = SKColors.White;
-        Mark()?.DrawPath(path, fill);
+        Mark(path.Bounds, fill)?.DrawPath(path, fill);
         fill.Shader = null;
         if (outline) Trace(path);
     }
@@ -75,7 +89,7 @@ internal sealed class Ink : IDisposable
         using var shader = SKShader.CreateRadialGradient(centre, radius, [inner, outer], null, SKShaderTileMode.Clamp);
         fill.Shader = shader;
         fill.Color = SKColors.White;
-        Mark()?.DrawPath(path, fill);
+        Mark(path.Bounds, fill)?.DrawPath(path, fill);
         fill.Shader = null;
         if (outline) Trace(path);
     }
@@ -84,14 +98,14 @@ internal sealed class Ink : IDisposable
     {
         line.Color = Outline;
         line.StrokeWidth = Width * widthScale;
-        Mark()?.DrawPath(path, line);
+        Mark(path.Bounds, line)?.DrawPath(path, line);
     }
 
     public void Stroke(SKPath path, SKColor color, float width)
     {
         line.Color = color;
         line.StrokeWidth = width;
-        Mark()?.DrawPath(path, line);
+        Mark(path.Bounds, line)?.DrawPath(path, line);
     }
 
     public void Circle(float x, float y, float r, SKColor color, bool outline = true)
@@ -151,7 +165,7 @@ internal sealed class Ink : IDisposable
     {
         line.Color = Outline;
         line.StrokeWidth = Width * widthScale;
-        Mark()?.DrawLine(x1, y1, x2, y2, line);
+        Mark(new SKRect(MathF.Min(x1, x2), MathF.Min(y1, y2), MathF.Max(x1, x2), MathF.Max(y1, y2)), line)?.DrawLine(x1, y1, x2, y2, line);
     }
 
     public void Arc(float cx, float cy, float rx, float ry, float startDeg, float sweepDeg, float widthScale = 1f)

@@ -32,6 +32,9 @@ internal sealed class LayerCut
     public sealed record Run(Motion? Motion, float PivotX, float PivotY)
     {
         public int Marks { get; set; }
+
+        /// <summary>The pixels its strokes may touch.</summary>
+        public SKRect Reach { get; set; } = SKRect.Empty;
     }
 
     public IReadOnlyList<Run> Runs => runs;
@@ -44,7 +47,9 @@ internal sealed class LayerCut
 
     public void End()
     {
-        if (ink != null && runs.Count > 0) runs[^1].Marks = ink.Marks - marksAtStart;
+        if (ink == null || runs.Count == 0) return;
+        runs[^1].Marks = ink.Marks - marksAtStart;
+        runs[^1].Reach = ink.Reach;
     }
 
     /// <summary>A moving part starts here; parts drawn inside another move with it.</summary>
@@ -65,6 +70,7 @@ internal sealed class LayerCut
     {
         End();
         marksAtStart = ink!.Marks;
+        ink.ForgetReach();
         var index = runs.Count;
         runs.Add(run);
         ink.Paper = papers != null && index < papers.Count ? papers[index] : null;

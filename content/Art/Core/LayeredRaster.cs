@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 using Upright.Platform.Assets;
@@ -33,19 +34,34 @@ internal static class LayeredRaster
             layerOf[i] = groups.Count - 1;
         }
 
+        // Each layer is only as big as what its runs may touch; the bottom one is the whole picture.
+        var areas = new SKRectI[groups.Count];
+        for (var g = 0; g < groups.Count; g++)
+        {
+            var reach = SKRect.Empty;
+            for (var i = 0; i < runs.Count; i++)
+                if (layerOf[i] == g) reach = reach.IsEmpty ? runs[i].Reach : SKRect.Union(reach, runs[i].Reach);
+            var area = g == 0 ? new SKRectI(0, 0, size, size) : SKRectI.Round(reach);
+            area.Intersect(new SKRectI(0, 0, size, size));
+            areas[g] = area.IsEmpty ? new SKRectI(0, 0, 1, 1) : area;
+        }
+
         var pixels = new byte[groups.Count][];
         var handles = new GCHandle[groups.Count];
         var surfaces = new SKSurface[groups.Count];
         try
         {
-            var info = new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul);
             for (var g = 0; g < groups.Count; g++)
             {
-                pixels[g] = new byte[size * size * 4];
+                var (w, h) = (areas[g].Width, areas[g].Height);
+                // Drawn into borrowed buffers: only the cropped layers stay, so making a picture leaves little to collect.
+                pixels[g] = ArrayPool<byte>.Shared.Rent(w * h * 4);
                 handles[g] = GCHandle.Alloc(pixels[g], GCHandleType.Pinned);
-                surfaces[g] = SKSurface.Create(info, handles[g].AddrOfPinnedObject(), size * 4)
-                    ?? throw new InvalidOperationException("no raster surface for " + size + "x" + size);
+                surfaces[g] = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul), handles[g].AddrOfPinnedObject(), w * 4)
+                    ?? throw new InvalidOperationException("no raster surface for " + w + "x" + h);
                 surfaces[g].Canvas.Clear(SKColors.Transparent);
+                // Under whatever the pen does next, so every turn and clip lands where it would on the whole picture.
+                surfaces[g].Canvas.Translate(-areas[g].Left, -areas[g].Top);
             }
 
             var papers = layerOf.Select(l => l < 0 ? null : surfaces[l].Canvas).ToArray();
@@ -70,11 +86,14 @@ internal static class LayeredRaster
         var layers = new List<LivingLayer>(groups.Count);
         for (var g = 0; g < groups.Count; g++)
         {
-            Raster.Unpremultiply(pixels[g]);
             var run = groups[g];
-            var (image, left, top) = g == 0 ? (new ImageData(size, size, pixels[g]), 0, 0) : Crop(pixels[g], size);
+            var area = areas[g];
+            // The bottom layer keeps the whole picture's size, so the picture it lays out has its size too.
+            var (image, left, top) = Crop(pixels[g], area.Width, area.Height, whole: g == 0);
+            ArrayPool<byte>.Shared.Return(pixels[g]);
             if (image == null) continue;
-            layers.Add(new LivingLayer(image, left, top, run.PivotX, run.PivotY, run.Motion, TempoOf(g)));
+            Raster.Unpremultiply(image.Rgba);
+            layers.Add(new LivingLayer(image, area.Left + left, area.Top + top, run.PivotX, run.PivotY, run.Motion, TempoOf(g)));
         }
 
         return layers;
@@ -83,13 +102,30 @@ internal static class LayeredRaster
     /// <summary>Parts with one motion keep out of step: tempos spread around 1.</summary>
     private static float TempoOf(int layer) => 1f + 0.12f * (layer * 5 % 7 - 3) / 3f;
 
-    private static (ImageData? Image, int Left, int Top) Crop(byte[] rgba, int size)
+    private static (ImageData? Image, int Left, int Top) Crop(byte[] rgba, int width, int height, bool whole)
     {
-        int x0 = size, y0 = size, x1 = -1, y1 = -1;
-        for (var y = 0; y < size; y++)
+        var (x0, y0, x1, y1) = whole ? (0, 0, width - 1, height - 1) : Inked(rgba, width, height);
+        if (x1 < 0) return (null, 0, 0);
+        // One clear pixel round the edge, so the part's border blends as it turns.
+        x0 = Math.Max(0, x0 - 1);
+        y0 = Math.Max(0, y0 - 1);
+        x1 = Math.Min(width - 1, x1 + 1);
+        y1 = Math.Min(height - 1, y1 + 1);
+        var w = x1 - x0 + 1;
+        var h = y1 - y0 + 1;
+        var cropped = new byte[w * h * 4];
+        for (var y = 0; y < h; y++) Buffer.BlockCopy(rgba, ((y0 + y) * width + x0) * 4, cropped, y * w * 4, w * 4);
+        return (new ImageData(w, h, cropped), x0, y0);
+    }
+
+    /// <summary>The box round every pixel with any ink; x1 is -1 when there is none.</summary>
+    private static (int X0, int Y0, int X1, int Y1) Inked(byte[] rgba, int width, int height)
+    {
+        int x0 = width, y0 = height, x1 = -1, y1 = -1;
+        for (var y = 0; y < height; y++)
         {
-            var row = y * size * 4;
-            for (var x = 0; x < size; x++)
+            var row = y * width * 4;
+            for (var x = 0; x < width; x++)
             {
                 if (rgba[row + x * 4 + 3] == 0) continue;
                 if (x < x0) x0 = x;
@@ -99,16 +135,6 @@ internal static class LayeredRaster
             }
         }
 
-        if (x1 < 0) return (null, 0, 0);
-        // One clear pixel round the edge, so the part's border blends as it turns.
-        x0 = Math.Max(0, x0 - 1);
-        y0 = Math.Max(0, y0 - 1);
-        x1 = Math.Min(size - 1, x1 + 1);
-        y1 = Math.Min(size - 1, y1 + 1);
-        var w = x1 - x0 + 1;
-        var h = y1 - y0 + 1;
-        var cropped = new byte[w * h * 4];
-        for (var y = 0; y < h; y++) Buffer.BlockCopy(rgba, ((y0 + y) * size + x0) * 4, cropped, y * w * 4, w * 4);
-        return (new ImageData(w, h, cropped), x0, y0);
+        return (x0, y0, x1, y1);
     }
 }

@@ -78,7 +78,7 @@ internal sealed class TextureBank : IDisposable
             foreach (var layer in stack.Layers) Get(layer.Texture);
             if (g.Layered.Id == 0)
             {
-                g.Layered = Rl.LoadRenderTexture(t.Width, t.Height);
+                g.Layered = ColourTarget(t.Width, t.Height);
                 Rl.SetTextureFilter(g.Layered.Texture, TextureFilter.Bilinear);
                 Rl.SetTextureWrap(g.Layered.Texture, TextureWrap.Clamp);
             }
@@ -125,6 +125,18 @@ internal sealed class TextureBank : IDisposable
         var f = filter == TextureFilter.Trilinear && !g.Mipmapped ? TextureFilter.Bilinear : filter;
         Rl.SetTextureFilter(g.Handle, f);
         g.Filter = f;
+    }
+
+    /// <summary>A render target with colour only: layers are laid flat, so a depth buffer would be a picture's worth of memory for nothing.</summary>
+    private static unsafe RenderTexture2D ColourTarget(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(target.Id);
+        var colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        target.Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Rlgl.FramebufferAttach(target.Id, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+        return target;
     }
 
     private static void DropLayered(GpuTexture g)

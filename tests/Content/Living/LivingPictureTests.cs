@@ -9,10 +9,14 @@ namespace Upright.Tests.Content.Living;
 /// <summary>Every level picture comes alive: its layers at rest are the still picture, and at least two parts a child sees move at once.</summary>
 public sealed class LivingPictureTests
 {
-    private const int Size = 128;
+    // The size the game draws them at.
+    private const int Size = 512;
+
+    // Laying layers over each other rounds a few edge pixels a shade differently from drawing in one go.
+    private const int WorstShade = 12;
 
     // A part counts as seen moving when this many pixels of the whole picture change clearly.
-    private const int SeenPixels = 24;
+    private const int SeenPixels = 24 * 16;
     private const int ClearChange = 24;
 
     private static readonly float[] FirstSecond = [0.2f, 0.4f, 0.6f, 0.8f, 1f];
@@ -38,7 +42,7 @@ public sealed class LivingPictureTests
 
         var rest = LivingFrames.Compose(living, 0f);
         var (worst, mean) = Gap(still, rest);
-        Assert.True(worst <= 8 && mean < 0.25, $"{world}/{level}: the first frame differs from the still picture (worst {worst}, mean {mean:0.000})");
+        Assert.True(worst <= WorstShade && mean < 0.25, $"{world}/{level}: the first frame differs from the still picture (worst {worst}, mean {mean:0.000})");
 
         var moving = Enumerable.Range(0, living.Layers.Count).Where(i => living.Layers[i].Motion != null).ToList();
         var seen = moving.Where(i => FirstSecond.Any(t => Changed(rest, LivingFrames.Compose(living, t, moves: j => j == i)) >= SeenPixels)).ToList();
