@@ -27,12 +27,17 @@ public static class GrownUpsComfortPage
     private const float FirstY = 0.765f;
     private const float BlockPitch = 0.118f;
 
-    public static void Build(GameEngine e, GrownUpsCorner corner, Transform page)
+    /// <summary>How a drag feels in one column; one-button play and the note in the other.</summary>
+    public static IReadOnlyList<RectTransform> Build(GameEngine e, GrownUpsCorner corner, Transform onPage)
     {
+        var first = GrownUpsColumns.Column(e, onPage, 0);
+        var second = GrownUpsColumns.Column(e, onPage, 1);
+        var page = first.Transform;
         var drags = GrownUpsCorner.DragChoices;
         Block(e, corner, page, 0, "comfort_drag", corner.drags, drags.Count, i => DragName(drags[i]), i => drags[i]);
         Block(e, corner, page, 1, "comfort_coasting", corner.coasting, 2, i => CoastingName(i == 0), OnOff);
         Block(e, corner, page, 2, "comfort_calm", corner.calm, 2, i => CalmName(i == 0), OnOff);
+        page = second.Transform;
         Block(e, corner, page, 3, "comfort_one_button", corner.oneButton, 2, i => OneButtonName(i == 0), OnOff);
         var scans = Comfort.ScanChoices;
         Block(e, corner, page, 4, "comfort_scan", corner.scans, scans.Count, i => ScanName(scans[i]), i => scans[i]);
@@ -40,6 +45,7 @@ public static class GrownUpsComfortPage
         var note = GrownUpsScene.Label(e, corner, "comfortAbout", page, "comfort_about", new Vector2(0.5f, 0.04f), new Vector2(GrownUpsScene.Width, 360f), Vector2.Zero, 38f, GrownUpsScene.Soft, TextAnchor.UpperLeft);
         note.RectTransform!.Pivot = new Vector2(0.5f, 0f);
         note.Bold = false;
+        return [first, second];
     }
 
     // "On" first: the choice a grown-up comes here to make.

@@ -36,8 +36,12 @@ public static class GrownUpsProgressPage
 
     public static string WorldRowName(string world) => "progress_" + world;
 
-    public static void Build(GameEngine e, GrownUpsCorner corner, Transform page, Transform root)
+    /// <summary>The worlds in one column, "start again" and its outcome in the other.</summary>
+    public static IReadOnlyList<RectTransform> Build(GameEngine e, GrownUpsCorner corner, Transform onPage, Transform root)
     {
+        var first = GrownUpsColumns.Column(e, onPage, 0);
+        var second = GrownUpsColumns.Column(e, onPage, 1);
+        var page = first.Transform;
         var worlds = e.Services.Find<ILevelRegistry>()?.GetLevelNames(RegistryNames.Worlds) ?? [];
         var rows = (worlds.Count + 1) / 2;
         // Up to twelve worlds take the full pitch; more share the same band in shorter rows.
@@ -50,6 +54,7 @@ public static class GrownUpsProgressPage
             corner.worlds.Add(World(e, page, worlds[i], new Vector2(0.5f, y), new Vector2(x, 0f), cell));
         }
 
+        page = second.Transform;
         // A deep red button standing on its own shadow, with the restart sign: it was pale enough to look switched off.
         var shadow = SceneKit.Image(e, "startAgainShadow", page, null, new Vector2(0.5f, 0.21f), StartAgainSize, new Vector2(0f, -12f), StartAgainShadow);
         shadow.CornerRadius = 65f;
@@ -64,6 +69,7 @@ public static class GrownUpsProgressPage
         corner.result = SceneKit.UiLabel(e, "startAgainResult", page, "", new Vector2(0.5f, 0.11f), new Vector2(GrownUpsScene.Width, 150f), Vector2.Zero, 38f, GrownUpsScene.Soft);
 
         Confirm(e, corner, root);
+        return [first, second];
     }
 
     private static CornerWorldRow World(GameEngine e, Transform page, string world, Vector2 anchor, Vector2 offset, Vector2 size)

@@ -39,7 +39,7 @@ public static class GrownUpsScene
 
     public static void Build(GameEngine e, string name)
     {
-        SceneKit.OrthoCamera(e, Paper);
+        var camera = MapScenery.FillWindow(SceneKit.OrthoCamera(e, Paper));
         var canvas = SceneKit.Canvas(e, "corner", sortOrder: 10);
         var root = canvas.Transform;
         var corner = canvas.SceneObject.AddComponent<GrownUpsCorner>();
@@ -47,35 +47,63 @@ public static class GrownUpsScene
 
         var back = SceneKit.Button(e, BackName, root, "home", new Vector2(0f, 1f), new Vector2(140f, 140f), new Vector2(110f, -105f), corner.back);
         back.SceneObject.GetComponent<UiImage>()!.PreserveAspect = true;
-        Label(e, corner, "title", root, "grownups_title", new Vector2(0.5f, 1f), new Vector2(700f, 120f), new Vector2(0f, -105f), 66f, Ink, TextAnchor.MiddleCenter);
+        var header = SceneKit.UiObject(e, "header", root, new Vector2(0.5f, 1f), new Vector2(1080f, HeaderDepth), Vector2.Zero, new Vector2(0.5f, 1f));
+        Label(e, corner, "title", header.Transform, "grownups_title", new Vector2(0.5f, 1f), new Vector2(700f, 120f), new Vector2(0f, -105f), 66f, Ink, TextAnchor.MiddleCenter);
 
         var tab = new Vector2(290f, 110f);
-        corner.settingsTab = Choice(e, SettingsTabName, root, new Vector2(0.5f, 0.885f), tab, new Vector2(-305f, 0f));
-        corner.comfortTab = Choice(e, ComfortTabName, root, new Vector2(0.5f, 0.885f), tab, Vector2.Zero);
-        corner.progressTab = Choice(e, ProgressTabName, root, new Vector2(0.5f, 0.885f), tab, new Vector2(305f, 0f));
+        corner.settingsTab = Choice(e, SettingsTabName, header.Transform, new Vector2(0.5f, 1f), tab, new Vector2(-305f, TabsY));
+        corner.comfortTab = Choice(e, ComfortTabName, header.Transform, new Vector2(0.5f, 1f), tab, new Vector2(0f, TabsY));
+        corner.progressTab = Choice(e, ProgressTabName, header.Transform, new Vector2(0.5f, 1f), tab, new Vector2(305f, TabsY));
         Keyed(corner, corner.settingsTab.label!, "grownups_tab_settings");
         Keyed(corner, corner.comfortTab.label!, "grownups_tab_comfort");
         Keyed(corner, corner.progressTab.label!, "grownups_tab_progress");
 
         var settings = Page(e, "settingsPage", root);
         corner.settingsPage = settings.SceneObject;
-        SettingsPage(e, corner, settings.Transform);
+        var settingsColumns = SettingsPage(e, corner, settings.Transform);
         var comfort = Page(e, "comfortPage", root);
         corner.comfortPage = comfort.SceneObject;
-        GrownUpsComfortPage.Build(e, corner, comfort.Transform);
+        var comfortColumns = GrownUpsComfortPage.Build(e, corner, comfort.Transform);
         var progress = Page(e, "progressPage", root);
         corner.progressPage = progress.SceneObject;
-        GrownUpsProgressPage.Build(e, corner, progress.Transform, root);
+        var progressColumns = GrownUpsProgressPage.Build(e, corner, progress.Transform, root);
+        if (camera.FillsWindow) Widen(back, header, [settingsColumns, comfortColumns, progressColumns], corner.confirm);
 
         Samples(e, corner, root);
         ScreenDressing.AddFade(e);
     }
 
+    /// <summary>The title and the tabs, from the screen's top down to the tabs' foot.</summary>
+    public const float HeaderDepth = 280f;
+
+    private const float TabsY = -220f;
+
+    /// <summary>
+    /// In a landscape window each page's columns stand side by side, and the header, the way back and the question of
+    /// "start again" grow with them; the way back moves to the window's corner.
+    /// </summary>
+    private static void Widen(UiButton back, RectTransform header, IReadOnlyList<IReadOnlyList<RectTransform>> pages, SceneObject? confirm)
+    {
+        var k = GrownUpsColumns.Grow(pages, HeaderDepth);
+        var grown = new Vector3(k, k, 1f);
+        header.Transform.LocalScale = grown;
+        var backRect = back.SceneObject.GetComponent<RectTransform>()!;
+        backRect.Transform.LocalScale = grown;
+        var side = (Screen.VisibleWidth - Screen.Width) / 2f;
+        backRect.AnchoredPosition = new Vector2(-side + GrownUpsColumns.Margin + 70f * k, -105f * k);
+        foreach (var columns in pages) GrownUpsColumns.Spread(columns, k, Screen.Height - HeaderDepth * k - GrownUpsColumns.BelowHeader);
+        if (confirm?.Transform.Find("card") is { } card) card.LocalScale = grown;
+    }
+
     // Between rows of choice buttons, as a fraction of the screen's height.
     internal const float ChoiceRowPitch = 0.065f;
 
-    private static void SettingsPage(GameEngine e, GrownUpsCorner corner, Transform page)
+    /// <summary>The sounds and the language in one column; the reminder and what the game keeps in the other.</summary>
+    private static IReadOnlyList<RectTransform> SettingsPage(GameEngine e, GrownUpsCorner corner, Transform onPage)
     {
+        var first = GrownUpsColumns.Column(e, onPage, 0);
+        var second = GrownUpsColumns.Column(e, onPage, 1);
+        var page = first.Transform;
         Label(e, corner, "musicLabel", page, "grownups_music", new Vector2(0.5f, 0.8f), new Vector2(Width, 70f), Vector2.Zero, 46f, Ink, TextAnchor.MiddleLeft);
         corner.music = Slider(e, MusicSliderName, page, 0.75f);
         Label(e, corner, "effectsLabel", page, "grownups_effects", new Vector2(0.5f, 0.675f), new Vector2(Width, 70f), Vector2.Zero, 46f, Ink, TextAnchor.MiddleLeft);
@@ -88,6 +116,7 @@ public static class GrownUpsScene
 
         // Each further row of languages moves the reminder down and takes its height from the note below it.
         var languageRows = (codes.Count - 1) / 3;
+        page = second.Transform;
         var breaksY = 0.5f - ChoiceRowPitch * languageRows - 0.125f;
         Label(e, corner, "breakLabel", page, "grownups_break", new Vector2(0.5f, breaksY + 0.05f), new Vector2(Width, 70f), Vector2.Zero, 46f, Ink, TextAnchor.MiddleLeft);
         var minutes = GrownUpsCorner.BreakChoices;
@@ -97,6 +126,7 @@ public static class GrownUpsScene
         corner.about.RectTransform!.Pivot = new Vector2(0.5f, 0f);
         corner.about.Anchor = TextAnchor.UpperLeft;
         corner.about.Bold = false;
+        return [first, second];
     }
 
     /// <summary>A row (or rows) of choice buttons across the page, <paramref name="perRow"/> to a row.</summary>
@@ -128,8 +158,8 @@ public static class GrownUpsScene
 
     private static UiSlider Slider(GameEngine e, string name, Transform page, float y)
     {
-        // The whole band takes the finger, much taller than the track it moves along.
-        var band = SceneKit.Image(e, name, page, null, new Vector2(0.5f, y), new Vector2(Width - 110f, 130f), Vector2.Zero, new Rgba(0f, 0f, 0f, 0f));
+        // The whole band takes the finger, much taller than the track it moves along, clear of the label above.
+        var band = SceneKit.Image(e, name, page, null, new Vector2(0.5f, y), new Vector2(Width - 110f, 120f), Vector2.Zero, new Rgba(0f, 0f, 0f, 0f));
         band.RaycastTarget = true;
         var slider = band.SceneObject.AddComponent<UiSlider>();
         var track = SceneKit.Image(e, "track", band.Transform, null, new Vector2(0.5f, 0.5f), new Vector2(Width - 110f, 34f), Vector2.Zero, Track);

@@ -166,7 +166,7 @@ public sealed class GrownUpsCornerTests : IDisposable
         Assert.Equal(UnusedLanguage.Name, choice.GetComponentInChildren<UiText>()!.Text);
         var page = run.App.Engine.Find("settingsPage")!.Transform;
         // The rows of choices, which grow with the languages, and what stands below them.
-        var parts = Enumerable.Range(0, page.ChildCount).Select(page.GetChild).Where(t => t.SceneObject.ActiveInHierarchy)
+        var parts = page.SceneObject.GetComponentsInChildren<RectTransform>().Select(r => r.Transform).Where(t => t.SceneObject.ActiveInHierarchy)
             .Where(t => t.SceneObject.Name.StartsWith("language_", StringComparison.Ordinal) || t.SceneObject.Name.StartsWith("break", StringComparison.Ordinal) || t.SceneObject.Name == "about")
             .Select(t => (t.SceneObject.Name, Rect: t.SceneObject.GetComponent<RectTransform>()!.ScreenRect)).ToList();
         foreach (var a in parts)

@@ -167,6 +167,27 @@ public sealed class DrawingSystemTests : WindowTestBase
     }
 
     [Fact]
+    public void A_round_panel_in_a_grown_parent_stays_round()
+    {
+        var e = Engine();
+        TestScenes.Camera(e, Rgba.Hex(0x0000FF), orthographic: true);
+        var canvas = SceneKit.Canvas(e).Transform;
+        var grown = SceneKit.UiObject(e, "grown", canvas, new Vector2(0.5f, 0.5f), new Vector2(Screen.Width, Screen.Height), Vector2.Zero);
+        grown.Transform.LocalScale = new Vector3(3f, 3f, 1f);
+        var knob = SceneKit.Image(e, "knob", grown.Transform, null, new Vector2(0.5f, 0.5f), new Vector2(200f, 200f), Vector2.Zero, Rgba.Hex(0xFF0000));
+        knob.CornerRadius = 100f;
+
+        var shot = Path.Combine(Folder, "round.png");
+        using (var host = new RaylibHost(e, Small(2, shot))) host.Run();
+        var png = Png.Load(shot);
+        // 600 logical pixels across, 150 window pixels: the middle is the panel, the corners of its square are not.
+        var (cx, cy, d) = (png.Width / 2, png.Height / 2, 150);
+        Assert.True(Png.Red(png[cx, cy]));
+        foreach (var (x, y) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
+            Assert.False(Png.Red(png[cx + x * d * 42 / 100, cy + y * d * 42 / 100]), "a corner of its square is filled");
+    }
+
+    [Fact]
     public void A_camera_that_fills_a_landscape_window_draws_the_world_on_its_sides_where_taps_land()
     {
         const int W = 400, H = 225;

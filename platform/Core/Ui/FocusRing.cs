@@ -258,11 +258,13 @@ public sealed class FocusRing
     }
 
     // Whatever waits off screen or shrunk to nothing (a prompt not yet shown, another page) cannot be reached.
-    private static bool Reachable(Focusable f)
+    private bool Reachable(Focusable f)
     {
         if (!f.IsActiveAndEnabled || !f.CanPress) return false;
         var r = f.ScreenRect;
-        return r.Width > 1f && r.Height > 1f && r.X < Screen.Width && r.Y < Screen.Height && r.X + r.Width > 0f && r.Y + r.Height > 0f;
+        // A screen drawn across a landscape window shows its sides too.
+        var side = Engine.MainCamera is { FillsWindow: true } ? (Screen.VisibleWidth - Screen.Width) / 2f : 0f;
+        return r.Width > 1f && r.Height > 1f && r.X < Screen.Width + side && r.Y < Screen.Height && r.X + r.Width > -side && r.Y + r.Height > 0f;
     }
 
     /// <summary>What the focus lands on when a layer shows: where it was on that layer, else its first item.</summary>

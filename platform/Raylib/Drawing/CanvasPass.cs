@@ -108,7 +108,10 @@ internal sealed class CanvasPass
         var color = look.Tint(img.Color);
         if (img.Sprite == null)
         {
-            DrawPanel(rect, img.CornerRadius * look.Scale, img.FillAmount, color, Window);
+            // The corners grow with the element, so a round knob stays round when its page is scaled.
+            var unscaled = rt.Rect.Height;
+            var grown = unscaled > 0f ? rt.ScreenRect.Height / unscaled : 1f;
+            DrawPanel(rect, img.CornerRadius * grown * look.Scale, img.FillAmount, color, Window);
             return;
         }
 
