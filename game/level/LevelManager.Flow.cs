@@ -103,5 +103,10 @@ public sealed partial class LevelManager
 
     private void EarnStar(string name) => Profile.SetLevelBool(Registry.CurrentLevelName, name, true);
 
-    private static void ShowHandOf(Upright.Platform.Engine.SceneObject hand) => hand.GetComponent<HandAnimation>()?.Show();
+    private void ShowHandOf(Upright.Platform.Engine.SceneObject hand)
+    {
+        // The hands show a drag or a press of a twist button: moves a switch does not make.
+        if (Comfort.For(Engine).OneButton) return;
+        hand.GetComponent<HandAnimation>()?.Show();
+    }
 }

@@ -82,23 +82,30 @@ public sealed partial class RotateObject
     private void SweepBySwitch()
     {
         var pressed = Input.GetKeyDown(SwitchScan.SwitchKey);
-        var degrees = sweep.Step(Time.DeltaTime, pressed, sweepAllowed ??= MaySweep);
-        if (sweep.Axis == null) return;
+        var degrees = sweep.Step(Time.DeltaTime, pressed, sweepAllowed ??= MaySweep, sweepNearer ??= NearerWay);
+        if (sweep.Axis is not { } axis) return;
         touched = true;
-        if (degrees == 0f) return;
+        if (degrees != 0f) Transform.WorldRotation = Rotation.AngleAxis(degrees, SweepVector(axis)) * Transform.WorldRotation;
+    }
+
+    private Vector3 SweepVector(SweepAxis axis)
+    {
         var cam = Engine.MainCamera;
-        switch (sweep.Axis)
+        return axis switch
         {
-            case SweepAxis.Up:
-                Transform.Rotate((cam?.Transform.Up ?? Vector3.UnitY) * degrees, Space.World);
-                break;
-            case SweepAxis.Right:
-                Transform.Rotate((cam?.Transform.Right ?? Vector3.UnitX) * degrees, Space.World);
-                break;
-            default:
-                TurnAboutView(degrees);
-                break;
-        }
+            SweepAxis.Up => cam?.Transform.Up ?? Vector3.UnitY,
+            SweepAxis.Right => cam?.Transform.Right ?? Vector3.UnitX,
+            _ => Vector3.UnitZ,
+        };
+    }
+
+    /// <summary>The way about a sweep's axis that brings the picture nearer its solved pose: 1 or -1.</summary>
+    private float NearerWay(SweepAxis axis)
+    {
+        var u = SweepVector(axis);
+        var r = Transform.WorldRotation;
+        var s = SolvedPose;
+        return Rotation.Angle(s, Rotation.AngleAxis(1f, u) * r) <= Rotation.Angle(s, Rotation.AngleAxis(-1f, u) * r) ? 1f : -1f;
     }
 
     // Only the turns a drag or a twist could make now: the tutorial steps' own, none of the facing ones after the middle pose.

@@ -63,6 +63,7 @@ public sealed partial class RotateObject : Component
     private readonly HeldTurn clockwiseTurn = new();
     private readonly SwitchSweep sweep = new();
     private Func<SweepAxis, bool>? sweepAllowed;
+    private Func<SweepAxis, float>? sweepNearer;
 
     /// <summary>The star threshold of easy mode, which one-button play takes too: no hurry.</summary>
     public const int EasyTimeForStar = 999;

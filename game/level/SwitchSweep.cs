@@ -16,7 +16,9 @@ public enum SweepAxis
 /// <summary>
 /// One-button play in a level: the piece turns by itself about one axis at a time, back and forth through the
 /// whole turn (half a turn one way first, then whole turns each way), and a press of the switch stops it where it
-/// is and starts the next axis the piece may turn about at that moment.
+/// is and starts the next axis the piece may turn about at that moment. Each sweep sets off the way that brings
+/// the picture nearer: its first half turn then always passes the best pose about its axis, soon after a press
+/// that left the picture only a little off, so what a child cannot see is still taken home.
 /// </summary>
 public sealed class SwitchSweep
 {
@@ -43,15 +45,16 @@ public sealed class SwitchSweep
 
     /// <summary>
     /// One frame: the degrees to turn about <see cref="Axis"/> (signed), or 0. A press moves to the next allowed
-    /// axis and turns nothing in its frame; an axis that stops being allowed gives way to the next one.
+    /// axis and turns nothing in its frame; an axis that stops being allowed gives way to the next one. A new sweep
+    /// sets off the way <paramref name="nearer"/> gives for its axis (positive or negative; none: positive).
     /// </summary>
-    public float Step(float elapsed, bool pressed, Func<SweepAxis, bool> allowed)
+    public float Step(float elapsed, bool pressed, Func<SweepAxis, bool> allowed, Func<SweepAxis, float>? nearer = null)
     {
         if (pressed || Axis is not { } axis || !allowed(axis))
         {
             var from = Axis;
             Axis = Next(Axis, allowed);
-            if (pressed || Axis != from) Restart();
+            if (pressed || Axis != from) Restart(Axis is { } next && nearer?.Invoke(next) < 0f ? -1f : 1f);
             if (pressed || Axis == null) return 0f;
         }
 
@@ -70,11 +73,11 @@ public sealed class SwitchSweep
         return turn;
     }
 
-    private void Restart()
+    private void Restart(float way)
     {
         swept = 0f;
         leg = FirstLeg;
-        direction = 1f;
+        direction = way;
     }
 
     private static SweepAxis? Next(SweepAxis? after, Func<SweepAxis, bool> allowed)

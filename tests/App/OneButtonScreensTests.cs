@@ -1,5 +1,6 @@
 using Upright.App.Scenes;
 using Upright.Game.Frontend;
+using Upright.Game.Level;
 using Upright.Platform.Input;
 using Upright.Platform.Services.Registry;
 using Upright.Platform.Ui;
@@ -50,5 +51,39 @@ public sealed class OneButtonScreensTests : IDisposable
         run.Step(new RawInput { Pointer = elsewhere, KeysDown = { Key.Space } });
         run.Step(new RawInput { Pointer = elsewhere });
         Assert.Equal([on.Name, on.Name], pressed);
+    }
+
+    public static TheoryData<string, bool> TwistButtonLevels => new()
+    {
+        // The switch cannot press them, nor drag: in one-button play buttons and hand would promise what it cannot do.
+        { "0101", false },
+        { "0002", false },
+        // Outside it they stay, the pointer's way to twist, and the tutorial's hand shows them.
+        { "0101", true },
+        { "0002", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(TwistButtonLevels))]
+    public void The_twist_buttons_and_the_tutorial_hand_show_only_outside_one_button_play(string level, bool shown)
+    {
+        using var run = new GameRun(dir.Path, null, shown ? ["--screen", level] : ["--screen", level, "--one-button"]);
+        var engine = run.App.Engine;
+        Assert.True(run.StepUntil(() => run.Scene == level && engine.FindComponent<RotateObject>() is { InputOpen: true }, 900), "never played " + level);
+        // Tutorial texts are passed with the switch, or a tap outside one-button play, as a child would.
+        for (var i = 0; i < 40 && engine.Find("textPanel") != null; i++)
+        {
+            if (shown) run.Tap("textPanel");
+            else run.PressKey(Key.Space);
+            run.Step(30);
+        }
+
+        run.Step(30);
+        Assert.NotNull(engine.Find("backButton"));
+        foreach (var name in new[] { "twistLeft", "twistRight" })
+            Assert.Equal(shown, engine.Find(name) != null);
+        if (engine.FindComponent<LevelManager>()!.handRotate is { } hand)
+            Assert.Equal(shown, hand.GetComponent<Upright.Platform.Rendering.MultiPartSpriteRenderer>()!.Enabled);
+        else Assert.Equal("0101", level);
     }
 }

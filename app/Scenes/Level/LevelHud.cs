@@ -10,7 +10,8 @@ namespace Upright.App.Scenes.Level;
 
 /// <summary>
 /// Keeps the level's interface in step with play: the twist buttons only while the piece can be
-/// turned (not in the first tutorial step, which is solved by sideways drags), the next button only
+/// turned (not in the first tutorial step, which is solved by sideways drags, and never in one-button play,
+/// where the switch cannot press them and the sweep does their work), the next button only
 /// once it works, the timer's backing with the timer, the tutorial panel while there are texts,
 /// the hands and the top hint put away as soon as the game takes the piece home (so the reward is seen
 /// alone), and the desktop two-finger twist centred on the piece.
@@ -31,9 +32,9 @@ internal sealed class LevelHud : Component
     {
         if (Hud == null || Piece == null || Manager == null) return;
         var playing = LevelManager.gameState == LevelManager.Playing && Piece.InputOpen && (Piece.rend?.Enabled ?? true);
-        var stepOne = Manager.isTutorial && Piece.TutorialStep == 1;
-        Show(Hud.TwistLeft.SceneObject, playing && !stepOne);
-        Show(Hud.TwistRight.SceneObject, playing && !stepOne);
+        var twists = playing && !(Manager.isTutorial && Piece.TutorialStep == 1) && !Comfort.For(Engine).OneButton;
+        Show(Hud.TwistLeft.SceneObject, twists);
+        Show(Hud.TwistRight.SceneObject, twists);
         Show(Hud.Next.SceneObject, Hud.Next.Interactable);
         Show(Hud.TimerBack.SceneObject, Hud.Timer.Enabled);
 

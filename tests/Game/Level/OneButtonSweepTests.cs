@@ -72,8 +72,10 @@ public class OneButtonSweepTests
         }
     }
 
-    [Fact]
-    public void The_sweep_goes_half_a_turn_one_way_then_whole_turns_back_and_forth()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void The_sweep_goes_half_a_turn_the_nearer_way_then_whole_turns_back_and_forth(float way)
     {
         var sweep = new SwitchSweep();
         var turned = 0f;
@@ -82,12 +84,39 @@ public class OneButtonSweepTests
         var half = (int)MathF.Round(180f / SwitchSweep.DegreesPerSecond * 60f);
         for (var frame = 1; frame <= 5 * half; frame++)
         {
-            turned += sweep.Step(1f / 60f, pressed: false, _ => true);
+            turned += sweep.Step(1f / 60f, pressed: false, _ => true, _ => way);
             if (frame % half == 0) at.Add(turned);
         }
 
         Assert.Equal(SweepAxis.Up, sweep.Axis);
-        Assert.Equal(new[] { 180f, 0f, -180f, 0f, 180f }, at.Select(a => MathF.Round(a, 1)));
+        Assert.Equal(new[] { 180f, 0f, -180f, 0f, 180f }.Select(a => a * way), at.Select(a => MathF.Round(a, 1)));
+    }
+
+    /// <summary>
+    /// Picture poses that look right to a child (each turn away below what it notices, or a small twist) but lie
+    /// outside the settle tolerance, each way round.
+    /// </summary>
+    public static TheoryData<float, float, float> NearlyRight => new()
+    {
+        { 10f, 10f, 0f },
+        { 10f, -10f, 0f },
+        { -10f, 10f, 0f },
+        { -10f, -10f, 0f },
+        { 0f, 0f, 20f },
+        { 0f, 0f, -20f },
+    };
+
+    [Theory]
+    [MemberData(nameof(NearlyRight))]
+    public void After_a_press_the_next_sweep_sets_off_the_nearer_way_and_takes_a_nearly_right_picture_home(float side, float tip, float twist)
+    {
+        var host = OneButton("0105");
+        host.Pose = Rotation.AngleAxis(twist, Vector3.UnitZ) * Rotation.AngleAxis(side, Vector3.UnitY) * Rotation.AngleAxis(tip, Vector3.UnitX) * Play.S;
+        Assert.True(Angles.Between(host.Pose, Play.S) > RotateObject.SettleTolerance);
+        Press(host);
+        Assert.False(host.Piece.Settling);
+        // Well within the first leg's half turn: only the way that brings the picture nearer gets there this soon.
+        Assert.True(host.StepUntil(() => host.Piece.Settling || LevelManager.gameState == LevelManager.Complete, 90), "still " + Angles.Between(host.Pose, Play.S) + " degrees off");
     }
 
     [Fact]
