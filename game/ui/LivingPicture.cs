@@ -4,6 +4,7 @@ using Upright.Platform.Audio;
 using Upright.Platform.Engine;
 using Upright.Platform.Rendering;
 using Upright.Platform.Rendering.Living;
+using Upright.Platform.Services.Profile;
 
 namespace Upright.Game.Ui;
 
@@ -15,8 +16,8 @@ namespace Upright.Game.Ui;
 public sealed class LivingPicture : Component
 {
     /// <summary>
-    /// How calm the motions are, from 0 (lively) to 1 (the calm screens: slower and smaller, never still). This is
-    /// the one place the comfort setting is read from.
+    /// How calm the motions are at the least, from 0 (lively) to 1 (slower and smaller, never still); the grown-ups'
+    /// "calm screens" make them fully calm whatever this says.
     /// </summary>
     public static float Calm { get; set; }
 
@@ -98,7 +99,7 @@ public sealed class LivingPicture : Component
     {
         if (stack == null) return;
         // Posed for the time already played, so the first frame drawn is the still picture whichever runs first.
-        var calm = Calm;
+        var calm = Comfort.For(Engine).CalmScreens ? 1f : Calm;
         foreach (var layer in stack.Layers)
             if (layer.Motion is { } motion) layer.Pose = MotionPose.At(motion, elapsed, layer.Tempo, calm);
         stack.Touch();

@@ -6,6 +6,7 @@ using Upright.Platform.Audio;
 using Upright.Platform.Input;
 using Upright.Platform.Rendering;
 using Upright.Platform.Rendering.Living;
+using Upright.Platform.Services.Profile;
 using Upright.Tests.Game.MapSupport;
 
 namespace Upright.Tests.Game.Map;
@@ -71,8 +72,11 @@ public class AlbumViewerTests
     {
         using var album = Solved(("0107", 2));
         mainScreen.sound = sound;
-        LivingPicture.Calm = calm;
         var host = album.Host;
+        // Calm through the grown-ups' setting, as a family sets it.
+        var settings = new MemoryProfileStore();
+        settings.SetInt(PlayerSettings.CalmScreens.Key, calm > 0f ? 1 : 0);
+        host.Engine.Services.Set(new Comfort(settings));
         var shown = (Texture)host.Engine.Resources.Load("world1/0107")!;
         var drawn = 0;
         host.Engine.Resources.AddProvider(p =>
