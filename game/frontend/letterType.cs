@@ -2,6 +2,7 @@ using System.Globalization;
 using Upright.Platform.Engine;
 using Upright.Platform.Input;
 using Upright.Platform.Services.Localisation;
+using Upright.Platform.Services.Profile;
 using Upright.Platform.Services.Registry;
 using Upright.Platform.Ui;
 using Upright.Game.Level;
@@ -19,6 +20,16 @@ public sealed class letterType : Component
 
     /// <summary>Levels 1 to 4 have texts, two each.</summary>
     private const int TutorialSteps = 4;
+
+    /// <summary>
+    /// The first texts speak of a tap, a drag and the twist buttons; a switch makes none of those moves, so
+    /// one-button play reads these texts under keys of their own.
+    /// </summary>
+    public const int OneButtonTexts = 4;
+
+    /// <summary>The key of a tutorial text: its one-button variant while one-button play is on and it has one.</summary>
+    public static string TextKey(int number, bool oneButton) =>
+        oneButton && number < OneButtonTexts ? "intro" + number + "_onebutton" : "intro" + number;
 
     public float letterPause = 0.02f;
     public LevelManager? lm;
@@ -69,15 +80,13 @@ public sealed class letterType : Component
         }
 
         var t = 2 * number - 2;
-        messages = new[] { Text(fixedTexts, t), Text(fixedTexts, t + 1) };
+        var oneButton = Comfort.For(Engine).OneButton;
+        messages = new[] { Text(fixedTexts, TextKey(t, oneButton)), Text(fixedTexts, TextKey(t + 1, oneButton)) };
     }
 
     /// <summary>A device whose fixed table has the tutorial's text reads that one; every other the loaded language's.</summary>
-    private string Text(FixedTexts? fixedTexts, int number)
-    {
-        var key = "intro" + number;
-        return (fixedTexts == null ? null : TextLanguage.FixedEntry(Engine, key)) ?? mainScreen.localisation?.GetText(key) ?? "";
-    }
+    private string Text(FixedTexts? fixedTexts, string key) =>
+        (fixedTexts == null ? null : TextLanguage.FixedEntry(Engine, key)) ?? mainScreen.localisation?.GetText(key) ?? "";
 
     protected override void Start()
     {

@@ -1,5 +1,6 @@
 using Upright.Game.Frontend;
 using Upright.Game.Level;
+using Upright.Platform.Services.Profile;
 using Upright.Platform.Ui;
 using Upright.Tests.Game.Support;
 
@@ -40,6 +41,30 @@ public class LetterTypeTests
         Assert.Equal(LevelManager.Playing, LevelManager.gameState);
         Assert.True(host.Log.Contains("START GAME"));
         Assert.Equal(int.Parse(level[2..]), host.Piece.TutorialStep);
+    }
+
+    // A switch cannot drag or press a twist button: one-button play reads the texts that tell what the switch
+    // does, on every step, and only there; the device's fixed table has them too.
+    [Theory]
+    [InlineData("0001", "en-US", false, "Hello!", "Drag it.")]
+    [InlineData("0001", "en-US", true, "Hello! Press on.", "It turns by itself.")]
+    [InlineData("0002", "en-US", false, "Upside down...", "Turn it.")]
+    [InlineData("0002", "en-US", true, "Press when it is right.", "Press: another way.")]
+    [InlineData("0003", "en-US", true, "Stars open worlds.", "Good luck!")]
+    [InlineData("0004", "en-US", true, "Thank you!", "Have fun!")]
+    [InlineData("0001", "zh-CN", true, "你好，小朋友！这里的图画全都弄乱啦。按一下按钮继续……", "拼图会自己旋转。当图像看起来正确时，按下按钮...")]
+    [InlineData("0002", "ko-KR", true, "그림이 거꾸로 보일 때도 있답니다. 그림이 회전하다가 위쪽이 위로 오면 버튼을 눌러보세요...", "그림이 아직 올바르지 않으면 버튼을 눌러보세요. 다른 방향으로 회전합니다. 그림이 올바르게 보이면 한 번 더 누르세요...")]
+    public void One_button_play_types_the_texts_of_the_switch(string level, string language, bool oneButton, string first, string second)
+    {
+        var host = new LevelHost(language: language);
+        if (oneButton) host.Profile.SetInt(PlayerSettings.OneButton.Key, 1);
+        host.Load(level);
+        Assert.Equal(first, TypedOut(host));
+        host.Step(Inputs.Keys(SwitchScan.SwitchKey));
+        host.Step();
+        Assert.Equal(second, TypedOut(host));
+        host.Step(Inputs.Keys(SwitchScan.SwitchKey));
+        Assert.Equal(LevelManager.Playing, LevelManager.gameState);
     }
 
     [Fact]

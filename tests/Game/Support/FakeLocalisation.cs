@@ -31,6 +31,10 @@ public sealed class FakeLocalisation : ILocalisation
         ["intro5"] = "Good luck!",
         ["intro6"] = "Thank you!",
         ["intro7"] = "Have fun!",
+        ["intro0_onebutton"] = "Hello! Press on.",
+        ["intro1_onebutton"] = "It turns by itself.",
+        ["intro2_onebutton"] = "Press when it is right.",
+        ["intro3_onebutton"] = "Press: another way.",
     }) { LoadedLanguage = "en" };
 
     public string DeviceLanguageCode { get; }

@@ -17,6 +17,7 @@ public sealed class ShippedTablesTests
         "complete", "compliments", "loading",
         "settings", "fastest", "good", "fantastic", "rotSpeed", "lerpSpeed", "save",
         "intro0", "intro1", "intro2", "intro3", "intro4", "intro5", "intro6", "intro7",
+        "intro0_onebutton", "intro1_onebutton", "intro2_onebutton", "intro3_onebutton",
         "gate_title", "gate_hint",
     ];
 
@@ -24,7 +25,8 @@ public sealed class ShippedTablesTests
     private static readonly string[] FixedKeys = ["choose_difficulty", "easy", "normal", "top", "unlock_for_ads", "stars_needed"];
 
     // Texts that go together: a table holds all of a family or none, so no screen mixes two languages.
-    private static readonly string[] IntroKeys = [.. Enumerable.Range(0, 8).Select(i => "intro" + i)];
+    private static readonly string[] IntroKeys =
+        [.. Enumerable.Range(0, 8).Select(i => "intro" + i), .. Enumerable.Range(0, 4).Select(i => "intro" + i + "_onebutton")];
 
     private static readonly string[] RatePromptKeys = ["rate_question", "rate_button", "rate_exit"];
 
@@ -61,16 +63,19 @@ public sealed class ShippedTablesTests
             .Select(f => Path.GetRelativePath(RepoPaths.Data("lang"), f)).Order(StringComparer.Ordinal),
     ];
 
-    // A mouse cannot twist two fingers: the step that teaches the twist names the buttons instead.
+    // A mouse cannot twist two fingers: the step that teaches the twist names the buttons instead. A switch
+    // presses no round button, so the one-button steps never name them.
     [Theory]
     [MemberData(nameof(EveryTableFile))]
-    public void The_twist_step_names_the_round_arrow_buttons(string file)
+    public void The_twist_step_names_the_round_arrow_buttons_and_the_one_button_steps_do_not(string file)
     {
         var table = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, System.Text.Json.JsonElement>>(File.ReadAllText(RepoPaths.Data("lang", file)))!;
         if (!table.TryGetValue("intro2", out var step) || step.ValueKind != System.Text.Json.JsonValueKind.String) return;
         var code = Path.GetFileNameWithoutExtension(file).Split('-')[0];
         if (!TwistButtonWords.TryGetValue(code, out var words)) return;
         Assert.Contains(words, step.GetString(), StringComparison.Ordinal);
+        Assert.All(Enumerable.Range(0, 4).Select(i => table["intro" + i + "_onebutton"].GetString()),
+            t => Assert.DoesNotContain(words, t, StringComparison.Ordinal));
     }
 
     [Theory]
