@@ -1,4 +1,5 @@
 using System.Numerics;
+using Upright.App.CommandLine;
 using Upright.Game.Frontend.Corner;
 using Upright.Platform.Audio;
 using Upright.Platform.Engine;
@@ -126,6 +127,13 @@ public static class GrownUpsScene
         corner.about.RectTransform!.Pivot = new Vector2(0.5f, 0f);
         corner.about.Anchor = TextAnchor.UpperLeft;
         corner.about.Bold = false;
+
+        // Small and quiet under the note: for a parent asked which game this is, not for the child.
+        corner.version = SceneKit.UiLabel(e, "version", page, "", new Vector2(0.5f, 0.012f), new Vector2(Width, 44f), Vector2.Zero, 28f, Soft);
+        corner.version.RectTransform!.Pivot = new Vector2(0.5f, 0f);
+        corner.version.Anchor = TextAnchor.MiddleLeft;
+        corner.version.Bold = false;
+        corner.versionNumber = AppVersion.Text;
         return [first, second];
     }
 
