@@ -128,8 +128,8 @@ public static class GrownUpsScene
         corner.about.Anchor = TextAnchor.UpperLeft;
         corner.about.Bold = false;
 
-        // Small and quiet under the note: for a parent asked which game this is, not for the child.
-        corner.version = SceneKit.UiLabel(e, "version", page, "", new Vector2(0.5f, 0.012f), new Vector2(Width, 44f), Vector2.Zero, 28f, Soft);
+        // Quiet under the note, no larger than the smallest text a grown-up reads: for a parent asked which game this is.
+        corner.version = SceneKit.UiLabel(e, "version", page, "", new Vector2(0.5f, 0.01f), new Vector2(Width, 50f), Vector2.Zero, 36f, Soft);
         corner.version.RectTransform!.Pivot = new Vector2(0.5f, 0f);
         corner.version.Anchor = TextAnchor.MiddleLeft;
         corner.version.Bold = false;
