@@ -29,7 +29,7 @@ public static class Program
         Console.WriteLine($"Upright benchmarks: {options.Command}; level {level} ({fragments} fragments) in {world}; {options.Runs} runs");
         var command = options.Command;
         var all = command == "all";
-        var needsWindow = all || command is "window" or "startup" or "memory" or "release" or "living";
+        var needsWindow = all || command is "window" or "startup" or "memory" or "release" or "living" or "sound";
         try
         {
             if (needsWindow)
@@ -42,7 +42,8 @@ public static class Program
             if (needsWindow || command is "person" or "switch")
             {
                 Console.WriteLine("Publishing the measured programs" + (options.Publish ? "" : " (reusing earlier ones)"));
-                ctx.Programs.Publish(reuse: !options.Publish);
+                // The sound cache's start-ups need only the program the README's command runs.
+                ctx.Programs.Publish(reuse: !options.Publish, command == "sound" ? [Programs.Jit] : null);
             }
 
             if (all || command == "logic") FrameLogicFigures.Run(ctx, level);
@@ -56,6 +57,7 @@ public static class Program
             if (command == "switch") SwitchFigures.Run(ctx);
             if (all || command == "release") ReleaseFigures.Run(ctx);
             if (all || command == "sound") SoundCacheFigures.Run(ctx);
+            if (all || command == "sound") SoundStartupFigures.Run(ctx);
         }
         catch (InvalidOperationException e)
         {

@@ -9,9 +9,10 @@ public static class TextArguments
         ["ad_reward"] = 1,
         // The number of worlds the house advert speaks of.
         ["ad_text"] = 1,
-        // The grown-ups' corner: the reminder's minutes, the profile's path, a world's stars and pictures (had, of all), the copy's name.
+        // The grown-ups' corner: the reminder's minutes, the profile's path, the game's version, a world's stars and pictures (had, of all), the copy's name.
         ["break_minutes"] = 1,
         ["grownups_about"] = 1,
+        ["grownups_version"] = 1,
         ["progress_stars"] = 2,
         ["progress_pictures"] = 2,
         ["start_again_done"] = 1,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Upright.App.CommandLine;
 using Upright.Game.Frontend.Corner;
 using Upright.Platform.Audio;
 using Upright.Platform.Engine;
@@ -126,6 +127,13 @@ public static class GrownUpsScene
         corner.about.RectTransform!.Pivot = new Vector2(0.5f, 0f);
         corner.about.Anchor = TextAnchor.UpperLeft;
         corner.about.Bold = false;
+
+        // Quiet under the note, no larger than the smallest text a grown-up reads: for a parent asked which game this is.
+        corner.version = SceneKit.UiLabel(e, "version", page, "", new Vector2(0.5f, 0.01f), new Vector2(Width, 50f), Vector2.Zero, 36f, Soft);
+        corner.version.RectTransform!.Pivot = new Vector2(0.5f, 0f);
+        corner.version.Anchor = TextAnchor.MiddleLeft;
+        corner.version.Bold = false;
+        corner.versionNumber = AppVersion.Text;
         return [first, second];
     }
 

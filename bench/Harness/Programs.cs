@@ -28,9 +28,9 @@ public sealed class Programs
 
     public string Bare(string variant) => Path.Combine(output, "bare-" + variant, "upright-bare");
 
-    public void Publish(bool reuse)
+    public void Publish(bool reuse, IReadOnlyList<string>? only = null)
     {
-        foreach (var variant in Variants)
+        foreach (var variant in only ?? Variants)
         {
             PublishOne("bench/probe/Upright.Bench.Probe.csproj", Probe(variant), variant, reuse);
             PublishOne("bench/bare/Upright.Bench.Bare.csproj", Bare(variant), variant, reuse);

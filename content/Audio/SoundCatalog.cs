@@ -79,7 +79,7 @@ public static class SoundCatalog
         ArgumentNullException.ThrowIfNull(name);
         // A track is written as it is converted: its samples are never held whole.
         if (Music.FirstOrDefault(m => m.Name == name) is { } track) MusicComposer.WriteTrack(track.Name, track.Seconds, path, scratch);
-        else QoaWriter.WriteFile(Render(name), path);
+        else CacheFormat.WriteFile(Render(name), path);
     }
 
     /// <summary>Makes the music track listed under <paramref name="name"/> as a WAV file's bytes, for when no file can be kept.</summary>
@@ -92,5 +92,5 @@ public static class SoundCatalog
     }
 
     /// <summary>The file name a cached copy of <paramref name="name"/> is kept under.</summary>
-    public static string FileName(string name) => $"{name}.v{Version}.qoa";
+    public static string FileName(string name) => $"{name}.v{Version}.{CacheFormat.Extension}";
 }

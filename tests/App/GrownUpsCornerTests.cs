@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Upright.App.CommandLine;
 using Upright.App.Scenes;
 using Upright.Game.Frontend;
 using Upright.Game.Frontend.Corner;
@@ -167,7 +168,7 @@ public sealed class GrownUpsCornerTests : IDisposable
         var page = run.App.Engine.Find("settingsPage")!.Transform;
         // The rows of choices, which grow with the languages, and what stands below them.
         var parts = page.SceneObject.GetComponentsInChildren<RectTransform>().Select(r => r.Transform).Where(t => t.SceneObject.ActiveInHierarchy)
-            .Where(t => t.SceneObject.Name.StartsWith("language_", StringComparison.Ordinal) || t.SceneObject.Name.StartsWith("break", StringComparison.Ordinal) || t.SceneObject.Name == "about")
+            .Where(t => t.SceneObject.Name.StartsWith("language_", StringComparison.Ordinal) || t.SceneObject.Name.StartsWith("break", StringComparison.Ordinal) || t.SceneObject.Name is "about" or "version")
             .Select(t => (t.SceneObject.Name, Rect: t.SceneObject.GetComponent<RectTransform>()!.ScreenRect)).ToList();
         foreach (var a in parts)
             foreach (var b in parts.Where(b => string.CompareOrdinal(a.Name, b.Name) < 0))
@@ -217,6 +218,20 @@ public sealed class GrownUpsCornerTests : IDisposable
         corner.Tap(GrownUpsScene.LanguageName(""));
         Assert.Equal("en", corner.App.Localisation.LoadedLanguage);
         Assert.Equal(0, corner.App.Profile.GetInt(PlayerSettings.Language.Key));
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    [InlineData("ko")]
+    [InlineData("zh")]
+    public void The_settings_page_names_the_version_the_game_was_built_as_in_each_language(string code)
+    {
+        using var run = Corner(profile => LanguageChoice.Store(profile, code));
+        Assert.Equal(code, run.App.Localisation.LoadedLanguage);
+        var expected = string.Format(System.Globalization.CultureInfo.InvariantCulture, Table(code)["grownups_version"], AppVersion.Text);
+        Assert.Contains(AppVersion.Text, expected);
+        Assert.Contains(expected, ShownTexts(run));
     }
 
     [Theory]

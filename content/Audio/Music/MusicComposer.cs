@@ -33,7 +33,7 @@ public static class MusicComposer
     public static void WriteTrack(string name, int seconds, string path, TrackScratch? scratch = null)
     {
         LimitedMix track = Compose(name, seconds, scratch);
-        QoaWriter.WriteFile(path, track.SampleRate, 2, track.Frames, track.CopyTo);
+        CacheFormat.WriteFile(path, track.SampleRate, 2, track.Frames, track.CopyTo);
     }
 
     /// <summary>Composes the track as <see cref="WriteTrack"/> does, into the bytes of its WAV file in memory.</summary>

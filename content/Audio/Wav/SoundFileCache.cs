@@ -228,7 +228,7 @@ public sealed class SoundFileCache
             WavHeader header;
             using (var stream = new MemoryStream(wav)) header = WavReader.ReadHeader(stream);
             int dataAt = wav.Length - header.FrameCount * header.Channels * 2;
-            QoaWriter.WriteFile(PathOf(name), header.SampleRate, header.Channels, header.FrameCount,
+            CacheFormat.WriteFile(PathOf(name), header.SampleRate, header.Channels, header.FrameCount,
                 (first, samples) => MemoryMarshal.Cast<byte, short>(wav.AsSpan(dataAt + first * header.Channels * 2, samples.Length * 2)).CopyTo(samples));
         }
     }
@@ -314,7 +314,7 @@ public sealed class SoundFileCache
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            WavHeader header = QoaReader.ReadHeader(stream);
+            WavHeader header = CacheFormat.ReadHeader(stream);
             if (header.SampleRate == AudioFormat.SampleRate && header.Channels == AudioFormat.Channels && header.FrameCount > 0) return true;
             _log?.Line("sound cache: remaking " + Path.GetFileName(path) + ": it is not 44.1 kHz stereo");
         }

@@ -31,6 +31,10 @@ public sealed partial class GrownUpsCorner : Component
     public List<CornerChoice> languages = new();
     public List<CornerChoice> breaks = new();
     public UiText? about;
+    public UiText? version;
+
+    /// <summary>The version the game was built as; set by whoever builds the corner.</summary>
+    public string versionNumber = "";
 
     public SceneObject? settingsPage;
     public SceneObject? comfortPage;
@@ -145,6 +149,7 @@ public sealed partial class GrownUpsCorner : Component
         foreach (var c in breaks)
             if (c.label != null) c.label.Text = c.minutes == 0 ? Text("break_off") : Format("break_minutes", c.minutes.ToString(CultureInfo.InvariantCulture));
         if (about != null) about.Text = Format("grownups_about", ProfilePath());
+        if (version != null) version.Text = versionNumber.Length == 0 ? "" : Format("grownups_version", versionNumber);
         RelabelComfort();
         RelabelProgress();
         MarkChoices();
