@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 using Upright.Platform.Assets;
@@ -46,18 +45,17 @@ internal static class LayeredRaster
             areas[g] = area.IsEmpty ? new SKRectI(0, 0, 1, 1) : area;
         }
 
-        var pixels = new byte[groups.Count][];
-        var handles = new GCHandle[groups.Count];
+        var pixels = new nint[groups.Count];
         var surfaces = new SKSurface[groups.Count];
         try
         {
             for (var g = 0; g < groups.Count; g++)
             {
                 var (w, h) = (areas[g].Width, areas[g].Height);
-                // Drawn into borrowed buffers: only the cropped layers stay, so making a picture leaves little to collect.
-                pixels[g] = ArrayPool<byte>.Shared.Rent(w * h * 4);
-                handles[g] = GCHandle.Alloc(pixels[g], GCHandleType.Pinned);
-                surfaces[g] = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul), handles[g].AddrOfPinnedObject(), w * 4)
+                // Drawn into native buffers freed as soon as the layer is cropped: a shared pool would keep one of
+                // every size a picture ever needed, and the managed heap would hold them until a full collection.
+                pixels[g] = Alloc(w * h * 4);
+                surfaces[g] = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul), pixels[g], w * 4)
                     ?? throw new InvalidOperationException("no raster surface for " + w + "x" + h);
                 surfaces[g].Canvas.Clear(SKColors.Transparent);
                 // Under whatever the pen does next, so every turn and clip lands where it would on the whole picture.
@@ -80,29 +78,46 @@ internal static class LayeredRaster
         finally
         {
             foreach (var s in surfaces) s?.Dispose();
-            foreach (var h in handles) if (h.IsAllocated) h.Free();
         }
 
         var layers = new List<LivingLayer>(groups.Count);
-        for (var g = 0; g < groups.Count; g++)
+        try
         {
-            var run = groups[g];
-            var area = areas[g];
-            // The bottom layer keeps the whole picture's size, so the picture it lays out has its size too.
-            var (image, left, top) = Crop(pixels[g], area.Width, area.Height, whole: g == 0);
-            ArrayPool<byte>.Shared.Return(pixels[g]);
-            if (image == null) continue;
-            Raster.Unpremultiply(image.Rgba);
-            layers.Add(new LivingLayer(image, area.Left + left, area.Top + top, run.PivotX, run.PivotY, run.Motion, TempoOf(g)));
+            for (var g = 0; g < groups.Count; g++)
+            {
+                var run = groups[g];
+                var area = areas[g];
+                // The bottom layer keeps the whole picture's size, so the picture it lays out has its size too.
+                var (image, left, top) = Crop(Span(pixels[g], area.Width * area.Height * 4), area.Width, area.Height, whole: g == 0);
+                Free(ref pixels[g]);
+                if (image == null) continue;
+                Raster.Unpremultiply(image.Rgba);
+                layers.Add(new LivingLayer(image, area.Left + left, area.Top + top, run.PivotX, run.PivotY, run.Motion, TempoOf(g)));
+            }
+        }
+        finally
+        {
+            for (var g = 0; g < pixels.Length; g++) Free(ref pixels[g]);
         }
 
         return layers;
     }
 
+    private static unsafe nint Alloc(int bytes) => (nint)NativeMemory.Alloc((nuint)bytes);
+
+    private static unsafe ReadOnlySpan<byte> Span(nint pixels, int length) => new((void*)pixels, length);
+
+    private static unsafe void Free(ref nint pixels)
+    {
+        if (pixels == 0) return;
+        NativeMemory.Free((void*)pixels);
+        pixels = 0;
+    }
+
     /// <summary>Parts with one motion keep out of step: tempos spread around 1.</summary>
     private static float TempoOf(int layer) => 1f + 0.12f * (layer * 5 % 7 - 3) / 3f;
 
-    private static (ImageData? Image, int Left, int Top) Crop(byte[] rgba, int width, int height, bool whole)
+    private static (ImageData? Image, int Left, int Top) Crop(ReadOnlySpan<byte> rgba, int width, int height, bool whole)
     {
         var (x0, y0, x1, y1) = whole ? (0, 0, width - 1, height - 1) : Inked(rgba, width, height);
         if (x1 < 0) return (null, 0, 0);
@@ -114,12 +129,12 @@ internal static class LayeredRaster
         var w = x1 - x0 + 1;
         var h = y1 - y0 + 1;
         var cropped = new byte[w * h * 4];
-        for (var y = 0; y < h; y++) Buffer.BlockCopy(rgba, ((y0 + y) * width + x0) * 4, cropped, y * w * 4, w * 4);
+        for (var y = 0; y < h; y++) rgba.Slice(((y0 + y) * width + x0) * 4, w * 4).CopyTo(cropped.AsSpan(y * w * 4));
         return (new ImageData(w, h, cropped), x0, y0);
     }
 
     /// <summary>The box round every pixel with any ink; x1 is -1 when there is none.</summary>
-    private static (int X0, int Y0, int X1, int Y1) Inked(byte[] rgba, int width, int height)
+    private static (int X0, int Y0, int X1, int Y1) Inked(ReadOnlySpan<byte> rgba, int width, int height)
     {
         int x0 = width, y0 = height, x1 = -1, y1 = -1;
         for (var y = 0; y < height; y++)
