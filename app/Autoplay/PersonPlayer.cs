@@ -110,17 +110,13 @@ public sealed class PersonPlayer
         if (lm.popup is { } popup && popup.SceneObject.ActiveSelf)
         {
             if (popupSeenAt < 0) popupSeenAt = now;
-            if (now - popupSeenAt >= PopupWatchSeconds && popup.Transform.Find("next") is { } next && e.MainCamera is { } cam)
-            {
-                // The popup's next button has the focus as the popup opens.
-                var p = cam.WorldToScreenPoint(next.Position);
-                Press(new Vector2(p.X, p.Y), Key.Enter, PadButton.A, now);
-            }
+            // The popup's next button has the focus as the popup opens.
+            if (now - popupSeenAt >= PopupWatchSeconds && PopupNext(e, popup.Transform) is { } next) Press(next, Key.Enter, PadButton.A, now);
 
             return input;
         }
 
-        if (!(piece.rend?.Enabled ?? true) || piece.Transform.LocalScale.X < 0.9f) return input;
+        if (NotInView(piece)) return input;
         if (pieceSeenAt < 0)
         {
             pieceSeenAt = now;
@@ -434,6 +430,17 @@ public sealed class PersonPlayer
         if (e.Find(name) is not { ActiveInHierarchy: true } o || o.GetComponent<RectTransform>() is not { } rt) return null;
         return rt.ScreenRect.Center;
     }
+
+    /// <summary>Where the popup's next button shows, once the popup has one.</summary>
+    internal static Vector2? PopupNext(GameEngine e, Transform popup)
+    {
+        if (popup.Find("next") is not { } next || e.MainCamera is not { } cam) return null;
+        var p = cam.WorldToScreenPoint(next.Position);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>The piece is not in view yet: hidden, or still growing in.</summary>
+    internal static bool NotInView(RotateObject piece) => !(piece.rend?.Enabled ?? true) || piece.Transform.LocalScale.X < 0.9f;
 
     private static SceneObject? Shown(GameEngine e, string hand) =>
         e.Find(hand) is { } o && o.GetComponent<MultiPartSpriteRenderer>() is { Enabled: true } ? o : null;

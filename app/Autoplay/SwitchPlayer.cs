@@ -135,12 +135,11 @@ public sealed class SwitchPlayer
         if (lm.popup is { } popup && popup.SceneObject.ActiveSelf)
         {
             if (popupSeenAt < 0) popupSeenAt = now;
-            if (now - popupSeenAt < PopupWatchSeconds || popup.Transform.Find("next") is not { } next || e.MainCamera is not { } cam) return false;
-            var p = cam.WorldToScreenPoint(next.Position);
-            return FocusOn(e, new Vector2(p.X, p.Y));
+            if (now - popupSeenAt < PopupWatchSeconds || PersonPlayer.PopupNext(e, popup.Transform) is not { } next) return false;
+            return FocusOn(e, next);
         }
 
-        if (!(piece.rend?.Enabled ?? true) || piece.Transform.LocalScale.X < 0.9f || piece.Settling) return false;
+        if (PersonPlayer.NotInView(piece) || piece.Settling) return false;
         if (pieceSeenAt < 0) pieceSeenAt = now;
         if (now - pieceSeenAt >= limits.GiveUpSeconds)
         {
