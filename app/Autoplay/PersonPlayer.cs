@@ -271,8 +271,7 @@ public sealed class PersonPlayer
         if (e.FindComponent<StuckHelp>() is not { Showing: true } help) return;
         if (help.ShownStroke != Vector2.Zero)
         {
-            var centre = e.MainCamera is { } cam ? cam.WorldToScreenPoint(piece.Transform.Position) : new Vector3(540f, 960f, 0f);
-            from = new Vector2(centre.X, centre.Y) - help.ShownStroke / 2f;
+            from = PieceCentre(e, piece) - help.ShownStroke / 2f;
             to = from + help.ShownStroke;
             act = Act.Dragging;
             actStart = now;
@@ -303,9 +302,8 @@ public sealed class PersonPlayer
         var share = chance.Uniform(limits.ShortestShare, limits.LongestShare);
         var d = new Vector2(meant.X * MathF.Cos(turn) - meant.Y * MathF.Sin(turn), meant.X * MathF.Sin(turn) + meant.Y * MathF.Cos(turn)) * share;
         if (d.Length() > StrokeMaxPixels) d *= StrokeMaxPixels / d.Length();
-        var centre = e.MainCamera is { } cam ? cam.WorldToScreenPoint(piece.Transform.Position) : new Vector3(540f, 960f, 0f);
         // The stroke is centred on the piece and kept off the buttons at the top and the bottom.
-        var start = new Vector2(centre.X, centre.Y) - d / 2f;
+        var start = PieceCentre(e, piece) - d / 2f;
         start = Vector2.Clamp(start, new Vector2(60f, 720f), new Vector2(1020f, 1560f));
         var end = Vector2.Clamp(start + d, new Vector2(20f, 640f), new Vector2(1060f, 1640f));
         from = start;
@@ -429,6 +427,12 @@ public sealed class PersonPlayer
     {
         if (e.Find(name) is not { ActiveInHierarchy: true } o || o.GetComponent<RectTransform>() is not { } rt) return null;
         return rt.ScreenRect.Center;
+    }
+
+    private static Vector2 PieceCentre(GameEngine e, RotateObject piece)
+    {
+        var centre = e.MainCamera is { } cam ? cam.WorldToScreenPoint(piece.Transform.Position) : new Vector3(540f, 960f, 0f);
+        return new Vector2(centre.X, centre.Y);
     }
 
     /// <summary>Where the popup's next button shows, once the popup has one.</summary>
