@@ -108,7 +108,6 @@ public sealed class MapAutoplayer
     /// </summary>
     public Vector2? Choose(GameEngine e, bool commit)
     {
-
         if (scene == "main") return ScreenLocator.Find(e, "normal");
         if (scene == RegistryNames.LevelSelect) return null;
         // Content: the confetti gets a moment before "next".

@@ -88,7 +88,7 @@ public static class MapScenery
     /// <summary>World units left free at the window's two sides by a widened grid.</summary>
     public const float WideMargin = 1.2f;
 
-    /// <summary>A drawn texture kept in the resource store under a path, made on first use.</summary>    /// <summary>A drawn texture kept in the resource store under a path, made on first use.</summary>
+    /// <summary>A drawn texture kept in the resource store under a path, made on first use.</summary>
     public static Texture Drawn(GameEngine e, string path, Func<Upright.Platform.Assets.ImageData> draw)
     {
         if (e.Resources.Load(path) is Texture t) return t;
