@@ -77,7 +77,7 @@ public static class AlbumScene
         // The page's own extent: its header's top down to its last row's stars.
         var pageTop = LevelSelectScene.HeaderY + 0.8f;
         var pageBottom = LevelSelectScene.GridTop - (rows - 1) * LevelSelectScene.RowPitch - AlbumPage.CardSize.Y * 0.5f - AlbumPage.SheetMargin;
-        var width = Screen.VisibleWidth * 2f * SceneKit.OrthoHalfHeight / Screen.Height;
+        var width = MapScenery.WindowWidth;
         var top = MapScenery.WideTop + 0.1f;
         var bottom = LevelSelectScene.FooterY + 0.6f;
         var k = MathF.Min((width - MapScenery.WideMargin) / (WideColumns * LevelSelectScene.ColumnPitch), (top - bottom) / (pageTop - pageBottom));

@@ -61,7 +61,7 @@ public static class MapScenery
     public static bool Widen(GameEngine e, IconGrid grid, int columns, float top, float bottom, float drop)
     {
         if (e.MainCamera is not { FillsWindow: true }) return false;
-        var width = Screen.VisibleWidth * 2f * SceneKit.OrthoHalfHeight / Screen.Height;
+        var width = WindowWidth;
         var rows = (grid.IconsPerPage + columns - 1) / columns;
         var k = MathF.Min((width - WideMargin) / (columns * grid.Cell.X), (top - bottom) / (rows * grid.Cell.Y));
         grid.Columns = columns;
@@ -81,6 +81,9 @@ public static class MapScenery
         cam.SceneObject.AddComponent<LandscapeWatch>();
         return cam;
     }
+
+    /// <summary>The window's whole width in world units, under a map camera that fills it.</summary>
+    public static float WindowWidth => Screen.VisibleWidth * 2f * SceneKit.OrthoHalfHeight / Screen.Height;
 
     /// <summary>The top of a widened grid's band, below the header's row of buttons.</summary>
     public const float WideTop = 7.5f;
