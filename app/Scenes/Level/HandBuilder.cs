@@ -87,13 +87,12 @@ internal static class HandBuilder
     }
 
     /// <summary>
-    /// Where the palm picture sits, and its joints as fractions across and down the picture: the index finger
-    /// grows from the knuckle, the thumb from the drawn thumb's root, so no finger can float free of the hand.
+    /// Where the palm picture sits, and its knuckle as fractions across and down the picture: the index finger
+    /// grows from it, so the finger cannot float free of the hand.
     /// </summary>
     private readonly record struct Palm(Vector2 Centre, float Size)
     {
         public static readonly Vector2 Knuckle = new(0.43f, 0.5f);
-        public static readonly Vector2 ThumbRoot = new(0.32f, 0.56f);
 
         public Vector2 At(Vector2 joint) => Centre + new Vector2(joint.X - 0.5f, 0.5f - joint.Y) * Size;
     }
