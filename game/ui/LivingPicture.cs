@@ -100,8 +100,10 @@ public sealed class LivingPicture : Component
         if (stack == null) return;
         // Posed for the time already played, so the first frame drawn is the still picture whichever runs first.
         var calm = Comfort.For(Engine).CalmScreens ? 1f : Calm;
-        foreach (var layer in stack.Layers)
-            if (layer.Motion is { } motion) layer.Pose = MotionPose.At(motion, elapsed, layer.Tempo, calm);
+        // Indexed: a foreach over the read-only list would allocate an enumerator every frame.
+        var layers = stack.Layers;
+        for (var i = 0; i < layers.Count; i++)
+            if (layers[i] is { Motion: { } motion } layer) layer.Pose = MotionPose.At(motion, elapsed, layer.Tempo, calm);
         stack.Touch();
         elapsed += Time.DeltaTime;
     }
