@@ -158,7 +158,7 @@ public sealed partial class RotateObject
             }
         }
 
-        avgSpeed = VectorMath.Lerp(avgSpeed, theSpeed, 3f * Time.DeltaTime);
+        avgSpeed = VectorMath.Lerp(avgSpeed, theSpeed, DragAverageRate * Time.DeltaTime);
     }
 
     private void Coast()
