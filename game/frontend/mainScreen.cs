@@ -45,9 +45,6 @@ public sealed class mainScreen : Component
     /// <summary>A text of the fixed tables, in the language <see cref="TextLanguage"/> gives them; "" without a localisation service.</summary>
     public static string FixedText(GameEngine engine, string key) => TextLanguage.Fixed(engine, key);
 
-    /// <summary>"ru" for the device codes the Russian tables serve, "en" for every other, the empty one included.</summary>
-    public static string chooseLanguage(string code) => TextLanguage.ForDevice(code);
-
     protected override void Start()
     {
         Engine.Services.Find<AdService>()?.Initialize(() => { });

@@ -23,9 +23,6 @@ public static class HelpStroke
     private const float GoneAt = 1.85f;
     private const float SwipeLength = 2.2f;
 
-    // The averaging of a drag's speed and its decay after release, as the piece does them.
-    private const float AverageRate = 3f;
-
     public static AnimationClip Swipe(float reach)
     {
         var left = new Vector3(-reach, 0f, 0f);
@@ -53,7 +50,8 @@ public static class HelpStroke
     public static float DragPerStrokePixel(float lerpSpeed, float frameSeconds)
     {
         var dt = MathF.Max(frameSeconds, 1e-4f);
-        var averaging = Math.Clamp(AverageRate * dt, 0f, 1f);
+        // The averaging of a drag's speed and its decay after release, as the piece does them.
+        var averaging = Math.Clamp(RotateObject.DragAverageRate * dt, 0f, 1f);
         var decay = Math.Clamp(lerpSpeed * dt, 0f, 1f);
         if (decay <= 0f) return float.PositiveInfinity;
         var average = 0f;

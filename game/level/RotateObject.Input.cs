@@ -85,10 +85,11 @@ public sealed partial class RotateObject
         var degrees = sweep.Step(Time.DeltaTime, pressed, sweepAllowed ??= MaySweep, sweepNearer ??= NearerWay);
         if (sweep.Axis is not { } axis) return;
         touched = true;
-        if (degrees != 0f) Transform.WorldRotation = Rotation.AngleAxis(degrees, SweepVector(axis)) * Transform.WorldRotation;
+        if (degrees != 0f) Transform.WorldRotation = Rotation.AngleAxis(degrees, ScreenAxis(axis)) * Transform.WorldRotation;
     }
 
-    private Vector3 SweepVector(SweepAxis axis)
+    // The screen's axes in the world, which a drag, the keys and the sweep turn about.
+    private Vector3 ScreenAxis(SweepAxis axis)
     {
         var cam = Engine.MainCamera;
         return axis switch
@@ -102,7 +103,7 @@ public sealed partial class RotateObject
     /// <summary>The way about a sweep's axis that brings the picture nearer its solved pose: 1 or -1.</summary>
     private float NearerWay(SweepAxis axis)
     {
-        var u = SweepVector(axis);
+        var u = ScreenAxis(axis);
         var r = Transform.WorldRotation;
         var s = SolvedPose;
         return Rotation.Angle(s, Rotation.AngleAxis(1f, u) * r) <= Rotation.Angle(s, Rotation.AngleAxis(-1f, u) * r) ? 1f : -1f;
@@ -158,7 +159,7 @@ public sealed partial class RotateObject
             }
         }
 
-        avgSpeed = VectorMath.Lerp(avgSpeed, theSpeed, 3f * Time.DeltaTime);
+        avgSpeed = VectorMath.Lerp(avgSpeed, theSpeed, DragAverageRate * Time.DeltaTime);
     }
 
     private void Coast()
@@ -177,9 +178,8 @@ public sealed partial class RotateObject
 
     private void ApplySpeed()
     {
-        var cam = Engine.MainCamera;
-        var up = cam?.Transform.Up ?? Vector3.UnitY;
-        var right = cam?.Transform.Right ?? Vector3.UnitX;
+        var up = ScreenAxis(SweepAxis.Up);
+        var right = ScreenAxis(SweepAxis.Right);
         // The grown-ups' sensitivity scales the drag on top of the tuned speed, which stays as it is stored.
         var gain = rotationSpeed * Comfort.For(Engine).DragFactor;
         Transform.Rotate(up * theSpeed.X * gain, Space.World);

@@ -41,9 +41,8 @@ public sealed partial class RotateObject
             return;
         }
 
-        var cam = Engine.MainCamera;
-        if (yaw != 0f) Transform.Rotate((cam?.Transform.Up ?? Vector3.UnitY) * -yaw, Space.World);
-        if (pitch != 0f) Transform.Rotate((cam?.Transform.Right ?? Vector3.UnitX) * pitch, Space.World);
+        if (yaw != 0f) Transform.Rotate(ScreenAxis(SweepAxis.Up) * -yaw, Space.World);
+        if (pitch != 0f) Transform.Rotate(ScreenAxis(SweepAxis.Right) * pitch, Space.World);
     }
 
     /// <summary>The pad's twist: the shoulders as the twist buttons, the right stick's sideways push at a speed that grows with it.</summary>

@@ -25,6 +25,9 @@ public sealed partial class RotateObject : Component
     public bool debug;
     private Vector3 theSpeed;
     private Vector3 avgSpeed;
+
+    /// <summary>How fast the drag's average speed, which the piece coasts on after release, follows the drag.</summary>
+    internal const float DragAverageRate = 3f;
     private bool isDragging;
     private bool isRotating;
     private Quaternion startRotation = Quaternion.Identity;

@@ -59,15 +59,8 @@ public sealed class LivingPicture : Component
         ArgumentNullException.ThrowIfNull(picturePath);
         if (!Allowed || picture == null || Playing) return false;
         var livingPath = LivingLayers.PathOf(picturePath);
-        if (Engine.Resources.Load(livingPath) is not LivingLayers living
-            || living.Width != picture.Width || living.Height != picture.Height)
-        {
-            Engine.Resources.Forget(livingPath);
-            return false;
-        }
+        if (Take(livingPath) is not { } living || living.Width != picture.Width || living.Height != picture.Height) return false;
 
-        // The store keeps nothing: the backend holds the layers once it has them, and can draw them again if it lets go.
-        Engine.Resources.Forget(livingPath);
         var sprites = new LayerSprite[living.Layers.Count];
         for (var i = 0; i < sprites.Length; i++)
         {
@@ -100,8 +93,10 @@ public sealed class LivingPicture : Component
         if (stack == null) return;
         // Posed for the time already played, so the first frame drawn is the still picture whichever runs first.
         var calm = Comfort.For(Engine).CalmScreens ? 1f : Calm;
-        foreach (var layer in stack.Layers)
-            if (layer.Motion is { } motion) layer.Pose = MotionPose.At(motion, elapsed, layer.Tempo, calm);
+        // Indexed: a foreach over the read-only list would allocate an enumerator every frame.
+        var layers = stack.Layers;
+        for (var i = 0; i < layers.Count; i++)
+            if (layers[i] is { Motion: { } motion } layer) layer.Pose = MotionPose.At(motion, elapsed, layer.Tempo, calm);
         stack.Touch();
         elapsed += Time.DeltaTime;
     }
@@ -115,10 +110,14 @@ public sealed class LivingPicture : Component
         SoundInstance.InstantiateOnTransform(clip, Transform, is3D: false);
     }
 
-    private Platform.Assets.ImageData? Redraw(string livingPath, int index)
+    private Platform.Assets.ImageData? Redraw(string livingPath, int index) =>
+        Take(livingPath) is { } again && index < again.Layers.Count ? again.Layers[index].Image : null;
+
+    // The store keeps nothing: the backend holds the layers once it has them, and can draw them again if it lets go.
+    private LivingLayers? Take(string livingPath)
     {
-        var again = Engine.Resources.Load(livingPath) as LivingLayers;
+        var living = Engine.Resources.Load(livingPath) as LivingLayers;
         Engine.Resources.Forget(livingPath);
-        return again != null && index < again.Layers.Count ? again.Layers[index].Image : null;
+        return living;
     }
 }

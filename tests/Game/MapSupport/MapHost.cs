@@ -29,7 +29,7 @@ public sealed class MapHost : TestHost
         var config = levelsJson == null ? RegistryConfig.Load(RepoPaths.Data("levels.json")) : RegistryConfig.Parse(levelsJson, "fixture.json");
         Registry = new LevelRegistry(config, Profile, Log);
         Localisation = new LocalisationService(RepoPaths.Data("lang"), SystemLanguageInfo.FromCulture(systemLanguage), Log);
-        Localisation.LoadLanguage(Upright.Game.Frontend.mainScreen.chooseLanguage(Localisation.DeviceLanguageCode));
+        Localisation.LoadLanguage(Upright.Game.Frontend.TextLanguage.ForDevice(Localisation.DeviceLanguageCode));
         Ads = new AdService(Engine);
         Engine.Services.Set(Profile);
         Engine.Services.Set<ILevelRegistry>(Registry);
