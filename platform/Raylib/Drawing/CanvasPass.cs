@@ -97,7 +97,7 @@ internal sealed class CanvasPass
         for (var i = 0; i < children.Count; i++) Walk(children[i], root, look);
     }
 
-    private static Rectangle ToDown(Rect r) => new(r.X, Screen.Height - r.Y - r.Height, r.Width, r.Height);
+    internal static Rectangle ToDown(Rect r) => new(r.X, Screen.Height - r.Y - r.Height, r.Width, r.Height);
 
     private void DrawImage(UiImage img, Look look)
     {

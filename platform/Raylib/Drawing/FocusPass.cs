@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Upright.Platform.Rendering;
 using Upright.Platform.Ui;
 using Rl = Raylib_cs.Raylib;
 
@@ -25,7 +24,7 @@ internal static class FocusPass
         var r = item.ScreenRect;
         if (r.Width <= 0f || r.Height <= 0f) return;
         var grow = Margin + Breath * 0.5f * (1f + MathF.Sin((float)(seconds * 2.0 * System.Math.PI / BreathSeconds)));
-        var outer = new Rectangle(r.X - grow, Screen.Height - r.Y - r.Height - grow, r.Width + 2f * grow, r.Height + 2f * grow);
+        var outer = Inflate(CanvasPass.ToDown(r), grow);
         const float roundness = 0.4f;
         Rl.DrawRectangleRoundedLinesEx(Inflate(outer, Edge), roundness, 12, Thickness + 2f * Edge, Dark);
         Rl.DrawRectangleRoundedLinesEx(outer, roundness, 12, Thickness, Ring);

@@ -177,8 +177,7 @@ internal sealed class TextTextures : IDisposable
                 continue;
             }
 
-            if (word.Length > 0 && (UnicodeScripts.BreaksAnywhere(previous) || UnicodeScripts.BreaksAnywhere(cp))
-                && !UnicodeScripts.IsClosing(cp) && !UnicodeScripts.IsOpening(previous))
+            if (word.Length > 0 && LineBreaker.BreaksBetween(previous, cp))
             {
                 words.Add((joiner, word.ToString()));
                 word.Clear();

@@ -79,13 +79,14 @@ internal static class LineBreaker
         if (isSpace) return false;
         if (previous.IsSpace) return true;
         var prev = previous.Codepoint;
-        if ((UnicodeScripts.BreaksAnywhere(prev) || UnicodeScripts.BreaksAnywhere(cp))
-            && !UnicodeScripts.IsClosing(cp) && !UnicodeScripts.IsOpening(prev))
-        {
-            return true;
-        }
+        if (BreaksBetween(prev, cp)) return true;
 
         // "well-known" may wrap after its hyphen, "-3" may not.
         return prev is '-' or '\u2010' && UnicodeScripts.IsLetter(cp) && UnicodeScripts.IsLetter(beforePrevious);
     }
+
+    /// <summary>Whether a script written without spaces (Chinese) lets a line end between these two characters.</summary>
+    public static bool BreaksBetween(int previous, int cp) =>
+        (UnicodeScripts.BreaksAnywhere(previous) || UnicodeScripts.BreaksAnywhere(cp))
+        && !UnicodeScripts.IsClosing(cp) && !UnicodeScripts.IsOpening(previous);
 }

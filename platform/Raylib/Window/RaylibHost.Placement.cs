@@ -51,9 +51,11 @@ public sealed partial class RaylibHost
     /// Device pixels per logical pixel in the window library's positions and sizes. macOS gives those in points
     /// already, and only the drawing surface is finer; elsewhere they are device pixels and the desktop's scale applies.
     /// </summary>
-    private static (float X, float Y) DeviceScale()
+    private static (float X, float Y) DeviceScale() => OperatingSystem.IsMacOS() ? (1f, 1f) : DesktopScale();
+
+    /// <summary>The desktop's scale, 1 where the library reports none.</summary>
+    private static (float X, float Y) DesktopScale()
     {
-        if (OperatingSystem.IsMacOS()) return (1f, 1f);
         var dpi = Rl.GetWindowScaleDPI();
         return (dpi.X > 0f ? dpi.X : 1f, dpi.Y > 0f ? dpi.Y : 1f);
     }
@@ -64,8 +66,8 @@ public sealed partial class RaylibHost
     /// </summary>
     private static (int Width, int Height) LogicalSize()
     {
-        var dpi = Rl.GetWindowScaleDPI();
-        return ((int)MathF.Round(Rl.GetRenderWidth() / (dpi.X > 0f ? dpi.X : 1f)), (int)MathF.Round(Rl.GetRenderHeight() / (dpi.Y > 0f ? dpi.Y : 1f)));
+        var (sx, sy) = DesktopScale();
+        return ((int)MathF.Round(Rl.GetRenderWidth() / sx), (int)MathF.Round(Rl.GetRenderHeight() / sy));
     }
 
     private static void SetLogicalSize(int width, int height)
