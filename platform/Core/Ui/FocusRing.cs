@@ -236,13 +236,23 @@ public sealed class FocusRing
     private void Refresh()
     {
         Engine.ComponentsOf(scratch);
+        // One pass: each item's rectangle and layer are looked up once; a higher layer drops what lay below.
         var top = int.MinValue;
-        foreach (var f in scratch)
-            if (f.Blocks ? f.IsActiveAndEnabled : Reachable(f)) top = System.Math.Max(top, f.Layer);
-
         items.Clear();
         foreach (var f in scratch)
-            if (!f.Blocks && Reachable(f) && f.Layer == top) items.Add(f);
+        {
+            if (f.Blocks ? !f.IsActiveAndEnabled : !Reachable(f)) continue;
+            var on = f.Layer;
+            if (on < top) continue;
+            if (on > top)
+            {
+                top = on;
+                items.Clear();
+            }
+
+            if (!f.Blocks) items.Add(f);
+        }
+
         scratch.Clear();
         sorted = false;
 
