@@ -273,7 +273,7 @@ public sealed class FocusRing
         if (!f.IsActiveAndEnabled || !f.CanPress) return false;
         var r = f.ScreenRect;
         // A screen drawn across a landscape window shows its sides too.
-        var side = Engine.MainCamera is { FillsWindow: true } ? (Screen.VisibleWidth - Screen.Width) / 2f : 0f;
+        var side = ((Engine.MainCamera?.ViewWidth ?? Screen.Width) - Screen.Width) / 2f;
         return r.Width > 1f && r.Height > 1f && r.X < Screen.Width + side && r.Y < Screen.Height && r.X + r.Width > -side && r.Y + r.Height > 0f;
     }
 
