@@ -39,6 +39,9 @@ public sealed class Camera : Component
     /// </summary>
     public bool FillsWindow { get; set; }
 
+    /// <summary>The logical width it shows: the window's when it fills the window, else the screen's.</summary>
+    public float ViewWidth => FillsWindow ? Screen.VisibleWidth : Screen.Width;
+
     public float Aspect => Screen.Width / (float)Screen.Height;
 
     public Vector3 WorldToScreenPoint(Vector3 world)

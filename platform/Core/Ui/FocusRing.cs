@@ -236,13 +236,23 @@ public sealed class FocusRing
     private void Refresh()
     {
         Engine.ComponentsOf(scratch);
+        // One pass: each item's rectangle and layer are looked up once; a higher layer drops what lay below.
         var top = int.MinValue;
-        foreach (var f in scratch)
-            if (f.Blocks ? f.IsActiveAndEnabled : Reachable(f)) top = System.Math.Max(top, f.Layer);
-
         items.Clear();
         foreach (var f in scratch)
-            if (!f.Blocks && Reachable(f) && f.Layer == top) items.Add(f);
+        {
+            if (f.Blocks ? !f.IsActiveAndEnabled : !Reachable(f)) continue;
+            var on = f.Layer;
+            if (on < top) continue;
+            if (on > top)
+            {
+                top = on;
+                items.Clear();
+            }
+
+            if (!f.Blocks) items.Add(f);
+        }
+
         scratch.Clear();
         sorted = false;
 
@@ -263,7 +273,7 @@ public sealed class FocusRing
         if (!f.IsActiveAndEnabled || !f.CanPress) return false;
         var r = f.ScreenRect;
         // A screen drawn across a landscape window shows its sides too.
-        var side = Engine.MainCamera is { FillsWindow: true } ? (Screen.VisibleWidth - Screen.Width) / 2f : 0f;
+        var side = ((Engine.MainCamera?.ViewWidth ?? Screen.Width) - Screen.Width) / 2f;
         return r.Width > 1f && r.Height > 1f && r.X < Screen.Width + side && r.Y < Screen.Height && r.X + r.Width > -side && r.Y + r.Height > 0f;
     }
 

@@ -16,7 +16,7 @@ public sealed class BackgroundLayer : Component
     public bool Stretch { get; set; }
 
     /// <summary>The logical width the main camera shows: the window's, when it fills the window.</summary>
-    public static float ViewWidth(GameEngine e) => e.MainCamera is { FillsWindow: true } ? Screen.VisibleWidth : Screen.Width;
+    public static float ViewWidth(GameEngine e) => e.MainCamera?.ViewWidth ?? Screen.Width;
 
     /// <summary>Layers with a higher order draw over lower ones.</summary>
     public int Order { get; set; }
