@@ -126,7 +126,8 @@ public sealed partial class LevelManager : Component
     {
         if (modelId < 0 || modelId >= models.Count) return;
         var texture = models[modelId].GetComponent<MeshRenderer>()?.Material?.MainTexture;
-        LivingPicture.On(SceneObject).Play(texture, PicturePath);
+        // The piece's texture is the picture edged: the edge rides over the moving layers so the outline stays.
+        if (texture != null) LivingPicture.On(SceneObject).Play(texture, PicturePath, () => PieceEdge.Border(texture.Width, texture.Height));
     }
 
     private void loadTexture(string textureName)

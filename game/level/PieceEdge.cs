@@ -26,9 +26,21 @@ public static class PieceEdge
     /// <summary>A copy of the picture with the edge drawn over its border.</summary>
     public static ImageData Framed(ImageData picture)
     {
-        var w = picture.Width;
-        var h = picture.Height;
         var px = (byte[])picture.Rgba.Clone();
+        Paint(px, picture.Width, picture.Height);
+        return new ImageData(picture.Width, picture.Height, px);
+    }
+
+    /// <summary>The edge alone, clear inside: laid over a picture's moving layers it keeps the piece's outline.</summary>
+    public static ImageData Border(int width, int height)
+    {
+        var px = new byte[width * height * 4];
+        Paint(px, width, height);
+        return new ImageData(width, height, px);
+    }
+
+    private static void Paint(byte[] px, int w, int h)
+    {
         var outer = OuterPixels(Math.Min(w, h));
         var inner = outer + InnerPixels(Math.Min(w, h));
         for (var y = 0; y < h; y++)
@@ -45,8 +57,6 @@ public static class PieceEdge
                 px[i + 3] = 255;
             }
         }
-
-        return new ImageData(w, h, px);
     }
 
     /// <summary>The picture's texture for the piece, edged; it draws the edge again when its pixels were let go.</summary>

@@ -1,5 +1,6 @@
 using Upright.Game.Frontend;
 using Upright.Game.Sound;
+using Upright.Platform.Assets;
 using Upright.Platform.Audio;
 using Upright.Platform.Engine;
 using Upright.Platform.Rendering;
@@ -52,23 +53,27 @@ public sealed class LivingPicture : Component
 
     /// <summary>
     /// Brings the picture at <paramref name="picturePath"/>, shown through <paramref name="picture"/>, to life;
-    /// whether it did (a picture without living layers, or one already moving, stays as it is).
+    /// whether it did (a picture without living layers, or one already moving, stays as it is). <paramref name="over"/>,
+    /// when given, draws what the shown texture lays over the picture; it stays still over the moving layers.
     /// </summary>
-    public bool Play(Texture? picture, string picturePath)
+    public bool Play(Texture? picture, string picturePath, Func<ImageData>? over = null)
     {
         ArgumentNullException.ThrowIfNull(picturePath);
         if (!Allowed || picture == null || Playing) return false;
         var livingPath = LivingLayers.PathOf(picturePath);
         if (Take(livingPath) is not { } living || living.Width != picture.Width || living.Height != picture.Height) return false;
 
-        var sprites = new LayerSprite[living.Layers.Count];
-        for (var i = 0; i < sprites.Length; i++)
+        var sprites = new LayerSprite[living.Layers.Count + (over == null ? 0 : 1)];
+        for (var i = 0; i < living.Layers.Count; i++)
         {
             var part = living.Layers[i];
             var index = i;
             var texture = new Texture(livingPath + "/" + i, part.Image, () => Redraw(livingPath, index));
             sprites[i] = new LayerSprite(texture, part.Left, part.Top, part.PivotX, part.PivotY, part.Motion, part.Tempo);
         }
+
+        // What the shown texture adds to the picture (the piece's edge) stays still on top.
+        if (over != null) sprites[^1] = new LayerSprite(new Texture(livingPath + "/over", over(), over), 0f, 0f, 0f, 0f);
 
         target = picture;
         stack = new LayerStack(sprites);

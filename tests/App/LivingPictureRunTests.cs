@@ -50,6 +50,13 @@ public sealed class LivingPictureRunTests : IDisposable
             .Select(r => r.Material?.MainTexture).First(t => t?.Layers != null)!;
         var stack = piece.Layers!;
         Assert.True(stack.Layers.Count(l => l.Pose != MotionPose.Rest) == 0, "the first frame is the still picture");
+        // The piece's edge lies still over the moving parts, so its outline stays on the world's background.
+        var edge = stack.Layers[^1];
+        Assert.Null(edge.Motion);
+        var image = edge.Texture.Image;
+        Assert.Equal((piece.Width, piece.Height), (image.Width, image.Height));
+        Assert.Equal(new byte[] { 0x2E, 0x2A, 0x4F, 255 }, image.Rgba[..4]);
+        Assert.Equal(0, image.Rgba[((image.Height / 2) * image.Width + image.Width / 2) * 4 + 3]);
 
         Assert.NotNull(life.Said);
         Assert.Equal(sound ? 1 : 0, Voices(app, life.Said));
