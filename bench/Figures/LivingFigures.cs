@@ -61,8 +61,8 @@ public static class LivingFigures
         }
 
         if (run.Value("finish") is { Length: > 0 } finish) ctx.Report.Note($"album tour ({label}): {finish}", Section);
-        var lines = worlds.Append(run.Value("start") ?? "").Select(l => (Peak: Field(l, "peak-kb"), Rss: Field(l, "rss-kb"))).ToList();
-        return (lines.Max(l => l.Peak), Field(worlds[^1], "rss-kb"));
+        var peak = worlds.Append(run.Value("start") ?? "").Max(l => Field(l, "peak-kb"));
+        return (peak, Field(worlds[^1], "rss-kb"));
     }
 
     private static void Startup(BenchContext ctx)
