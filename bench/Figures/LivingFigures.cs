@@ -61,27 +61,30 @@ public static class LivingFigures
         }
 
         if (run.Value("finish") is { Length: > 0 } finish) ctx.Report.Note($"album tour ({label}): {finish}", Section);
-        var lines = worlds.Append(run.Value("start") ?? "").Select(l => (Peak: Field(l, "peak-kb"), Rss: Field(l, "rss-kb"))).ToList();
-        return (lines.Max(l => l.Peak), Field(worlds[^1], "rss-kb"));
+        var peak = worlds.Append(run.Value("start") ?? "").Max(l => Field(l, "peak-kb"));
+        return (peak, Field(worlds[^1], "rss-kb"));
     }
 
     private static void Startup(BenchContext ctx)
     {
-        var ratios = new List<double>();
-        var moving = new List<double>();
-        var still = new List<double>();
+        var pairs = new List<(double Moving, double Still)>();
         for (var r = 0; r < ctx.Options.Runs; r++)
         {
             var m = First(ctx, "living-start-" + r, []);
             var s = First(ctx, "still-start-" + r, ["still"]);
             if (m == null || s == null) return;
-            moving.Add(m.Value);
-            still.Add(s.Value);
-            ratios.Add(m.Value / s.Value);
+            pairs.Add((m.Value, s.Value));
         }
 
+        AgainstStill(ctx, "first-ever start (empty caches), compiled on first use", pairs);
+    }
+
+    /// <summary>Moving against still, each pair taken back to back; the median of the pairs' own ratios is the figure.</summary>
+    private static void AgainstStill(BenchContext ctx, string what, List<(double Moving, double Still)> pairs)
+    {
+        var ratios = pairs.Select(p => p.Moving / p.Still).ToList();
         var ratio = Stats.Median(ratios);
-        ctx.Report.Add(new Figure(Section, "first-ever start (empty caches), compiled on first use", Stats.Ms(Stats.Median(moving)), Stats.Ms(Stats.Median(still)) + " (pictures still)",
+        ctx.Report.Add(new Figure(Section, what, Stats.Ms(Stats.Median(pairs.Select(p => p.Moving))), Stats.Ms(Stats.Median(pairs.Select(p => p.Still))) + " (pictures still)",
             Stats.Ratio(ratio), "<= 1.2 x still pictures", ratio <= StillRatio, $"pairs {Stats.F(ratios.Min(), "F2")}-{Stats.F(ratios.Max(), "F2")} x"));
     }
 
@@ -99,22 +102,12 @@ public static class LivingFigures
     private static void LevelPage(BenchContext ctx, string world)
     {
         Cold(world, "living-page-warm", allowed: true);
-        var ratios = new List<double>();
-        var moving = new List<double>();
-        var still = new List<double>();
+        var pairs = new List<(double Moving, double Still)>();
         for (var r = 0; r < ctx.Options.Runs; r++)
-        {
-            var m = Cold(world, "living-page-" + r, allowed: true);
-            var s = Cold(world, "still-page-" + r, allowed: false);
-            moving.Add(m);
-            still.Add(s);
-            ratios.Add(m / s);
-        }
+            pairs.Add((Cold(world, "living-page-" + r, allowed: true), Cold(world, "still-page-" + r, allowed: false)));
 
         LivingPicture.Allowed = true;
-        var ratio = Stats.Median(ratios);
-        ctx.Report.Add(new Figure(Section, "worldSelect -> " + world + " level-select, cold", Stats.Ms(Stats.Median(moving)), Stats.Ms(Stats.Median(still)) + " (pictures still)",
-            Stats.Ratio(ratio), "<= 1.2 x still pictures", ratio <= StillRatio, $"pairs {Stats.F(ratios.Min(), "F2")}-{Stats.F(ratios.Max(), "F2")} x"));
+        AgainstStill(ctx, "worldSelect -> " + world + " level-select, cold", pairs);
 
         double Cold(string w, string name, bool allowed)
         {

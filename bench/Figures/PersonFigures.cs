@@ -36,7 +36,7 @@ public static class PersonFigures
         foreach (var world in worlds)
         {
             var played = built.SelectMany(r => r.Levels).Where(l => l.World == world).ToList();
-            var times = played.Where(l => l.Seconds != null).Select(l => l.Seconds!.Value).OrderBy(t => t).ToList();
+            var times = Times(played);
             var finished = times.Count;
             var all = levels[world] * n;
             var median = times.Count > 0 ? Stats.Median(times) : double.NaN;
@@ -71,7 +71,7 @@ public static class PersonFigures
         EveryLevel(ctx, levels, "helped", "person aiming 8 deg off and following the help hand", null);
 
         // The same person with other hands, beside the pointer's median over every level.
-        var pointer = built.SelectMany(r => r.Levels).Where(l => l.Seconds != null).Select(l => l.Seconds!.Value).OrderBy(t => t).ToList();
+        var pointer = Times(built.SelectMany(r => r.Levels));
         var pointerMedian = pointer.Count > 0 ? Stats.Median(pointer) : double.NaN;
         EveryLevel(ctx, levels, "keyboard", "person at a keyboard (W/A/S/D and the arrows held, Enter, Escape)", pointerMedian);
         EveryLevel(ctx, levels, "pad", "person with a pad (left stick and shoulder buttons, A, B)", pointerMedian);
@@ -86,11 +86,15 @@ public static class PersonFigures
         if (runs.Count == 0) return;
         var all = levels.Values.Sum() * runs.Count;
         var done = runs.SelectMany(r => r.Levels).Count(l => l.Seconds != null);
-        var times = runs.SelectMany(r => r.Levels).Where(l => l.Seconds != null).Select(l => l.Seconds!.Value).OrderBy(t => t).ToList();
+        var times = Times(runs.SelectMany(r => r.Levels));
         var beside = pointerMedian is { } p ? $" (pointer {Stats.F(p, "F1")} s)" : "";
         ctx.Report.Add(new Figure(Section, $"{title}, every level x {runs.Count} runs", $"{done} of {all} finished", null, null, "every level", done == all,
             times.Count > 0 ? $"median {Stats.F(Stats.Median(times), "F1")} s{beside}, worst {Stats.F(times[^1], "F1")} s" : "none finished"));
     }
+
+    /// <summary>The seconds of the levels finished, shortest first.</summary>
+    internal static List<double> Times(IEnumerable<Level> played) =>
+        played.Where(l => l.Seconds != null).Select(l => l.Seconds!.Value).OrderBy(t => t).ToList();
 
     internal static string Share(int part, int whole) =>
         whole == 0 ? "-" : $"{part} of {whole} ({(100.0 * part / whole).ToString("F0", CultureInfo.InvariantCulture)} %)";

@@ -48,11 +48,10 @@ public static class SoundCacheFigures
             allWav += Time(() => WritePlain(name, plain));
         }
 
-        double Mb(string folder) => Directory.EnumerateFiles(folder).Sum(f => new FileInfo(f).Length) / 1048576.0;
-        var qoaMb = Mb(compressed);
-        var wavMb = Mb(plain);
+        var qoaMb = Megabytes(compressed);
+        var wavMb = Megabytes(plain);
         var files = SoundCatalog.MusicNames.Count + SoundCatalog.EffectNames.Count;
-        ctx.Report.Add(new Figure(Section, $"sound cache after a first start ({files} files)", F(qoaMb, "F1") + " MB", F(wavMb, "F1") + " MB (plain WAV)",
+        ctx.Report.Add(new Figure(Section, $"sound cache after a first start ({files} files)", Stats.F(qoaMb, "F1") + " MB", Stats.F(wavMb, "F1") + " MB (plain WAV)",
             Stats.Ratio(qoaMb / wavMb), "<= 1/3 of plain WAV", qoaMb <= wavMb * SizeShare));
         ctx.Report.Add(new Figure(Section, "first-ever start: the main screen's track made, until its music can play", Stats.Ms(mainQoa), Stats.Ms(mainWav) + " (plain WAV)",
             Stats.Ratio(mainQoa / mainWav), "no slower than plain WAV (<= 1.1 x, runs spread)", mainQoa <= mainWav * NoSlower));
@@ -99,5 +98,7 @@ public static class SoundCacheFigures
         return watch.Elapsed.TotalMilliseconds;
     }
 
-    private static string F(double v, string format) => Stats.F(v, format);
+    /// <summary>What the files in <paramref name="folder"/> take; none when it is not there.</summary>
+    internal static double Megabytes(string folder) =>
+        Directory.Exists(folder) ? Directory.EnumerateFiles(folder).Sum(f => new FileInfo(f).Length) / 1048576.0 : 0;
 }

@@ -41,7 +41,7 @@ public static class SoundStartupFigures
 
                 first[plain].Add(fresh.MsSinceStart("first-frame"));
                 warm[plain].Add(filled.MsSinceStart("first-frame"));
-                sizes[plain] = Megabytes(Path.Combine(profile, "cache", "sound"));
+                sizes[plain] = SoundCacheFigures.Megabytes(Path.Combine(profile, "cache", "sound"));
             }
         }
 
@@ -68,7 +68,4 @@ public static class SoundStartupFigures
 
     private static Dictionary<string, string> Environment(BenchContext ctx, bool plain) =>
         new(ctx.Display!.Environment) { [CacheFormat.PlainVariable] = plain ? "1" : "0" };
-
-    private static double Megabytes(string folder) =>
-        Directory.Exists(folder) ? Directory.EnumerateFiles(folder).Sum(f => new FileInfo(f).Length) / 1048576.0 : 0;
 }

@@ -29,7 +29,7 @@ public static class SwitchFigures
             var done = Runs(ctx, speed, speed == SwitchSweep.DegreesPerSecond ? runs : AtOnce);
             if (speed == SwitchSweep.DegreesPerSecond) chosen = done;
             var played = done.SelectMany(r => r.Levels).ToList();
-            var times = Times(played);
+            var times = PersonFigures.Times(played);
             var gaveUp = played.Count(l => l.GaveUp);
             ctx.Report.Add(new Figure(PersonFigures.Section, $"switch player, sweep at {speed:0} deg/s, every level x {done.Count} runs",
                 $"{times.Count} of {all * done.Count} finished", null, null,
@@ -41,7 +41,7 @@ public static class SwitchFigures
         foreach (var world in worlds)
         {
             var played = chosen.SelectMany(r => r.Levels).Where(l => l.World == world).ToList();
-            var times = Times(played);
+            var times = PersonFigures.Times(played);
             var presses = played.Select(l => (double)l.Presses).OrderBy(p => p).ToList();
             ctx.Report.Add(new Figure(PersonFigures.Section, $"switch player, {world}, {levels[world]} levels x {chosen.Count} runs",
                 $"{times.Count} of {levels[world] * chosen.Count} finished", null, null, "every level", times.Count == levels[world] * chosen.Count,
@@ -56,9 +56,6 @@ public static class SwitchFigures
                 $"{Sum(1)} items on screens that offered no focus of their own were given one, over {totals.Count} runs"));
         }
     }
-
-    private static List<double> Times(List<PersonFigures.Level> played) =>
-        played.Where(l => l.Seconds != null).Select(l => l.Seconds!.Value).OrderBy(t => t).ToList();
 
     private static string F(List<double> sorted, double at) =>
         sorted.Count == 0 ? "-" : at >= 1 ? Stats.F(sorted[^1], "F1") : Stats.F(Stats.Percentile(sorted, at), "F1");

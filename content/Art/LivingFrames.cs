@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using SkiaSharp;
 using Upright.Platform.Assets;
 using Upright.Platform.Rendering.Living;
@@ -17,43 +16,25 @@ public static class LivingFrames
     public static ImageData Compose(LivingLayers living, float seconds, float calm = 0f, Func<int, bool>? moves = null)
     {
         ArgumentNullException.ThrowIfNull(living);
-        var rgba = new byte[living.Width * living.Height * 4];
-        var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
-        try
+        return Core.Raster.Paint(living.Width, living.Height, canvas =>
         {
-            var info = new SKImageInfo(living.Width, living.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            using (var surface = SKSurface.Create(info with { AlphaType = SKAlphaType.Premul }, handle.AddrOfPinnedObject(), living.Width * 4)
-                ?? throw new InvalidOperationException("no raster surface"))
-            using (var paint = new SKPaint())
+            using var paint = new SKPaint();
+            var unit = living.Width / 100f;
+            for (var i = 0; i < living.Layers.Count; i++)
             {
-                var canvas = surface.Canvas;
-                canvas.Clear(SKColors.Transparent);
-                var unit = living.Width / 100f;
-                for (var i = 0; i < living.Layers.Count; i++)
-                {
-                    var layer = living.Layers[i];
-                    var pose = layer.Motion is { } m && (moves?.Invoke(i) ?? true) ? MotionPose.At(m, seconds, layer.Tempo, calm) : MotionPose.Rest;
-                    using var image = Image(layer.Image);
-                    canvas.Save();
-                    canvas.Translate(layer.PivotX + pose.Dx * unit, layer.PivotY + pose.Dy * unit);
-                    canvas.RotateDegrees(pose.Angle);
-                    canvas.Scale(pose.ScaleX, pose.ScaleY);
-                    canvas.Translate(layer.Left - layer.PivotX, layer.Top - layer.PivotY);
-                    paint.Color = SKColors.White.WithAlpha((byte)MathF.Round(Math.Clamp(pose.Alpha, 0f, 1f) * 255f));
-                    canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear), paint);
-                    canvas.Restore();
-                }
-
-                canvas.Flush();
+                var layer = living.Layers[i];
+                var pose = layer.Motion is { } m && (moves?.Invoke(i) ?? true) ? MotionPose.At(m, seconds, layer.Tempo, calm) : MotionPose.Rest;
+                using var image = Image(layer.Image);
+                canvas.Save();
+                canvas.Translate(layer.PivotX + pose.Dx * unit, layer.PivotY + pose.Dy * unit);
+                canvas.RotateDegrees(pose.Angle);
+                canvas.Scale(pose.ScaleX, pose.ScaleY);
+                canvas.Translate(layer.Left - layer.PivotX, layer.Top - layer.PivotY);
+                paint.Color = SKColors.White.WithAlpha((byte)MathF.Round(Math.Clamp(pose.Alpha, 0f, 1f) * 255f));
+                canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear), paint);
+                canvas.Restore();
             }
-        }
-        finally
-        {
-            handle.Free();
-        }
-
-        Core.Raster.Unpremultiply(rgba);
-        return new ImageData(living.Width, living.Height, rgba);
+        });
     }
 
     private static SKImage Image(ImageData data)

@@ -68,15 +68,25 @@ public static class PictureGenerator
     {
         ArgumentNullException.ThrowIfNull(path);
         worlds ??= WorldCatalog.Shipped;
-        var name = path.Trim().Replace('\\', '/').TrimStart('/');
+        var name = Normalised(path);
         if (!name.EndsWith(LivingLayers.Suffix, StringComparison.Ordinal)) return null;
-        name = name[..^LivingLayers.Suffix.Length];
+        if (InWorld(name[..^LivingLayers.Suffix.Length], worlds) is not (var world, var rest)) return null;
+        return IsLevelName(rest) ? DrawLivingPicture(worlds.TitleOf(world), rest, LevelPictureSize, worlds) : null;
+    }
+
+    private static string Normalised(string path) => path.Trim().Replace('\\', '/').TrimStart('/');
+
+    /// <summary>The world of "worldN/rest" and what follows its slash; null when the name is in no world of these.</summary>
+    private static (int World, string Name)? InWorld(string name, WorldCatalog worlds)
+    {
         var slash = name.IndexOf('/', StringComparison.Ordinal);
         if (slash <= 0 || !name.StartsWith(RegistryNames.WorldPrefix, StringComparison.Ordinal)) return null;
         var world = worlds.IndexOf(name[..slash]);
         var rest = name[(slash + 1)..];
-        return world >= 0 && rest.Length > 0 && rest.All(char.IsAsciiDigit) ? DrawLivingPicture(worlds.TitleOf(world), rest, LevelPictureSize, worlds) : null;
+        return world < 0 || rest.Length == 0 ? null : (world, rest);
     }
+
+    private static bool IsLevelName(string rest) => rest.Length > 0 && rest.All(char.IsAsciiDigit);
 
     private const float Outline = 1.3f;
 
@@ -99,18 +109,14 @@ public static class PictureGenerator
     {
         ArgumentNullException.ThrowIfNull(path);
         worlds ??= WorldCatalog.Shipped;
-        var name = path.Trim().Replace('\\', '/').TrimStart('/');
+        var name = Normalised(path);
         if (name.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) name = name[..^4];
         if (NamedArt.TryDraw(name, out var image)) return image;
         if (name.StartsWith(BackgroundPrefix, StringComparison.Ordinal)
             && int.TryParse(name.AsSpan(BackgroundPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var bg))
             return bg < worlds.Count && name == BackgroundPrefix + bg.ToString(CultureInfo.InvariantCulture) ? Backgrounds.World(worlds[bg], bg) : null;
 
-        var slash = name.IndexOf('/', StringComparison.Ordinal);
-        if (slash <= 0 || !name.StartsWith(RegistryNames.WorldPrefix, StringComparison.Ordinal)) return null;
-        var world = worlds.IndexOf(name[..slash]);
-        var rest = name[(slash + 1)..];
-        if (world < 0 || rest.Length == 0) return null;
+        if (InWorld(name, worlds) is not (var world, var rest)) return null;
         if (rest == IconName) return WorldIcons.Draw(worlds[world], world, WorldIcons.Size);
         var size = LevelPictureSize;
         if (rest.EndsWith(PicturePaths.CardSuffix, StringComparison.Ordinal))
@@ -119,6 +125,6 @@ public static class PictureGenerator
             size = CardPictureSize;
         }
 
-        return rest.Length > 0 && rest.All(char.IsAsciiDigit) ? DrawLevelPicture(worlds.TitleOf(world), rest, size, worlds) : null;
+        return IsLevelName(rest) ? DrawLevelPicture(worlds.TitleOf(world), rest, size, worlds) : null;
     }
 }

@@ -11,7 +11,16 @@ internal static class Raster
     /// Draws with the canvas scaled so that the picture is <paramref name="logicalWidth"/> units wide;
     /// drawings are written once in those units and come out sharp at any pixel size.
     /// </summary>
-    public static ImageData Draw(int width, int height, float logicalWidth, float outline, Action<Ink> draw)
+    public static ImageData Draw(int width, int height, float logicalWidth, float outline, Action<Ink> draw) =>
+        Paint(width, height, canvas =>
+        {
+            canvas.Scale(width / logicalWidth);
+            using var ink = new Ink(canvas, outline);
+            draw(ink);
+        });
+
+    /// <summary>Runs <paramref name="paint"/> on a clear canvas of pixels and hands them over as straight RGBA.</summary>
+    public static ImageData Paint(int width, int height, Action<SKCanvas> paint)
     {
         // Skia draws straight into the managed buffer; only translucent pixels need converting after.
         var rgba = new byte[width * height * 4];
@@ -24,8 +33,7 @@ internal static class Raster
             {
                 var canvas = surface.Canvas;
                 canvas.Clear(SKColors.Transparent);
-                canvas.Scale(width / logicalWidth);
-                using (var ink = new Ink(canvas, outline)) draw(ink);
+                paint(canvas);
                 canvas.Flush();
             }
         }

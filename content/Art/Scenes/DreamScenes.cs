@@ -237,30 +237,32 @@ internal static class DreamScenes
         var ink = s.Ink;
         var x = s.AwayX(4);
         s.Sound = "whoosh";
-        using var floating = s.Moving(Motion.Bob, x, 40);
-        ink.Pen(x - 10, 54, x - 6, 66, 0.8f);
-        ink.Pen(x + 10, 54, x + 6, 66, 0.8f);
-        using (var envelope = new SKPathBuilder())
+        using (s.Moving(Motion.Bob, x, 40))
         {
-            envelope.MoveTo(x, 60);
-            envelope.CubicTo(x - 30, 40, x - 24, 12, x, 12);
-            envelope.CubicTo(x + 24, 12, x + 30, 40, x, 60);
-            envelope.Close();
-            using var shape = envelope.Snapshot();
-            ink.Fill(shape, s.Accent);
-            s.Canvas.Save();
-            s.Canvas.ClipPath(shape, antialias: true);
-            ink.Oval(x, 36, 8, 30, s.Accent2, outline: false);
-            ink.Box(x - 30, 28, 60, 6, 0, Palette.Light(s.Accent2, 0.4f), outline: false);
-            s.Canvas.Restore();
-            ink.Trace(shape);
+            ink.Pen(x - 10, 54, x - 6, 66, 0.8f);
+            ink.Pen(x + 10, 54, x + 6, 66, 0.8f);
+            using (var envelope = new SKPathBuilder())
+            {
+                envelope.MoveTo(x, 60);
+                envelope.CubicTo(x - 30, 40, x - 24, 12, x, 12);
+                envelope.CubicTo(x + 24, 12, x + 30, 40, x, 60);
+                envelope.Close();
+                using var shape = envelope.Snapshot();
+                ink.Fill(shape, s.Accent);
+                s.Canvas.Save();
+                s.Canvas.ClipPath(shape, antialias: true);
+                ink.Oval(x, 36, 8, 30, s.Accent2, outline: false);
+                ink.Box(x - 30, 28, 60, 6, 0, Palette.Light(s.Accent2, 0.4f), outline: false);
+                s.Canvas.Restore();
+                ink.Trace(shape);
+            }
+            ink.Shine(x - 10, 24, 3, 5, 110);
+            ink.Box(x - 7, 65, 14, 10, 2, new SKColor(0xC8, 0x8A, 0x4A));
+            ink.Pen(x - 7, 69, x + 7, 69, 0.6f);
+            ink.Circle(x - 2, 63, 2.4f, Palette.Tan);
+            ink.Dot(x - 1.2f, 62.6f, 0.4f);
         }
-        ink.Shine(x - 10, 24, 3, 5, 110);
-        ink.Box(x - 7, 65, 14, 10, 2, new SKColor(0xC8, 0x8A, 0x4A));
-        ink.Pen(x - 7, 69, x + 7, 69, 0.6f);
-        ink.Circle(x - 2, 63, 2.4f, Palette.Tan);
-        ink.Dot(x - 1.2f, 62.6f, 0.4f);
-        floating.Dispose();
+
         Backdrop.Cloud(s, s.SunLeft ? x + 26 : x - 26, 56, 16);
     }
 }

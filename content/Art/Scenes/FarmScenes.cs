@@ -154,15 +154,17 @@ internal static class FarmScenes
                     Backdrop.Cloud(s, cx + 12 + i * 4, 34 - i * 7, 6 + i * 2, 220);
             ink.Box(cx + 10, 40, 4, 18, 1, Palette.DarkGrey);
             // The engine shakes the body over its wheels.
-            using var chugging = s.Moving(Motion.Bob, cx, 60);
-            ink.Box(cx - 14, 36, 20, 4, 1.5f, Palette.Dark(paint, 0.2f));
-            ink.Bar(cx - 12, 40, cx - 12, 56, 1.8f, Palette.DarkGrey);
-            ink.Bar(cx + 4, 40, cx + 4, 56, 1.8f, Palette.DarkGrey);
-            ink.Box(cx - 14, 56, 48, 16, 4, paint);
-            ink.Box(cx + 4, 50, 26, 10, 3, paint);
-            for (var i = 0; i < 3; i++) ink.Pen(cx + 12 + i * 5, 52, cx + 12 + i * 5, 58, 0.7f);
-            ink.Circle(cx + 30, 62, 2.2f, Palette.Yellow);
-            chugging.Dispose();
+            using (s.Moving(Motion.Bob, cx, 60))
+            {
+                ink.Box(cx - 14, 36, 20, 4, 1.5f, Palette.Dark(paint, 0.2f));
+                ink.Bar(cx - 12, 40, cx - 12, 56, 1.8f, Palette.DarkGrey);
+                ink.Bar(cx + 4, 40, cx + 4, 56, 1.8f, Palette.DarkGrey);
+                ink.Box(cx - 14, 56, 48, 16, 4, paint);
+                ink.Box(cx + 4, 50, 26, 10, 3, paint);
+                for (var i = 0; i < 3; i++) ink.Pen(cx + 12 + i * 5, 52, cx + 12 + i * 5, 58, 0.7f);
+                ink.Circle(cx + 30, 62, 2.2f, Palette.Yellow);
+            }
+
             WheelBig(s, cx - 10, 76, 13);
             WheelBig(s, cx + 24, 80, 8);
         }
