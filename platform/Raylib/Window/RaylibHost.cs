@@ -93,6 +93,8 @@ public sealed partial class RaylibHost : IDisposable
     public void Open()
     {
         if (open) return;
+        // Before the renderer allocates anything.
+        NativeHeap.KeepLargeBlocksApart();
 
         // Raylib crashes the process when it cannot reach the display, so that is found out first, while it
         // can still be reported.
@@ -249,6 +251,7 @@ public sealed partial class RaylibHost : IDisposable
     private void OnSceneLoaded(string scene)
     {
         ReleaseUnused();
+        audio.LetIdleSoundsGo();
         screenChanged = true;
     }
 
