@@ -38,4 +38,20 @@ public sealed class AudioSystemTests : IDisposable
         var again = Array.FindIndex(levels, dip + 1, l => l > loud * 0.4);
         Assert.True(again > dip, "the next track fades in" + trace);
     }
+
+    [Fact]
+    public void Sounds_heard_on_one_screen_are_let_go_on_the_next_and_load_again_when_heard_again()
+    {
+        Assert.True(SoundRecording.SoundServerRunning(), "a sound server must run for this test (.ci/run starts one)");
+        // Each tap on a difficulty bubbles; the map, the main screen and the map again are three screen changes.
+        var script = dir.File("sounds.txt", "wait 300\ntap normal\nwait 120\nkey escape\nwait 120\ntap normal\nwait 120\n");
+
+        using var run = GameProcess.Start("--profile", Path.Combine(dir.Path, "p"), "--script", script, "--seed", "1");
+        run.Finish(TimeSpan.FromSeconds(90), "the game finished its script");
+        Assert.True(run.Process.ExitCode == 0, run.Log);
+
+        var letGo = run.Log.Split('\n').Where(l => l.Contains("sounds let go: ", StringComparison.Ordinal)).ToList();
+        Assert.True(letGo.Count >= 2, "sounds were let go on the screens after the taps:\n" + run.Log);
+        Assert.DoesNotContain("sound could not be loaded", run.Log, StringComparison.Ordinal);
+    }
 }

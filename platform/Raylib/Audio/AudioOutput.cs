@@ -18,7 +18,9 @@ internal sealed class AudioOutput : IDisposable
     private readonly HashSet<AudioClip> failedStreams = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> gone = new();
+    private readonly HashSet<AudioClip> voiced = new(ReferenceEqualityComparer.Instance);
     private long frame;
+    private bool letIdleGo;
 
     public AudioOutput(Log log)
     {
@@ -39,6 +41,12 @@ internal sealed class AudioOutput : IDisposable
             return n;
         }
     }
+
+    /// <summary>
+    /// Asks for every clip's sound that nothing plays or holds to be unloaded on the next update, once the last
+    /// screen's voices are gone: a screen change, so sounds heard on one screen (a picture's own) do not pile up.
+    /// </summary>
+    public void LetIdleSoundsGo() => letIdleGo = true;
 
     public void Init(GameEngine engine)
     {
@@ -72,6 +80,15 @@ internal sealed class AudioOutput : IDisposable
 
         foreach (var s in gone) voices.Remove(s);
         gone.Clear();
+        if (letIdleGo)
+        {
+            letIdleGo = false;
+            foreach (var v in voices.Values)
+                if (v.Clip != null) voiced.Add(v.Clip);
+            var released = clips.ReleaseIdle(voiced);
+            if (released > 0) log.Line("sounds let go: " + released + ", " + clips.Count + " kept");
+            voiced.Clear();
+        }
 
         foreach (var (source, clip, volume) in pending) clips.PlayOneShot(clip, volume * mixer.GainOf(source), source.IsDestroyed ? 1f : source.Pitch);
         pending.Clear();

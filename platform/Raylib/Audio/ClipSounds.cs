@@ -17,11 +17,15 @@ internal sealed class ClipSounds : IDisposable
     private readonly Dictionary<AudioClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<AudioClip> failedClips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, List<Sound>> oneShotPools = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioClip> idle = new();
 
     public ClipSounds(Log log)
     {
         this.log = log;
     }
+
+    /// <summary>Clips whose sound is loaded in the device now.</summary>
+    public int Count => sounds.Count;
 
     public void PlayOneShot(AudioClip clip, float volume, float pitch)
     {
@@ -90,6 +94,37 @@ internal sealed class ClipSounds : IDisposable
 
         sounds[clip] = sound;
         return true;
+    }
+
+    /// <summary>
+    /// Unloads the sound of every clip not in <paramref name="held"/> whose one-shots have all ended; it loads
+    /// again, from the clip, the next time it plays. Returns how many were let go.
+    /// </summary>
+    public int ReleaseIdle(IReadOnlySet<AudioClip> held)
+    {
+        idle.Clear();
+        foreach (var clip in sounds.Keys)
+            if (!held.Contains(clip) && !AnyPlaying(clip)) idle.Add(clip);
+        foreach (var clip in idle)
+        {
+            if (oneShotPools.Remove(clip, out var pool))
+                foreach (var s in pool) Rl.UnloadSoundAlias(s);
+            // Aliases share the sound's samples, so they go first.
+            Rl.UnloadSound(sounds[clip]);
+            sounds.Remove(clip);
+        }
+
+        var count = idle.Count;
+        idle.Clear();
+        return count;
+    }
+
+    private bool AnyPlaying(AudioClip clip)
+    {
+        if (!oneShotPools.TryGetValue(clip, out var pool)) return false;
+        foreach (var s in pool)
+            if (Rl.IsSoundPlaying(s)) return true;
+        return false;
     }
 
     public void Dispose()
