@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using Upright.Bench.Shared;
-using Upright.Platform.Raylib.Drawing;
 using Upright.Platform.Rendering.Living;
 using Rl = Raylib_cs.Raylib;
 

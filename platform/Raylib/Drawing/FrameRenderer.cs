@@ -201,11 +201,6 @@ internal sealed class FrameRenderer : IDisposable
             }
         }
 
-        // A picture that moves keeps its layers while it is kept.
-        foreach (var t in textures.ToArray())
-            if (t.Layers != null)
-                foreach (var layer in t.Layers.Layers) textures.Add(layer.Texture);
-
         foreach (var style in new[] { immediate.Skin.Box, immediate.Skin.Label, immediate.Skin.Button, immediate.Skin.Slider, immediate.Skin.Thumb })
             if (style.Background != null) textures.Add(style.Background);
         foreach (var cmd in immediate.Commands)

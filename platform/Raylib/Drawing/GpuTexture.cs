@@ -13,9 +13,6 @@ internal sealed class GpuTexture
 
     public TextureFilter Filter;
 
-    /// <summary>Where the texture's layers are laid out while it carries them; Id 0 when it does not.</summary>
-    public RenderTexture2D Layered;
-
-    /// <summary>The stamp of the layers' poses last laid out.</summary>
-    public int LayeredStamp;
+    /// <summary>What the texture shows while it carries layers; null when it does not.</summary>
+    public LayerPicture? Living;
 }

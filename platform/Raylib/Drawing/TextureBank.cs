@@ -39,10 +39,10 @@ internal sealed class TextureBank : IDisposable
         if (texture == null) return White;
         if (texture.BackendHandle is GpuTexture g)
         {
-            if (g.Layered.Id != 0)
+            if (g.Living != null)
             {
-                if (texture.Layers != null) return g.Layered.Texture;
-                DropLayered(g);
+                if (ReferenceEquals(texture.Layers, g.Living.Stack)) return g.Living.Texture;
+                DropLiving(g);
             }
 
             if (g.Version == texture.Version) return g.Handle;
@@ -64,27 +64,23 @@ internal sealed class TextureBank : IDisposable
     }
 
     /// <summary>
-    /// Lays out the layers of every texture that carries them and whose poses moved on, each into its own render
-    /// texture; done before a frame's passes, since it draws into other targets.
+    /// Lays out the layers of every texture that carries them and whose poses moved on; done before a frame's
+    /// passes, so every pass samples this frame's picture.
     /// </summary>
     public void ComposeLayers()
     {
-        // Layers met for the first time are added to the list as it is walked.
-        for (var i = 0; i < loaded.Count; i++)
+        foreach (var t in loaded)
         {
-            var t = loaded[i];
-            if (t.Layers is not { } stack || t.BackendHandle is not GpuTexture g) continue;
-            if (g.Layered.Id != 0 && g.LayeredStamp == stack.Stamp) continue;
-            foreach (var layer in stack.Layers) Get(layer.Texture);
-            if (g.Layered.Id == 0)
+            if (t.BackendHandle is not GpuTexture g) continue;
+            if (t.Layers is not { } stack)
             {
-                g.Layered = ColourTarget(t.Width, t.Height);
-                Rl.SetTextureFilter(g.Layered.Texture, TextureFilter.Bilinear);
-                Rl.SetTextureWrap(g.Layered.Texture, TextureWrap.Clamp);
+                if (g.Living != null) DropLiving(g);
+                continue;
             }
 
-            LayerLayout.Draw(g.Layered, stack, this);
-            g.LayeredStamp = stack.Stamp;
+            if (g.Living != null && !ReferenceEquals(g.Living.Stack, stack)) DropLiving(g);
+            if (g.Living == null) g.Living = new LayerPicture(stack, t.Width, t.Height);
+            else g.Living.Update();
         }
     }
 
@@ -127,28 +123,17 @@ internal sealed class TextureBank : IDisposable
         g.Filter = f;
     }
 
-    /// <summary>A render target with colour only: layers are laid flat, so a depth buffer would be a picture's worth of memory for nothing.</summary>
-    private static unsafe RenderTexture2D ColourTarget(int width, int height)
+    private static void DropLiving(GpuTexture g)
     {
-        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        Rlgl.EnableFramebuffer(target.Id);
-        var colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        target.Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Rlgl.FramebufferAttach(target.Id, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.DisableFramebuffer();
-        return target;
-    }
-
-    private static void DropLayered(GpuTexture g)
-    {
-        Rl.UnloadRenderTexture(g.Layered);
-        g.Layered = default;
+        g.Living?.Dispose();
+        g.Living = null;
     }
 
     private static void Release(Texture t)
     {
-        if (t.BackendHandle is GpuTexture { Layered.Id: not 0 } layered) DropLayered(layered);
-        if (t.BackendHandle is GpuTexture g) Rl.UnloadTexture(g.Handle);
+        if (t.BackendHandle is not GpuTexture g) return;
+        DropLiving(g);
+        Rl.UnloadTexture(g.Handle);
         t.BackendHandle = null;
     }
 }

@@ -3,10 +3,10 @@ using Raylib_cs;
 using Upright.Platform.Rendering.Living;
 using Rl = Raylib_cs.Raylib;
 
-namespace Upright.Platform.Raylib.Drawing;
+namespace Upright.Bench.Bare;
 
-/// <summary>Drawing a moving picture's layers into a render texture: open it, place each layer in its pose, close it.</summary>
-internal static class LayerTarget
+/// <summary>Drawing a moving picture's layers into a render texture, the plain raylib way: open it, place each layer in its pose, close it.</summary>
+public static class LayerTarget
 {
     private const int GlOne = 1;
     private const int GlSrcAlpha = 0x0302;

@@ -1,6 +1,6 @@
-namespace Upright.Platform.Raylib.Text;
+namespace Upright.Platform.Assets;
 
-/// <summary>Premultiplied to straight alpha, in place. Text images are mostly empty or solid, which cost nothing.</summary>
+/// <summary>Premultiplied to straight alpha, in place. Text images and laid-out pictures are mostly empty or solid, which cost nothing.</summary>
 internal static class PixelAlpha
 {
     // Fixed-point 255/a for every alpha, rounded, so each channel costs one multiply.
