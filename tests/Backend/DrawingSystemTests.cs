@@ -85,6 +85,44 @@ public sealed class DrawingSystemTests : WindowTestBase
     }
 
     [Fact]
+    public void Layers_show_from_the_first_frame_they_are_carried_and_a_pose_that_moves_on_reaches_the_window_within_a_few_frames()
+    {
+        var e = Engine();
+        TestScenes.Camera(e, Rgba.Black, orthographic: true);
+        var picture = TestScenes.Solid("picture", 64, 64, 0, 0, 255);
+        var corner = new LayerSprite(TestScenes.Solid("corner", 16, 16, 255, 0, 0), 0, 0, 8, 8);
+        var stack = new LayerStack([new LayerSprite(TestScenes.Solid("blue", 64, 64, 0, 0, 255), 0, 0, 0, 0), corner]);
+        var sprite = e.CreateObject("sprite").AddComponent<SpriteRenderer>();
+        sprite.Sprite = new Sprite(picture, 16f);
+        var first = Path.Combine(Folder, "rest.png");
+        var moved = Path.Combine(Folder, "moved.png");
+        using var host = new RaylibHost(e, Small(0));
+        host.Open();
+        host.RunFrame();
+
+        // As a solved picture comes alive: shown still, then carrying its layers from the next frame on.
+        picture.Layers = stack;
+        host.RequestScreenshot(first);
+        host.RunFrame();
+
+        // The corner moves half the width right; it is laid out beside the frames, so it shows a frame or two later.
+        corner.Pose = MotionPose.Rest with { Dx = 50 };
+        stack.Touch();
+        var reached = false;
+        for (var frame = 0; frame < 60 && !reached; frame++)
+        {
+            host.RequestScreenshot(moved);
+            host.RunFrame();
+            reached = Png.Load(moved).Count(138, 147, 180, 189, Png.Red) > 1000;
+        }
+
+        // Picture pixels 0-15 at rest are window x 39-87; moved, 32-47 are x 135-183.
+        Assert.True(Png.Load(first).Count(39, 147, 87, 189, Png.Red) > 1000, "the first frame has the corner at rest");
+        Assert.True(reached, "the moved corner reached the window");
+        Assert.Equal(0, Png.Load(moved).Count(0, 0, 135, 480, Png.Red));
+    }
+
+    [Fact]
     public void Interface_text_wraps_and_stays_inside_its_rectangle()
     {
         var e = Engine();
