@@ -67,13 +67,13 @@ public sealed class LivingPicture : Component
         for (var i = 0; i < living.Layers.Count; i++)
         {
             var part = living.Layers[i];
-            var index = i;
-            var texture = new Texture(livingPath + "/" + i, part.Image, () => Redraw(livingPath, index));
+            // Held while the picture moves: the backend lays them out from these pixels each time.
+            var texture = new Texture(livingPath + "/" + i, part.Image);
             sprites[i] = new LayerSprite(texture, part.Left, part.Top, part.PivotX, part.PivotY, part.Motion, part.Tempo);
         }
 
         // What the shown texture adds to the picture (the piece's edge) stays still on top.
-        if (over != null) sprites[^1] = new LayerSprite(new Texture(livingPath + "/over", over(), over), 0f, 0f, 0f, 0f);
+        if (over != null) sprites[^1] = new LayerSprite(new Texture(livingPath + "/over", over()), 0f, 0f, 0f, 0f);
 
         target = picture;
         stack = new LayerStack(sprites);
@@ -115,10 +115,7 @@ public sealed class LivingPicture : Component
         SoundInstance.InstantiateOnTransform(clip, Transform, is3D: false);
     }
 
-    private Platform.Assets.ImageData? Redraw(string livingPath, int index) =>
-        Take(livingPath) is { } again && index < again.Layers.Count ? again.Layers[index].Image : null;
-
-    // The store keeps nothing: the backend holds the layers once it has them, and can draw them again if it lets go.
+    // The store keeps nothing: the layers live as long as the picture moves.
     private LivingLayers? Take(string livingPath)
     {
         var living = Engine.Resources.Load(livingPath) as LivingLayers;
