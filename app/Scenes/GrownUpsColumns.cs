@@ -27,9 +27,16 @@ public static class GrownUpsColumns
     /// <summary>No larger than this, however wide the window.</summary>
     public const float MaxGrow = 1.8f;
 
-    /// <summary>A column of a page: the page's own rectangle, so what is built in it sits where it would on the page.</summary>
-    public static RectTransform Column(GameEngine e, Transform page, int index) =>
-        SceneKit.UiObject(e, "column" + index, page, new Vector2(0.5f, 0.5f), new Vector2(Screen.Width, Screen.Height), Vector2.Zero);
+    /// <summary>
+    /// A column of a page: the page's own rectangle, so what is built in it sits where it would on the page. The keys
+    /// go down one column before the next, as a grown-up reads them side by side.
+    /// </summary>
+    public static RectTransform Column(GameEngine e, Transform page, int index)
+    {
+        var column = SceneKit.UiObject(e, "column" + index, page, new Vector2(0.5f, 0.5f), new Vector2(Screen.Width, Screen.Height), Vector2.Zero);
+        column.SceneObject.AddComponent<FocusGroup>();
+        return column;
+    }
 
     /// <summary>
     /// The largest scale at which every page's columns fit side by side in the window's width and, under a header

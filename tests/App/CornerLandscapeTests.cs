@@ -76,4 +76,42 @@ public sealed class CornerLandscapeTests : IDisposable
             foreach (var b in wide.Where(b => string.CompareOrdinal(a.Name, b.Name) < 0 && (a.Focusable || b.Focusable)))
                 Assert.False(MathF.Abs(a.X - b.X) < (a.Width + b.Width) / 2f - 1f && MathF.Abs(a.Y - b.Y) < (a.Height + b.Height) / 2f - 1f, $"{a.Name} over {b.Name}");
     }
+
+    [Theory]
+    [InlineData(GrownUpsScene.SettingsTabName)]
+    [InlineData(GrownUpsScene.ComfortTabName)]
+    [InlineData(GrownUpsScene.ProgressTabName)]
+    public void Tab_goes_down_one_column_before_the_next_and_round_every_item_once(string tab)
+    {
+        using var run = new GameRun(Path.Combine(dir.Path, "tabs" + tab), null, ["--screen", GrownUpsScene.Name]);
+        Screen.ShowIn(1280, 720);
+        Assert.True(run.StepUntil(() => run.Scene == GrownUpsScene.Name && run.Frames > 30, 900));
+        run.Tap(tab);
+        run.Step(5);
+        var focus = run.App.Engine.Focus;
+        var count = focus.Items.Count;
+        var seen = new List<Focusable>();
+        for (var i = 0; i < count; i++)
+        {
+            run.PressKey(Upright.Platform.Input.Key.Tab);
+            seen.Add(focus.Current!);
+        }
+
+        var names = string.Join(" ", seen.Select(f => f.SceneObject.Name));
+        Assert.True(seen.Distinct().Count() == count, "every item once in a round: " + names);
+        // Which column each stop is in: the columns are the page's "column0" and "column1".
+        static string ColumnOf(Focusable f)
+        {
+            for (var t = f.Transform; t != null; t = t.Parent)
+                if (t.SceneObject.Name.StartsWith("column", StringComparison.Ordinal)) return t.SceneObject.Name;
+            return "";
+        }
+
+        var runs = seen.Select(ColumnOf).Where(c => c.Length > 0).Aggregate(new List<string>(), (acc, c) =>
+        {
+            if (acc.Count == 0 || acc[^1] != c) acc.Add(c);
+            return acc;
+        });
+        Assert.True(runs.Count == runs.Distinct().Count(), "each column's items come together: " + string.Join(" ", seen.Select(f => ColumnOf(f) + ":" + f.SceneObject.Name)));
+    }
 }

@@ -15,7 +15,8 @@ public enum FocusDirection
 
 /// <summary>
 /// The keyboard's and pad's way round a screen: the active <see cref="Focusable"/> items of the highest layer
-/// in reading order (rows from the top, each from the left). Tab and Shift+Tab go round them, the arrows move
+/// in reading order (rows from the top, each from the left; a <see cref="FocusGroup"/> all together, where it
+/// stands). Tab and Shift+Tab go round them, the arrows move
 /// within a row and between rows, Enter and Space press. A key the focus uses is hidden from the rest of the
 /// frame; Left and Right at a row's end are left for the screen (its pages turn). The focus hides while the
 /// mouse is used and shows again on the next key.
@@ -29,8 +30,14 @@ public sealed class FocusRing
     private int layer = int.MinValue;
     private UiButton? held;
     private Key heldBy;
+    private readonly List<Unit> units = new();
+    private readonly List<(FocusGroup Group, Focusable Item)> grouped = new();
+    private readonly List<Focusable> members = new();
     private int rowCount;
     private bool sorted;
+
+    /// <summary>What reading order places: an item on its own, or a whole group by the box round its items.</summary>
+    private readonly record struct Unit(FocusGroup? Group, Focusable Item, Rect Box);
 
     public FocusRing(GameEngine engine)
     {
@@ -296,31 +303,76 @@ public sealed class FocusRing
         rowCount = 0;
         if (items.Count == 0) return;
 
-        // Top first (y is up); an item belongs to a row when its middle lies within the row's first item.
-        items.Sort(static (a, b) => b.ScreenRect.Center.Y.CompareTo(a.ScreenRect.Center.Y));
-        List<Focusable>? row = null;
-        Rect head = default;
+        // Units in reading order: an item on its own, or a group standing as the box round its items.
+        units.Clear();
+        grouped.Clear();
         foreach (var f in items)
         {
-            var c = f.ScreenRect.Center.Y;
-            if (row == null || c < head.Y || c > head.Y + head.Height)
-            {
-                // Rows are kept from frame to frame so a key press does not allocate.
-                if (rowCount == rows.Count) rows.Add(new List<Focusable>());
-                row = rows[rowCount++];
-                row.Clear();
-                head = f.ScreenRect;
-            }
-
-            row.Add(f);
+            var group = f.GetComponentInParent<FocusGroup>();
+            if (group != null) grouped.Add((group, f));
+            var at = -1;
+            for (var i = 0; group != null && i < units.Count && at < 0; i++)
+                if (units[i].Group == group) at = i;
+            if (at < 0) units.Add(new Unit(group, f, f.ScreenRect));
+            else units[at] = units[at] with { Box = Rect.Union(units[at].Box, f.ScreenRect) };
         }
 
         items.Clear();
-        for (var i = 0; i < rowCount; i++)
+        foreach (var band in Bands(units, static u => u.Box))
         {
-            rows[i].Sort(static (a, b) => a.ScreenRect.Center.X.CompareTo(b.ScreenRect.Center.X));
-            items.AddRange(rows[i]);
+            // Items on their own in a band share a row; a group adds its own rows where it stands.
+            var loose = -1;
+            foreach (var u in band)
+            {
+                if (u.Group == null)
+                {
+                    if (loose < 0) loose = NewRow();
+                    rows[loose].Add(u.Item);
+                    continue;
+                }
+
+                loose = -1;
+                members.Clear();
+                foreach (var (group, f) in grouped)
+                    if (group == u.Group) members.Add(f);
+                foreach (var row in Bands(members, static f => f.ScreenRect)) rows[NewRow()].AddRange(row);
+            }
         }
+
+        for (var i = 0; i < rowCount; i++) items.AddRange(rows[i]);
+    }
+
+    private int NewRow()
+    {
+        // Rows are kept from press to press.
+        if (rowCount == rows.Count) rows.Add(new List<Focusable>());
+        rows[rowCount].Clear();
+        return rowCount++;
+    }
+
+    /// <summary>
+    /// Top first (y is up); a thing belongs to a band when its middle lies within the band's first thing; each band
+    /// from the left.
+    /// </summary>
+    private static List<List<T>> Bands<T>(List<T> things, Func<T, Rect> rectOf)
+    {
+        things.Sort((a, b) => rectOf(b).Center.Y.CompareTo(rectOf(a).Center.Y));
+        var bands = new List<List<T>>();
+        Rect head = default;
+        foreach (var t in things)
+        {
+            var c = rectOf(t).Center.Y;
+            if (bands.Count == 0 || c < head.Y || c > head.Y + head.Height)
+            {
+                bands.Add(new List<T>());
+                head = rectOf(t);
+            }
+
+            bands[^1].Add(t);
+        }
+
+        foreach (var band in bands) band.Sort((a, b) => rectOf(a).Center.X.CompareTo(rectOf(b).Center.X));
+        return bands;
     }
 
     private (int Row, int Col) Locate(Focusable f)
