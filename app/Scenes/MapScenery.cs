@@ -4,6 +4,7 @@ using Upright.Platform.Engine;
 using Upright.Platform.Math;
 using Upright.Platform.Physics;
 using Upright.Platform.Rendering;
+using Upright.Platform.Services.Registry;
 using Upright.Platform.Services.Registry.Widgets;
 
 namespace Upright.App.Scenes;
@@ -20,8 +21,7 @@ public static class MapScenery
     public static Rgba WorldColour(GameEngine e, int world) => SceneKit.Worlds(e).CardOf(world) is { } card ? Rgba.Hex(card) : NoWorldColour;
 
     /// <summary>The world's position from its entry name ("world7" is 7), or 0.</summary>
-    public static int WorldNumber(string name) =>
-        name.StartsWith("world", StringComparison.Ordinal) && int.TryParse(name.AsSpan(5), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0;
+    public static int WorldNumber(string name) => RegistryNames.WorldNumber(name) ?? 0;
 
     /// <summary>Smallest pressable square, in world units (150 logical pixels): a child's fingertip with room to spare.</summary>
     public const float MinTouchSize = 1.5f;

@@ -31,7 +31,7 @@ public static class PuzzleLevelScene
         var registry = e.Services.Find<ILevelRegistry>();
         var entry = (registry as LevelRegistry)?.Find(levelName);
         var group = entry?.Group ?? registry?.CurrentGroupName ?? "";
-        var world = entry is { WorldIndex: >= 0 } ? entry.WorldIndex : WorldNumber(group);
+        var world = entry is { WorldIndex: >= 0 } ? entry.WorldIndex : MapScenery.WorldNumber(group);
         var fragments = entry is { Fragments: > 0 } ? entry.Fragments : DefaultFragments;
         var depth = entry?.Depth ?? DefaultDepth;
         var tutorial = group == RegistryNames.TutorialWorld;
@@ -149,7 +149,4 @@ public static class PuzzleLevelScene
         tp.top = top;
         tp.originalPosition = target.SceneObject;
     }
-
-    private static int WorldNumber(string group) =>
-        group.StartsWith(RegistryNames.WorldPrefix, StringComparison.Ordinal) && int.TryParse(group[RegistryNames.WorldPrefix.Length..], out var n) ? n : 0;
 }

@@ -118,6 +118,17 @@ public sealed class LevelRegistryTests
         if (expected == null) Assert.True(log.Contains("no level after '" + from + "'"));
     }
 
+    [Theory]
+    [InlineData("world0", 0)]
+    [InlineData("world11", 11)]
+    [InlineData("worlds", null)]
+    [InlineData("worldSelect", null)]
+    [InlineData("world", null)]
+    [InlineData("world-1", null)]
+    [InlineData("0101", null)]
+    public void A_world_number_is_read_only_from_world_and_digits(string name, int? expected) =>
+        Assert.Equal(expected, RegistryNames.WorldNumber(name));
+
     [Fact]
     public void Extensions_run_in_order_and_inherit_from_their_entry()
     {

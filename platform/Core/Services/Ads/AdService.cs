@@ -87,7 +87,7 @@ public sealed class AdService
         foreach (var world in registry.GetLevelNames(RegistryNames.Worlds))
         {
             if (!registry.IsLocked(world)) continue;
-            if (int.TryParse(world.AsSpan(RegistryNames.WorldPrefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n)) closed.Add(n);
+            if (RegistryNames.WorldNumber(world) is { } n) closed.Add(n);
         }
 
         return closed.Count == 0 ? HouseAdvert.WholeMap : closed[turn % closed.Count];
