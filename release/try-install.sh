@@ -17,7 +17,9 @@ for name in "${names[@]}"; do
   entry="$home/.local/share/applications/upright.desktop"
   test -s "$entry" || fail "no menu entry"
   desktop-file-validate "$entry" || fail "the menu entry does not validate: $(grep '^Exec=' "$entry")"
-  for size in 48 64 128 256 512; do
+  for icon in "$here"/icons/upright-*.png; do
+    size=${icon##*/upright-}
+    size=${size%.png}
     test -s "$home/.local/share/icons/hicolor/${size}x${size}/apps/upright.png" || fail "no $size px icon"
   done
   if command -v gtk-update-icon-cache >/dev/null; then

@@ -9,7 +9,6 @@ data=${XDG_DATA_HOME:-$HOME/.local/share}
 case "$data" in /*) ;; *) data=$HOME/.local/share ;; esac
 lib=$HOME/.local/lib/upright
 bin=$HOME/.local/bin
-sizes="48 64 128 256 512"
 
 rm -rf "$lib.new"
 mkdir -p "$lib.new" "$bin" "$data/applications"
@@ -18,9 +17,12 @@ cp -R "$here/upright" "$here/content" "$here"/*.so "$here/README.txt" "$here/THI
 rm -rf "$lib"
 mv "$lib.new" "$lib"
 ln -sf "$lib/upright" "$bin/upright"
-for size in $sizes; do
+# One icon for each size the download carries (icons/upright-SIZE.png).
+for icon in "$here"/icons/upright-*.png; do
+  size=${icon##*/upright-}
+  size=${size%.png}
   mkdir -p "$data/icons/hicolor/${size}x${size}/apps"
-  cp "$here/icons/upright-$size.png" "$data/icons/hicolor/${size}x${size}/apps/upright.png"
+  cp "$icon" "$data/icons/hicolor/${size}x${size}/apps/upright.png"
 done
 
 # A menu entry's Exec quotes its program; inside the quotes \ " ` $ take a backslash, which the entry's own

@@ -9,7 +9,8 @@ state=${XDG_STATE_HOME:-$HOME/.local/state}
 case "$state" in /*) ;; *) state=$HOME/.local/state ;; esac
 if [ -L "$HOME/.local/bin/upright" ]; then rm -f "$HOME/.local/bin/upright"; fi
 rm -f "$data/applications/upright.desktop"
-for size in 48 64 128 256 512; do rm -f "$data/icons/hicolor/${size}x${size}/apps/upright.png"; done
+# Whatever sizes were installed: only the game's icons are called upright.png.
+for apps in "$data"/icons/hicolor/*/apps; do rm -f "$apps/upright.png"; done
 rm -rf "$HOME/.local/lib/upright" "$cache/upright"
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data/applications" || true
 # The icon cache would still list the game's icons otherwise.
