@@ -184,7 +184,7 @@ public sealed class SwitchPlayer
     {
         var r = piece.Transform.WorldRotation;
         var s = piece.SolvedPose;
-        var front = Rotation.Rotate(r, Rotation.Rotate(Quaternion.Inverse(s), -Vector3.UnitZ));
+        var front = PoseGap.Front(r, s);
         var seenFloor = limits.SmallestSeenTiltDegrees;
         float part;
         switch (axis)

@@ -32,10 +32,13 @@ public static class PoseGap
         return TwistNeeded(Rotation.AngleAxis(angle, axis) * r, solved);
     }
 
+    /// <summary>Where the picture's front points now, in world space: straight at the camera (-Z) once solved.</summary>
+    public static Vector3 Front(Quaternion r, Quaternion solved) => Rotation.Rotate(r, Rotation.Rotate(Quaternion.Inverse(solved), -Vector3.UnitZ));
+
     /// <summary>The shortest turn, about an axis in the screen's plane, that brings the picture's front to face the camera.</summary>
     private static (float Angle, Vector3 Axis) Facing(Quaternion r, Quaternion solved)
     {
-        var front = Rotation.Rotate(r, Rotation.Rotate(Quaternion.Inverse(solved), -Vector3.UnitZ));
+        var front = Front(r, solved);
         var toward = -Vector3.UnitZ;
         var axis = Vector3.Cross(front, toward);
         // Not acos of the dot: in single precision it is off by some 0.05 degrees this close to facing, more than
