@@ -98,13 +98,14 @@ internal sealed class ClipSounds : IDisposable
 
     /// <summary>
     /// Unloads the sound of every clip not in <paramref name="held"/> whose one-shots have all ended; it loads
-    /// again, from the clip, the next time it plays. Returns how many were let go.
+    /// again, from the clip's samples, the next time it plays. A clip read from a file keeps its sound: the file may
+    /// be gone by then. Returns how many were let go.
     /// </summary>
     public int ReleaseIdle(IReadOnlySet<AudioClip> held)
     {
         idle.Clear();
         foreach (var clip in sounds.Keys)
-            if (!held.Contains(clip) && !AnyPlaying(clip)) idle.Add(clip);
+            if (!clip.IsStreamed && !held.Contains(clip) && !AnyPlaying(clip)) idle.Add(clip);
         foreach (var clip in idle)
         {
             if (oneShotPools.Remove(clip, out var pool))
