@@ -36,8 +36,8 @@ public sealed class FocusRing
     private int rowCount;
     private bool sorted;
 
-    /// <summary>What reading order places: an item on its own, or a whole group by the box round its items.</summary>
-    private readonly record struct Unit(FocusGroup? Group, Focusable Item, Rect Box);
+    /// <summary>What reading order places: an item on its own, or a whole group (its rows) by the box round its first row.</summary>
+    private readonly record struct Unit(FocusGroup? Group, Focusable Item, Rect Box, List<List<Focusable>>? Rows);
 
     public FocusRing(GameEngine engine)
     {
@@ -303,18 +303,32 @@ public sealed class FocusRing
         rowCount = 0;
         if (items.Count == 0) return;
 
-        // Units in reading order: an item on its own, or a group standing as the box round its items.
+        // Units in reading order: an item on its own, or a group standing where its first row stands.
         units.Clear();
         grouped.Clear();
         foreach (var f in items)
         {
             var group = f.GetComponentInParent<FocusGroup>();
-            if (group != null) grouped.Add((group, f));
-            var at = -1;
-            for (var i = 0; group != null && i < units.Count && at < 0; i++)
-                if (units[i].Group == group) at = i;
-            if (at < 0) units.Add(new Unit(group, f, f.ScreenRect));
-            else units[at] = units[at] with { Box = Rect.Union(units[at].Box, f.ScreenRect) };
+            if (group == null)
+            {
+                units.Add(new Unit(null, f, f.ScreenRect, null));
+                continue;
+            }
+
+            if (grouped.Count == 0 || !grouped.Exists(g => g.Group == group)) units.Add(new Unit(group, f, default, null));
+            grouped.Add((group, f));
+        }
+
+        for (var i = 0; i < units.Count; i++)
+        {
+            if (units[i].Group is not { } group) continue;
+            members.Clear();
+            foreach (var (g, f) in grouped)
+                if (g == group) members.Add(f);
+            var bands = Bands(members, static f => f.ScreenRect);
+            var box = bands[0][0].ScreenRect;
+            foreach (var f in bands[0]) box = Rect.Union(box, f.ScreenRect);
+            units[i] = units[i] with { Box = box, Rows = bands };
         }
 
         items.Clear();
@@ -324,7 +338,7 @@ public sealed class FocusRing
             var loose = -1;
             foreach (var u in band)
             {
-                if (u.Group == null)
+                if (u.Rows == null)
                 {
                     if (loose < 0) loose = NewRow();
                     rows[loose].Add(u.Item);
@@ -332,10 +346,7 @@ public sealed class FocusRing
                 }
 
                 loose = -1;
-                members.Clear();
-                foreach (var (group, f) in grouped)
-                    if (group == u.Group) members.Add(f);
-                foreach (var row in Bands(members, static f => f.ScreenRect)) rows[NewRow()].AddRange(row);
+                foreach (var row in u.Rows) rows[NewRow()].AddRange(row);
             }
         }
 

@@ -30,9 +30,9 @@ public sealed class FocusRingTests
 
     private string? Focused => Ring.Current?.Name;
 
-    private Focusable Button(string name, Vector2 at, int layer = 0, bool first = false)
+    private Focusable Button(string name, Vector2 at, int layer = 0, bool first = false, Transform? parent = null)
     {
-        var o = t.Engine.CreateObject(name, canvas);
+        var o = t.Engine.CreateObject(name, parent ?? canvas);
         var rt = o.AddComponent<RectTransform>();
         rt.SizeDelta = new Vector2(200, 150);
         rt.AnchoredPosition = at;
@@ -59,6 +59,26 @@ public sealed class FocusRingTests
         t.Frames(1);
         Assert.Equal(new[] { "a", "b", "c", "d" }, Ring.Items.Select(f => f.Name));
         Assert.Equal("a", Focused);
+    }
+
+    [Fact]
+    public void A_group_is_gone_through_whole_where_its_first_row_stands_beside_another()
+    {
+        // Under "a b c" and "d": a tall column on the left, a short one on the right, their tops level.
+        Transform Column(string name)
+        {
+            var o = t.Engine.CreateObject(name, canvas);
+            o.AddComponent<RectTransform>().SizeDelta = new Vector2(1000, 2000);
+            o.AddComponent<FocusGroup>();
+            return o.Transform;
+        }
+
+        var left = Column("left");
+        var right = Column("right");
+        Button("r1", new Vector2(300, -500), parent: right);
+        for (var i = 4; i >= 1; i--) Button("l" + i, new Vector2(-300, -350 - 150 * i), parent: left);
+        t.Frames(1);
+        Assert.Equal(new[] { "a", "b", "c", "d", "l1", "l2", "l3", "l4", "r1" }, Ring.Items.Select(f => f.Name));
     }
 
     public static TheoryData<Key[][], string> Moves => new()
