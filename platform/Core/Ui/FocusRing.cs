@@ -315,7 +315,7 @@ public sealed class FocusRing
                 continue;
             }
 
-            if (grouped.Count == 0 || !grouped.Exists(g => g.Group == group)) units.Add(new Unit(group, f, default, null));
+            if (!grouped.Exists(g => g.Group == group)) units.Add(new Unit(group, f, default, null));
             grouped.Add((group, f));
         }
 

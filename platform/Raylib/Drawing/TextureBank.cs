@@ -39,11 +39,8 @@ internal sealed class TextureBank : IDisposable
         if (texture == null) return White;
         if (texture.BackendHandle is GpuTexture g)
         {
-            if (g.Living != null)
-            {
-                if (ReferenceEquals(texture.Layers, g.Living.Stack)) return g.Living.Texture;
-                DropLiving(g);
-            }
+            // What it shows while it moves; laid out, and let go, before the passes.
+            if (g.Living is { } living && ReferenceEquals(texture.Layers, living.Stack)) return living.Texture;
 
             if (g.Version == texture.Version) return g.Handle;
             Rl.UnloadTexture(g.Handle);

@@ -46,8 +46,6 @@ public sealed class LayerComposer : IDisposable
 
     public int Height { get; }
 
-    public int Count => images.Length;
-
     /// <summary>The picture last laid out, straight RGBA rows top first; valid until the next <see cref="Begin"/> or disposal.</summary>
     public unsafe ReadOnlySpan<byte> Pixels => pixels == 0 ? default : new ReadOnlySpan<byte>((void*)pixels, Width * Height * 4);
 
