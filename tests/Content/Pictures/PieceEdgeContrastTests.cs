@@ -50,32 +50,22 @@ public sealed class PieceEdgeContrastTests
         return best;
     }
 
-    private static (double R, double G, double B) Ring(ImageData img, int d)
+    /// <summary>The mean colour of the pixels <paramref name="d"/> in from the picture's border.</summary>
+    private static (double R, double G, double B) Ring(ImageData img, int d) =>
+        Mean(img, (x, y) => Math.Min(Math.Min(x, y), Math.Min(img.Width - 1 - x, img.Height - 1 - y)) == d);
+
+    /// <summary>The mean colour of the background's middle, where the piece lies.</summary>
+    private static (double R, double G, double B) Middle(ImageData img) =>
+        Mean(img, (x, y) => y >= img.Height * 3 / 10 && y < img.Height * 7 / 10 && x >= img.Width / 5 && x < img.Width * 4 / 5);
+
+    private static (double R, double G, double B) Mean(ImageData img, Func<int, int, bool> counts)
     {
         double r = 0, g = 0, b = 0;
         var n = 0;
         for (var y = 0; y < img.Height; y++)
             for (var x = 0; x < img.Width; x++)
             {
-                if (Math.Min(Math.Min(x, y), Math.Min(img.Width - 1 - x, img.Height - 1 - y)) != d) continue;
-                var i = (y * img.Width + x) * 4;
-                r += img.Rgba[i];
-                g += img.Rgba[i + 1];
-                b += img.Rgba[i + 2];
-                n++;
-            }
-
-        return (r / n / 255.0, g / n / 255.0, b / n / 255.0);
-    }
-
-    /// <summary>The mean colour of the background's middle, where the piece lies.</summary>
-    private static (double R, double G, double B) Middle(ImageData img)
-    {
-        double r = 0, g = 0, b = 0;
-        var n = 0;
-        for (var y = img.Height * 3 / 10; y < img.Height * 7 / 10; y++)
-            for (var x = img.Width / 5; x < img.Width * 4 / 5; x++)
-            {
+                if (!counts(x, y)) continue;
                 var i = (y * img.Width + x) * 4;
                 r += img.Rgba[i];
                 g += img.Rgba[i + 1];
